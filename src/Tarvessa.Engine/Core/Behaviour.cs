@@ -1,0 +1,84 @@
+namespace Tarvessa.Engine;
+
+/// <summary>
+/// Game logic attached to an entity. The engine calls the hooks in this order: <see cref="Awake"/> when the entity
+/// is made, <see cref="Start"/> before its first step, then every frame <see cref="FixedUpdate"/> (as many fixed
+/// steps as the frame's time needs), <see cref="Update"/>, routines and delayed calls, <see cref="LateUpdate"/>,
+/// <see cref="OnGui"/>, and <see cref="OnDestroy"/> at the end of the frame it is destroyed in.
+/// Only hooks a class overrides are called, so an empty hook costs nothing.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal bool Started;
+    internal bool DestroyNotified;
+    internal HookSet Hooks;
+
+    public GameClock Time => Engine.Clock;
+    public GameRandom Random => Engine.Random;
+    public GameLog Log => Engine.Log;
+
+    public virtual void Awake()
+    {
+    }
+
+    public virtual void Start()
+    {
+    }
+
+    public virtual void FixedUpdate()
+    {
+    }
+
+    public virtual void Update()
+    {
+    }
+
+    public virtual void LateUpdate()
+    {
+    }
+
+    public virtual void OnGui(GuiPass gui)
+    {
+    }
+
+    public virtual void OnEnable()
+    {
+    }
+
+    public virtual void OnDisable()
+    {
+    }
+
+    public virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Runs an iterator in game time; it stops when this behaviour is disabled, deactivated or destroyed.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> body) => Engine.Routines.Start(this, body);
+
+    public void StopRoutine(Routine? routine)
+    {
+        routine?.Stop();
+    }
+
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time unless this behaviour is gone by then.</summary>
+    public DelayedCall Invoke(Action action, float delay) => Engine.Delays.Schedule(delay, action, this);
+
+    internal override void OnAttached() => Engine.Register(this);
+
+    internal override void OnActiveChanged(bool active)
+    {
+        if (active)
+        {
+            Engine.QueueStart(this);
+            OnEnable();
+        }
+        else
+        {
+            Engine.Routines.StopAll(this);
+            OnDisable();
+        }
+    }
+}

@@ -1,0 +1,60 @@
+namespace Tarvessa.Engine;
+
+/// <summary>
+/// Runs the engine with no window: a fixed frame time, as fast as the CPU allows. With the same seed and the same
+/// inputs every run is the same.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DEFAULT_FRAME_TIME = 1f / 30f;
+
+    public HeadlessHost(GameEngine engine, float frameTime = DEFAULT_FRAME_TIME)
+    {
+        if (frameTime <= 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "The frame time must be positive.");
+        }
+
+        Engine = engine;
+        FrameTime = frameTime;
+    }
+
+    public GameEngine Engine { get; }
+    public float FrameTime { get; }
+
+    /// <summary>Called before each frame, to script input.</summary>
+    public Action<GameEngine>? BeforeFrame { get; set; }
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Frame();
+        }
+    }
+
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds or the time runs out; true when the condition held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int maxFrames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Frame();
+        }
+
+        return condition();
+    }
+
+    public void Frame()
+    {
+        BeforeFrame?.Invoke(Engine);
+        Engine.Tick(FrameTime);
+    }
+}

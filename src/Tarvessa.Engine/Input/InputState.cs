@@ -1,0 +1,54 @@
+namespace Tarvessa.Engine;
+
+/// <summary>
+/// What the player does this frame, filled by the host before each frame: the current touches (the mouse plays
+/// finger 0), the back key, and for the desktop the pointer, the wheel and the keys pressed this frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<Touch> _touches = new();
+    private readonly HashSet<Key> _pressed = new();
+
+    public IReadOnlyList<Touch> Touches => _touches;
+    public int TouchCount => _touches.Count;
+
+    /// <summary>The platform's back key (Escape on the desktop) went down this frame.</summary>
+    public bool BackPressed { get; set; }
+
+    /// <summary>The pointer's screen position, when there is a pointer.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Wheel notches this frame; positive away from the player.</summary>
+    public float WheelDelta { get; set; }
+
+    /// <summary>The secondary (right) button was clicked without dragging this frame.</summary>
+    public bool SecondaryClicked { get; set; }
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    public void SetTouches(ReadOnlySpan<Touch> touches)
+    {
+        _touches.Clear();
+        foreach (Touch touch in touches)
+        {
+            _touches.Add(touch);
+        }
+    }
+
+    public void ClearTouches() => _touches.Clear();
+
+    public void AddTouch(Touch touch) => _touches.Add(touch);
+
+    public void Press(Key key) => _pressed.Add(key);
+
+    public bool WasPressed(Key key) => _pressed.Contains(key);
+
+    /// <summary>Forgets what happened only this frame; the touches stay until the host replaces them.</summary>
+    internal void EndFrame()
+    {
+        _pressed.Clear();
+        BackPressed = false;
+        WheelDelta = 0f;
+        SecondaryClicked = false;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Tarvessa.Engine;
+
+/// <summary>The keys the game reads on the desktop.</summary>
+public enum Key
+{
+    Escape,
+    Space,
+    Enter,
+    A,
+    B,
+    U,
+    W,
+    X,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+}

@@ -1,0 +1,15 @@
+namespace Tarvessa.Engine;
+
+/// <summary>A picture from the game's atlas, centred on the entity, rotated and scaled with it.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    /// <summary>The name of the picture in the atlas; empty draws nothing.</summary>
+    public string Sprite { get; set; } = "";
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Width and height in world units before the entity's scale.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    public bool Additive { get; set; }
+}

@@ -1,0 +1,70 @@
+namespace Tarvessa.Engine;
+
+/// <summary>A call scheduled for a moment of game time; it can be cancelled before it runs.</summary>
+public sealed class DelayedCall
+{
+    internal DelayedCall(double dueAt, Action action, Behaviour? owner)
+    {
+        DueAt = dueAt;
+        Action = action;
+        Owner = owner;
+    }
+
+    internal double DueAt { get; }
+    internal Action Action { get; }
+    internal Behaviour? Owner { get; }
+    public bool IsPending { get; internal set; } = true;
+
+    public void Cancel() => IsPending = false;
+}
+
+/// <summary>The queue of delayed calls, run once per frame after the routines, earliest first.</summary>
+public sealed class DelayedCalls
+{
+    private readonly GameEngine _engine;
+    private readonly List<DelayedCall> _calls = new();
+    private readonly List<DelayedCall> _due = new();
+
+    internal DelayedCalls(GameEngine engine) => _engine = engine;
+
+    public DelayedCall Schedule(float delay, Action action, Behaviour? owner)
+    {
+        double now = _engine.Clock.TimeAsDouble + (_engine.Clock.InFixedStep ? 0 : _engine.Clock.DeltaTime);
+        var call = new DelayedCall(now + delay, action, owner);
+        _calls.Add(call);
+        return call;
+    }
+
+    internal void Tick()
+    {
+        double now = _engine.Clock.TimeAsDouble + _engine.Clock.DeltaTime;
+        foreach (DelayedCall call in _calls)
+        {
+            if (call.IsPending && call.DueAt <= now + 1e-6)
+            {
+                _due.Add(call);
+            }
+        }
+
+        if (_due.Count == 0)
+        {
+            return;
+        }
+
+        _due.Sort(static (a, b) => a.DueAt.CompareTo(b.DueAt));
+        foreach (DelayedCall call in _due)
+        {
+            call.IsPending = false;
+            if (call.Owner is null || !call.Owner.Entity.IsDestroyed)
+            {
+                call.Action();
+            }
+        }
+
+        _due.Clear();
+        DropDead();
+    }
+
+    internal void DropDead() =>
+        _calls.RemoveAll(static c => !c.IsPending || (c.Owner is not null && c.Owner.Entity.IsDestroyed));
+}

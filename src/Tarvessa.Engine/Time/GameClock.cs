@@ -1,0 +1,62 @@
+namespace Tarvessa.Engine;
+
+/// <summary>
+/// Game time. Frames advance <see cref="Time"/> by the frame's time; fixed steps of <see cref="FIXED_DELTA_TIME"/>
+/// run as many times as the accumulated frame time needs. Inside a fixed step <see cref="DeltaTime"/> is the step.
+/// </summary>
+public sealed class GameClock
+{
+    public const float FIXED_DELTA_TIME = 0.02f;
+
+    private double _accumulator;
+    private float _frameDelta;
+    private double _time;
+    private double _fixedTime;
+
+    /// <summary>Seconds of the current frame, or of the fixed step while one runs.</summary>
+    public float DeltaTime => InFixedStep ? FIXED_DELTA_TIME : _frameDelta;
+
+    public float FixedDeltaTime => FIXED_DELTA_TIME;
+
+    /// <summary>Seconds of game time since the start, at the start of this frame (or of this fixed step while one runs).</summary>
+    public float Time => (float)(InFixedStep ? _fixedTime : _time);
+
+    public double TimeAsDouble => InFixedStep ? _fixedTime : _time;
+
+    public long FrameCount { get; private set; }
+    public long FixedStepCount { get; private set; }
+    public bool InFixedStep { get; private set; }
+
+    /// <summary>Frames per second the host aims for; the logo scene sets 30.</summary>
+    public int TargetFrameRate { get; set; } = 30;
+
+    internal int BeginFrame(float frameTime, int maxSteps)
+    {
+        _frameDelta = frameTime;
+        _accumulator += frameTime;
+        int steps = (int)Math.Floor((_accumulator + 1e-9) / FIXED_DELTA_TIME);
+        if (steps > maxSteps)
+        {
+            steps = maxSteps;
+            _accumulator = steps * (double)FIXED_DELTA_TIME;
+        }
+
+        _accumulator -= steps * (double)FIXED_DELTA_TIME;
+        return steps;
+    }
+
+    internal void BeginFixedStep() => InFixedStep = true;
+
+    internal void EndFixedStep()
+    {
+        InFixedStep = false;
+        _fixedTime += FIXED_DELTA_TIME;
+        FixedStepCount++;
+    }
+
+    internal void EndFrame()
+    {
+        _time += _frameDelta;
+        FrameCount++;
+    }
+}

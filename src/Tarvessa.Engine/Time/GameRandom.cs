@@ -1,0 +1,80 @@
+namespace Tarvessa.Engine;
+
+/// <summary>
+/// The game's seedable generator (xoshiro128** seeded through splitmix64): the same seed gives the same sequence
+/// on every machine. Real ranges include both ends; integer ranges exclude the upper end.
+/// </summary>
+public sealed class GameRandom
+{
+    private uint _s0;
+    private uint _s1;
+    private uint _s2;
+    private uint _s3;
+
+    public GameRandom(int seed) => Reseed(seed);
+
+    public void Reseed(int seed)
+    {
+        ulong state = unchecked((ulong)seed);
+        ulong a = SplitMix(ref state);
+        ulong b = SplitMix(ref state);
+        _s0 = (uint)a;
+        _s1 = (uint)(a >> 32);
+        _s2 = (uint)b;
+        _s3 = (uint)(b >> 32);
+        if ((_s0 | _s1 | _s2 | _s3) == 0)
+        {
+            _s0 = 1;
+        }
+    }
+
+    /// <summary>Uniform in [0, 1], both ends included.</summary>
+    public float Value() => (NextUInt() >> 8) / 16777215f;
+
+    /// <summary>Uniform real in [min, max], both ends included.</summary>
+    public float Range(float min, float max) => min + (max - min) * Value();
+
+    /// <summary>Uniform integer in [min, max): the upper end is excluded. Returns min when the range is empty.</summary>
+    public int Range(int min, int max)
+    {
+        if (max <= min)
+        {
+            return min;
+        }
+
+        uint span = (uint)(max - min);
+        // Rejection sampling keeps every value equally likely.
+        uint limit = uint.MaxValue - uint.MaxValue % span;
+        uint draw;
+        do
+        {
+            draw = NextUInt();
+        }
+        while (draw >= limit);
+
+        return min + (int)(draw % span);
+    }
+
+    public uint NextUInt()
+    {
+        uint result = RotateLeft(_s1 * 5, 7) * 9;
+        uint t = _s1 << 9;
+        _s2 ^= _s0;
+        _s3 ^= _s1;
+        _s1 ^= _s2;
+        _s0 ^= _s3;
+        _s2 ^= t;
+        _s3 = RotateLeft(_s3, 11);
+        return result;
+    }
+
+    private static uint RotateLeft(uint value, int bits) => (value << bits) | (value >> (32 - bits));
+
+    private static ulong SplitMix(ref ulong state)
+    {
+        ulong z = state += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
+    }
+}
