@@ -1,0 +1,21 @@
+namespace Tarvessa.Game.Scenes;
+
+/// <summary>Which code builds each named scene. A scene whose screen is not built yet shows an empty view.</summary>
+public sealed class SceneBuilders
+{
+    private readonly Dictionary<string, Action<GameEngine>> _builders = new(StringComparer.Ordinal);
+
+    public static SceneBuilders Create()
+    {
+        var builders = new SceneBuilders();
+        return builders;
+    }
+
+    public SceneBuilders Add(string name, Action<GameEngine> build)
+    {
+        _builders[name] = build;
+        return this;
+    }
+
+    public Action<GameEngine> For(string name) => _builders.GetValueOrDefault(name, EmptyScene.Build);
+}
