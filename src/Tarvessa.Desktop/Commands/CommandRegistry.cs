@@ -1,0 +1,49 @@
+namespace Tarvessa.Desktop.Commands;
+
+/// <summary>The subcommands of <c>tarvessa</c>; with none of them named, the game opens its window.</summary>
+public static class CommandRegistry
+{
+    public const int EXIT_USAGE = 2;
+
+    public static IReadOnlyList<ICliCommand> All { get; } = new List<ICliCommand>
+    {
+    };
+
+    /// <summary>The command whose words begin the arguments (longest match), and how many words it took.</summary>
+    public static (ICliCommand? Command, int Words) Find(IReadOnlyList<string> args)
+    {
+        ICliCommand? best = null;
+        int bestWords = 0;
+        foreach (ICliCommand command in All)
+        {
+            string[] words = command.Name.Split(' ');
+            if (words.Length > args.Count || words.Length <= bestWords)
+            {
+                continue;
+            }
+
+            bool matches = true;
+            for (int i = 0; i < words.Length; i++)
+            {
+                matches &= string.Equals(words[i], args[i], StringComparison.Ordinal);
+            }
+
+            if (matches)
+            {
+                best = command;
+                bestWords = words.Length;
+            }
+        }
+
+        return (best, bestWords);
+    }
+
+    public static void WriteUsage(TextWriter writer)
+    {
+        writer.WriteLine("usage: tarvessa [options]            play in a window");
+        foreach (ICliCommand command in All)
+        {
+            writer.WriteLine($"       tarvessa {command.Usage}");
+        }
+    }
+}
