@@ -18,8 +18,8 @@ public sealed partial class HardAiPlayer : AiPlayer
     public const float MIN_ENEMY_FLEET_DISTANCE = 2.5f;
     public const int ROUNDS_WITHOUT_ATTACK_THRESHOLD = 4;
 
-    /// <summary>How fast the cushions shrink for every step without an attack beyond the threshold.</summary>
-    private const float CUSHION_SHRINK_PER_STEP = 0.1f;
+    /// <summary>Every step without an attack beyond the threshold shrinks the cushions by one part in this many.</summary>
+    private const float CUSHION_SHRINK_STEPS = 10f;
 
     private readonly List<PlanetData> _uncovered = new();
     private readonly List<PlanetData> _candidates = new();
@@ -57,7 +57,7 @@ public sealed partial class HardAiPlayer : AiPlayer
         int steps = _iterationsWithoutAttack;
         if (steps >= ROUNDS_WITHOUT_ATTACK_THRESHOLD)
         {
-            float shrink = (steps - ROUNDS_WITHOUT_ATTACK_THRESHOLD) * CUSHION_SHRINK_PER_STEP;
+            float shrink = (steps - ROUNDS_WITHOUT_ATTACK_THRESHOLD) / CUSHION_SHRINK_STEPS;
             attackCushion = MathF.Max(0f, attackCushion - shrink);
             defenseCushion = MathF.Max(0f, defenseCushion - shrink);
         }

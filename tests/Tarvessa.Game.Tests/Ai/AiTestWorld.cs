@@ -84,10 +84,12 @@ internal sealed class AiTestWorld
     }
 
     /// <summary>Idle ships of the owner exactly at the planet's centre; they never move, so counts stay as placed.</summary>
-    public List<ShipController> AddShips(Player owner, PlanetController at, int count)
+    public List<ShipController> AddShips(Player owner, PlanetController at, int count) => AddShipsAt(owner, at.Position2D, count);
+
+    /// <summary>Idle ships of the owner exactly at a point; they never move.</summary>
+    public List<ShipController> AddShipsAt(Player owner, Vector2 centre, int count)
     {
         var ships = new List<ShipController>();
-        Vector2 centre = at.Position2D;
         for (int i = 0; i < count; i++)
         {
             Entity entity = Match.ShipPool.Spawn();
