@@ -15,5 +15,6 @@ public static class TarvessaGame
         }
 
         ContentLibrary.RegisterAll(engine.Resources);
+        PersistenceService.Attach(engine);
     }
 }
