@@ -52,7 +52,7 @@ public static class LaunchOptionsParser
                 return false;
             }
 
-            if (i + 1 >= args.Count || args[i + 1].Length == 0)
+            if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"option {name} needs a value";
                 return false;
@@ -96,7 +96,7 @@ public static class LaunchOptionsParser
                 return options with { Frames = frames };
             case "--fps" when TryParseInt(value, out int fps) && fps > 0 && fps <= MAX_FRAME_RATE:
                 return options with { FrameRate = fps };
-            case "--screenshot":
+            case "--screenshot" when value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
                 return options with { ScreenshotPath = value };
             case "--data-dir":
                 return options with { DataDirectory = value };
@@ -112,6 +112,7 @@ public static class LaunchOptionsParser
         "--quality" => "expected low, medium or high",
         "--seed" => "expected a whole number",
         "--fps" => $"expected a whole number from 1 to {MAX_FRAME_RATE}",
+        "--screenshot" => "expected a .png file",
         _ => "expected a whole number above 0",
     };
 

@@ -4,7 +4,7 @@ namespace Tarvessa.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of the engine's state: the main camera's background, every active renderer in depth order, then
-/// the interface texts on top. It only reads the engine; nothing here changes the game.
+/// the widgets of the canvases, and the interface pass's texts on top. It only reads the engine; nothing here changes the game.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -15,6 +15,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PlanetDrawer _planets;
     private readonly LineDrawer _lines = new();
     private readonly TextDrawer _texts;
+    private readonly WidgetDrawer _widgets;
     private readonly RenderQueue _queue = new();
     private readonly WorldProjection _view = new();
     private readonly BlendState _blend = new();
@@ -28,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
         _sprites = new SpriteDrawer(_atlas, engine.Log);
         _planets = new PlanetDrawer(engine.Log);
         _texts = new TextDrawer(_fonts);
+        _widgets = new WidgetDrawer(_sprites, _texts);
         _light = new SceneLight(engine);
     }
 
@@ -43,6 +45,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _blend.Reset();
+        _widgets.Draw(_engine);
         DrawGuiLabels();
     }
 

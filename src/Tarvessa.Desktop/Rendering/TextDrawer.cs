@@ -39,10 +39,11 @@ internal sealed unsafe class TextDrawer
     }
 
     /// <summary>
-    /// An interface text in a screen area (pixels, origin lower left): at the top of the area, aligned within its
-    /// width, its alpha scaled by the widget's opacity.
+    /// An interface text in a screen area (pixels, origin lower left), aligned within its width, at the top of the
+    /// area or centred in its height; its colour's alpha is scaled by the widget's opacity.
     /// </summary>
-    public void Draw(Rect area, string text, float pixelSize, Color color, TextAlignment alignment, int screenHeight, float alpha = 1f)
+    public void Draw(Rect area, string text, float pixelSize, Color color, TextAlignment alignment, int screenHeight,
+        bool centreVertically = false, float alpha = 1f)
     {
         if (text.Length == 0 || pixelSize <= 0f)
         {
@@ -50,7 +51,6 @@ internal sealed unsafe class TextDrawer
         }
 
         Font font = _fonts.For(pixelSize);
-        float top = screenHeight - area.YMax;
         fixed (byte* bytes = _utf8.Encode(text))
         {
             Vector2 size = Raylib.MeasureTextEx(font, (sbyte*)bytes, pixelSize, FontSet.Spacing(pixelSize));
@@ -60,6 +60,7 @@ internal sealed unsafe class TextDrawer
                 TextAlignment.Right => area.XMax - size.X,
                 _ => area.X + (area.Width - size.X) * 0.5f,
             };
+            float top = screenHeight - area.YMax + (centreVertically ? (area.Height - size.Y) * 0.5f : 0f);
             Raylib.DrawTextEx(font, (sbyte*)bytes, new Vector2(left, top), pixelSize, FontSet.Spacing(pixelSize),
                 RaylibColors.WithAlphaFactor(color, alpha));
         }

@@ -98,6 +98,16 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    /// <summary>A system added to an entity that is already active plays at once, as one activated later does.</summary>
+    internal override void OnAttached()
+    {
+        base.OnAttached();
+        if (PlayOnAwake && IsActiveAndEnabled)
+        {
+            Play();
+        }
+    }
+
     internal override void OnActiveChanged(bool active)
     {
         if (active && PlayOnAwake)

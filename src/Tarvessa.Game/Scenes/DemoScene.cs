@@ -26,6 +26,12 @@ public static class DemoScene
     public const float SHIP_DEPTH = -0.5f;
     public const float TITLE_HEIGHT = 5f;
     public const int TITLE_FONT_SIZE = 40;
+    public const string BUTTON_NAME = "StreamButton";
+    public const string STOP_STREAM_TEXT = "Stop the stream";
+    public const string START_STREAM_TEXT = "Start the stream";
+    public const float BUTTON_MARGIN = 24f;
+    public static readonly Vector2 BUTTON_SIZE = new(240f, 56f);
+    public static readonly Color BUTTON_COLOR = new(0.12f, 0.2f, 0.45f, 0.9f);
 
     /// <summary>The planets in order; the line joins the first two, the stream flows from the third to the second.</summary>
     public static readonly IReadOnlyList<DemoPlanet> Planets =
@@ -50,9 +56,10 @@ public static class DemoScene
         }
 
         AddLink(engine, Planets[0], Planets[1]);
-        AddStream(engine, Planets[2], Planets[1]);
+        ParticleSystem stream = AddStream(engine, Planets[2], Planets[1]);
         AddTitle(engine);
         engine.CreateEntity("Caption").AddComponent<DemoCaption>();
+        AddStreamButton(engine, stream);
     }
 
     private static void AddStars(GameEngine engine, Camera camera)
@@ -117,7 +124,7 @@ public static class DemoScene
         line.Additive = true;
     }
 
-    private static void AddStream(GameEngine engine, DemoPlanet from, DemoPlanet to)
+    private static ParticleSystem AddStream(GameEngine engine, DemoPlanet from, DemoPlanet to)
     {
         Vector2 direction = Vector2.Normalize(to.Position - from.Position);
         Entity emitter = engine.CreateEntity("Stream");
@@ -135,6 +142,44 @@ public static class DemoScene
         particles.EndSizeFactor = 0.4f;
         particles.StartColor = new Color(1f, 0.7f, 0.2f, 0.9f);
         particles.EndColor = new Color(1f, 0.2f, 0.1f, 0f);
+        return particles;
+    }
+
+    /// <summary>A button in the lower-right corner that stops and restarts the particle stream.</summary>
+    private static void AddStreamButton(GameEngine engine, ParticleSystem stream)
+    {
+        Entity canvas = engine.CreateEntity("Canvas");
+        canvas.AddComponent<Canvas>();
+
+        Entity buttonEntity = engine.CreateEntity(BUTTON_NAME, canvas);
+        AnchoredRect place = buttonEntity.AddComponent<AnchoredRect>();
+        place.AnchorMin = new Vector2(1f, 0f);
+        place.AnchorMax = new Vector2(1f, 0f);
+        place.Pivot = new Vector2(1f, 0f);
+        place.AnchoredPosition = new Vector2(-BUTTON_MARGIN, BUTTON_MARGIN);
+        place.SizeDelta = BUTTON_SIZE;
+        buttonEntity.AddComponent<Image>().Color = BUTTON_COLOR;
+        Button button = buttonEntity.AddComponent<Button>();
+
+        Entity labelEntity = engine.CreateEntity("Label", buttonEntity);
+        labelEntity.AddComponent<AnchoredRect>().StretchToParent();
+        Text label = labelEntity.AddComponent<Text>();
+        label.Content = STOP_STREAM_TEXT;
+        label.RaycastTarget = false;
+
+        button.OnClick.AddListener(() =>
+        {
+            if (stream.IsPlaying)
+            {
+                stream.Stop();
+                label.Content = START_STREAM_TEXT;
+            }
+            else
+            {
+                stream.Play();
+                label.Content = STOP_STREAM_TEXT;
+            }
+        });
     }
 
     private static void AddTitle(GameEngine engine)
