@@ -121,11 +121,15 @@ public sealed class GameEngine
         return entity;
     }
 
-    /// <summary>Creates a child during a template build, so it wakes together with its parent.</summary>
+    /// <summary>Creates a child during a template build, so it wakes together with its parent; outside a build it wakes at once.</summary>
     public Entity CreateChild(Entity parent, string name)
     {
         Entity child = CreateEntity(name, parent);
-        child.MarkBuilding();
+        if (parent.IsBuilding)
+        {
+            child.MarkBuilding();
+        }
+
         return child;
     }
 
@@ -230,8 +234,10 @@ public sealed class GameEngine
     /// <summary>Destroys every entity of the scene that is not marked to survive; used when a scene is loaded.</summary>
     internal void ClearScene()
     {
-        foreach (Entity entity in _entities)
+        // Disable hooks may make entities; those are part of the old scene too, so the loop runs to the live end.
+        for (int i = 0; i < _entities.Count; i++)
         {
+            Entity entity = _entities[i];
             if (!entity.IsDestroyed && !SurvivesThroughAncestors(entity))
             {
                 MarkDestroyed(entity);
@@ -276,8 +282,10 @@ public sealed class GameEngine
 
     internal void QueueStart(Behaviour behaviour)
     {
-        if (!behaviour.Started && !_pendingStarts.Contains(behaviour))
+        // A flag rather than a search of the queue: a pool may wake thousands of ships in one frame.
+        if (!behaviour.Started && !behaviour.StartQueued)
         {
+            behaviour.StartQueued = true;
             _pendingStarts.Add(behaviour);
         }
     }
@@ -321,6 +329,7 @@ public sealed class GameEngine
         _pendingStarts.Clear();
         foreach (Behaviour behaviour in _startsNow)
         {
+            behaviour.StartQueued = false;
             if (behaviour.Started || behaviour.Entity.IsDestroyed)
             {
                 continue;
