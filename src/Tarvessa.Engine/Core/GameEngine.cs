@@ -210,10 +210,7 @@ public sealed class GameEngine
         RunPendingStarts();
         for (int step = 0; step < steps; step++)
         {
-            Clock.BeginFixedStep();
-            RunPendingStarts();
-            RunHook(_fixedUpdaters, HookSet.FixedUpdate);
-            Clock.EndFixedStep();
+            RunFixedStep();
         }
 
         Ui.ProcessInput();
@@ -229,6 +226,15 @@ public sealed class GameEngine
         CompactLists();
         Input.EndFrame();
         Clock.EndFrame();
+    }
+
+    /// <summary>One fixed step: behaviours made since the last one start, then every fixed-update hook runs.</summary>
+    internal void RunFixedStep()
+    {
+        Clock.BeginFixedStep();
+        RunPendingStarts();
+        RunHook(_fixedUpdaters, HookSet.FixedUpdate);
+        Clock.EndFixedStep();
     }
 
     /// <summary>Destroys every entity of the scene that is not marked to survive; used when a scene is loaded.</summary>
