@@ -98,7 +98,6 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    /// <summary>A system added to an entity that is already active plays at once, as one activated later does.</summary>
     internal override void OnAttached()
     {
         base.OnAttached();
