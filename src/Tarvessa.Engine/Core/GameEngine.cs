@@ -33,6 +33,7 @@ public sealed class GameEngine
         Routines = new RoutineRunner(this);
         Delays = new DelayedCalls(this);
         Physics = new Physics2D();
+        Ui = new UiSystem(this);
     }
 
     public GameClock Clock { get; } = new();
@@ -50,6 +51,9 @@ public sealed class GameEngine
     public AudioSystem Audio { get; } = new();
     public GameLog Log { get; } = new();
     public GuiPass Gui { get; } = new();
+
+    /// <summary>The canvases and their widgets, and the event system that turns touches into clicks.</summary>
+    public UiSystem Ui { get; }
     public ScreenInfo Screen { get; } = new();
     public RoutineRunner Routines { get; }
     public DelayedCalls Delays { get; }
@@ -194,7 +198,7 @@ public sealed class GameEngine
         }
     }
 
-    /// <summary>One frame: pending scene load, starts, fixed steps, update, routines, late update, particles, interface pass, destruction.</summary>
+    /// <summary>One frame: pending scene load, starts, fixed steps, widget input, update, routines, late update, particles, interface pass, destruction.</summary>
     public void Tick(float frameTime)
     {
         Scenes.ProcessPendingLoad();
@@ -208,6 +212,7 @@ public sealed class GameEngine
             Clock.EndFixedStep();
         }
 
+        Ui.ProcessInput();
         RunPendingStarts();
         RunHook(_updaters, HookSet.Update);
         Routines.Tick();
@@ -433,5 +438,6 @@ public sealed class GameEngine
         _renderers.RemoveAll(static r => r.Entity.IsDestroyed);
         _cameras.RemoveAll(static c => c.Entity.IsDestroyed);
         Physics.RemoveDestroyed();
+        Ui.RemoveDestroyed();
     }
 }
