@@ -8,6 +8,7 @@ public sealed class SceneBuilders
     public static SceneBuilders Create()
     {
         var builders = new SceneBuilders();
+        builders.Add(SceneList.DEMO, DemoScene.Build);
         return builders;
     }
 
