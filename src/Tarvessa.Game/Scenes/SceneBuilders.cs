@@ -9,7 +9,8 @@ public sealed class SceneBuilders
     {
         var builders = new SceneBuilders()
             .Add(SceneList.START_SCREEN, StartScreenScene.Build)
-            .Add(SceneList.INGAME, IngameScene.Build);
+            .Add(SceneList.INGAME, IngameScene.Build)
+            .Add(SceneList.DEMO, DemoScene.Build);
         return builders;
     }
 
