@@ -55,7 +55,7 @@ internal sealed class SimulationProcess
         if (process.ExitCode != 0)
         {
             throw new InvalidOperationException(
-                $"simulate {string.Join(' ', SimulateArguments(match))} failed ({process.ExitCode}): {errors.Result.Trim()}");
+                $"tarvessa {string.Join(' ', SimulateArguments(match))} failed ({process.ExitCode}): {errors.Result.Trim()}");
         }
 
         return SimulationReport.ReadWinner(output);
