@@ -11,6 +11,7 @@ public static class CommandRegistry
     {
         new MapsCurveCommand(),
         new MeasureDrawCommand(),
+        new SimulateCommand(),
     };
 
     /// <summary>The command whose words begin the arguments (longest match), and how many words it took.</summary>
