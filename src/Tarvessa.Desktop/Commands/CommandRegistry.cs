@@ -7,6 +7,7 @@ public static class CommandRegistry
 
     public static IReadOnlyList<ICliCommand> All { get; } = new List<ICliCommand>
     {
+        new AudioExportCommand(),
     };
 
     /// <summary>The command whose words begin the arguments (longest match), and how many words it took.</summary>
