@@ -1,3 +1,5 @@
+using Tarvessa.Game.Menus.Synth;
+
 namespace Tarvessa.Game;
 
 /// <summary>
@@ -15,5 +17,7 @@ public static class TarvessaGame
         }
 
         ContentLibrary.RegisterAll(engine.Resources);
+        SoundLibrary.RegisterAll(engine.Resources);
+        PersistenceService.Attach(engine);
     }
 }

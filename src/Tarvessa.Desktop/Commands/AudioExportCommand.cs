@@ -24,9 +24,11 @@ public sealed class AudioExportCommand : ICliCommand
             return CommandRegistry.EXIT_USAGE;
         }
 
+        IReadOnlyList<AudioClip> clips = SoundLibrary.CreateClips().Clips;
+        AudioClip menu = clips.First(clip => clip.Name == SoundLibrary.MUSIC_MAIN_MENU);
         var watch = Stopwatch.StartNew();
-        IReadOnlyList<AudioClip> clips = SoundLibrary.CreateClips();
-        double effectsMilliseconds = watch.Elapsed.TotalMilliseconds;
+        _ = menu.Samples;
+        double menuMilliseconds = watch.Elapsed.TotalMilliseconds;
         Parallel.ForEach(clips, clip => _ = clip.Samples);
         double allMilliseconds = watch.Elapsed.TotalMilliseconds;
 
@@ -52,9 +54,9 @@ public sealed class AudioExportCommand : ICliCommand
 
         output.WriteLine(string.Format(
             CultureInfo.InvariantCulture,
-            "{0} clips; effects rendered in {1:0} ms, everything in {2:0} ms",
+            "{0} clips; the menu loop (the first clip a run plays) rendered in {1:0} ms, everything in {2:0} ms",
             clips.Count,
-            effectsMilliseconds,
+            menuMilliseconds,
             allMilliseconds));
         return EXIT_OK;
     }

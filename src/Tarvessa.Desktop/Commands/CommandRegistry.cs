@@ -7,6 +7,7 @@ public static class CommandRegistry
 
     public static IReadOnlyList<ICliCommand> All { get; } = new List<ICliCommand>
     {
+        new MapsCurveCommand(),
         new AudioExportCommand(),
     };
 

@@ -135,27 +135,34 @@ public sealed class Entity
         RefreshActiveInHierarchy();
     }
 
-    internal void BeginBuilding() => _building = true;
+    /// <summary>A template is still building this entity; its components wake when the build ends.</summary>
+    internal bool IsBuilding => _building;
 
-    /// <summary>Ends a template build: every component is attached, then each is woken in order.</summary>
+    /// <summary>
+    /// Ends a template build: every component is attached, then each is woken in order. Components a behaviour
+    /// adds while it wakes are attached and woken by <see cref="AddComponent{T}(T)"/> itself, so the loops stop at
+    /// the components the template made.
+    /// </summary>
     internal void EndBuilding()
     {
         _building = false;
-        foreach (Component component in _components)
+        int built = _components.Count;
+        for (int i = 0; i < built; i++)
         {
-            component.OnAttached();
+            _components[i].OnAttached();
         }
 
-        foreach (Component component in _components)
+        for (int i = 0; i < built; i++)
         {
-            WakeUp(component);
+            WakeUp(_components[i]);
         }
 
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.Entity._building)
+            if (children[i].Entity._building)
             {
-                child.Entity.EndBuilding();
+                children[i].Entity.EndBuilding();
             }
         }
     }
@@ -180,8 +187,11 @@ public sealed class Entity
         _activeInHierarchy = now;
         if (!_building)
         {
-            foreach (Component component in _components)
+            // Enable and disable hooks may add components or children; those start in the right state already.
+            int count = _components.Count;
+            for (int i = 0; i < count; i++)
             {
+                Component component = _components[i];
                 if (component.Enabled)
                 {
                     component.OnActiveChanged(now);
@@ -189,9 +199,11 @@ public sealed class Entity
             }
         }
 
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        int childCount = children.Count;
+        for (int i = 0; i < childCount && i < children.Count; i++)
         {
-            child.Entity.RefreshActiveInHierarchy();
+            children[i].Entity.RefreshActiveInHierarchy();
         }
     }
 

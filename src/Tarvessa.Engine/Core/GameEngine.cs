@@ -33,6 +33,7 @@ public sealed class GameEngine
         Routines = new RoutineRunner(this);
         Delays = new DelayedCalls(this);
         Physics = new Physics2D();
+        Ui = new UiSystem(this);
     }
 
     public GameClock Clock { get; } = new();
@@ -50,6 +51,9 @@ public sealed class GameEngine
     public AudioSystem Audio { get; } = new();
     public GameLog Log { get; } = new();
     public GuiPass Gui { get; } = new();
+
+    /// <summary>The canvases and their widgets, and the event system that turns touches into clicks.</summary>
+    public UiSystem Ui { get; }
     public ScreenInfo Screen { get; } = new();
     public RoutineRunner Routines { get; }
     public DelayedCalls Delays { get; }
@@ -117,11 +121,15 @@ public sealed class GameEngine
         return entity;
     }
 
-    /// <summary>Creates a child during a template build, so it wakes together with its parent.</summary>
+    /// <summary>Creates a child during a template build, so it wakes together with its parent; outside a build it wakes at once.</summary>
     public Entity CreateChild(Entity parent, string name)
     {
         Entity child = CreateEntity(name, parent);
-        child.MarkBuilding();
+        if (parent.IsBuilding)
+        {
+            child.MarkBuilding();
+        }
+
         return child;
     }
 
@@ -194,7 +202,7 @@ public sealed class GameEngine
         }
     }
 
-    /// <summary>One frame: pending scene load, starts, fixed steps, update, routines, late update, particles, interface pass, destruction.</summary>
+    /// <summary>One frame: pending scene load, starts, fixed steps, widget input, update, routines, late update, particles, interface pass, destruction.</summary>
     public void Tick(float frameTime)
     {
         Scenes.ProcessPendingLoad();
@@ -202,12 +210,10 @@ public sealed class GameEngine
         RunPendingStarts();
         for (int step = 0; step < steps; step++)
         {
-            Clock.BeginFixedStep();
-            RunPendingStarts();
-            RunHook(_fixedUpdaters, HookSet.FixedUpdate);
-            Clock.EndFixedStep();
+            RunFixedStep();
         }
 
+        Ui.ProcessInput();
         RunPendingStarts();
         RunHook(_updaters, HookSet.Update);
         Routines.Tick();
@@ -222,11 +228,22 @@ public sealed class GameEngine
         Clock.EndFrame();
     }
 
+    /// <summary>One fixed step: behaviours made since the last one start, then every fixed-update hook runs.</summary>
+    internal void RunFixedStep()
+    {
+        Clock.BeginFixedStep();
+        RunPendingStarts();
+        RunHook(_fixedUpdaters, HookSet.FixedUpdate);
+        Clock.EndFixedStep();
+    }
+
     /// <summary>Destroys every entity of the scene that is not marked to survive; used when a scene is loaded.</summary>
     internal void ClearScene()
     {
-        foreach (Entity entity in _entities)
+        // Disable hooks may make entities; those are part of the old scene too, so the loop runs to the live end.
+        for (int i = 0; i < _entities.Count; i++)
         {
+            Entity entity = _entities[i];
             if (!entity.IsDestroyed && !SurvivesThroughAncestors(entity))
             {
                 MarkDestroyed(entity);
@@ -271,8 +288,10 @@ public sealed class GameEngine
 
     internal void QueueStart(Behaviour behaviour)
     {
-        if (!behaviour.Started && !_pendingStarts.Contains(behaviour))
+        // A flag rather than a search of the queue: a pool may wake thousands of ships in one frame.
+        if (!behaviour.Started && !behaviour.StartQueued)
         {
+            behaviour.StartQueued = true;
             _pendingStarts.Add(behaviour);
         }
     }
@@ -316,6 +335,7 @@ public sealed class GameEngine
         _pendingStarts.Clear();
         foreach (Behaviour behaviour in _startsNow)
         {
+            behaviour.StartQueued = false;
             if (behaviour.Started || behaviour.Entity.IsDestroyed)
             {
                 continue;
@@ -433,5 +453,6 @@ public sealed class GameEngine
         _renderers.RemoveAll(static r => r.Entity.IsDestroyed);
         _cameras.RemoveAll(static c => c.Entity.IsDestroyed);
         Physics.RemoveDestroyed();
+        Ui.RemoveDestroyed();
     }
 }

@@ -5,8 +5,8 @@ using Tarvessa.Game.Menus.Synth.Music;
 namespace Tarvessa.Game.Menus.Synth;
 
 /// <summary>
-/// Every clip of the game by resource path, all made by our own synthesiser. Effects are rendered at once (they
-/// are short); music clips are registered with their lengths and rendered on first use, see <see cref="MusicLibrary"/>.
+/// Every clip of the game by resource path, all made by our own synthesiser and rendered on first use (see
+/// <see cref="ClipLibrary"/>).
 /// </summary>
 public static class SoundLibrary
 {
@@ -70,31 +70,36 @@ public static class SoundLibrary
         return recipes;
     }
 
-    public static AudioClip RenderEffect(IEffectRecipe recipe)
+    /// <summary>The finished samples of an effect: its raw render, levelled and limited.</summary>
+    public static float[] RenderEffect(IEffectRecipe recipe)
     {
         float[] samples = new float[Synthesis.SampleCount(recipe.Seconds)];
         recipe.Render(samples);
         ClipMastering.Finish(samples, EFFECT_LOUDNESS_DB, loops: false);
-        return new AudioClip(recipe.Path, samples, Synthesis.SAMPLE_RATE);
+        return samples;
     }
 
-    /// <summary>Every clip: the effects rendered now, the music clips to be rendered when first played.</summary>
-    public static IReadOnlyList<AudioClip> CreateClips()
+    /// <summary>Every clip, effects first and then the music with the menu loop first; each is rendered when first used.</summary>
+    public static ClipLibrary CreateClips()
     {
-        var clips = new List<AudioClip>();
+        var library = new ClipLibrary();
         foreach (IEffectRecipe recipe in EffectRecipes())
         {
-            clips.Add(RenderEffect(recipe));
+            library.Add(recipe.Path, Synthesis.SampleCount(recipe.Seconds), () => RenderEffect(recipe));
         }
 
-        clips.AddRange(new MusicLibrary().Clips);
-        return clips;
+        foreach (PieceDefinition piece in Pieces.All)
+        {
+            library.Add(piece.Path, piece.ClipSamples, () => PieceRenderer.Render(piece));
+        }
+
+        return library;
     }
 
     /// <summary>Registers every clip as a resource under its path.</summary>
     public static void RegisterAll(ResourceRegistry resources)
     {
-        foreach (AudioClip clip in CreateClips())
+        foreach (AudioClip clip in CreateClips().Clips)
         {
             resources.Add(clip.Name, clip);
         }

@@ -1,0 +1,16 @@
+namespace Tarvessa.Engine;
+
+/// <summary>A text in the widget's rectangle, centred vertically and aligned horizontally; the font size scales with the canvas.</summary>
+public sealed class Text : Widget
+{
+    public const int DEFAULT_FONT_SIZE = 24;
+
+    public string Content { get; set; } = "";
+
+    /// <summary>Font size in reference pixels.</summary>
+    public int FontSize { get; set; } = DEFAULT_FONT_SIZE;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    public override WidgetDrawKind DrawKind => WidgetDrawKind.Text;
+}

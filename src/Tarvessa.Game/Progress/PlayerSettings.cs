@@ -1,0 +1,119 @@
+using System.Globalization;
+
+namespace Tarvessa.Game.Progress;
+
+/// <summary>
+/// The player's settings and gold. Nothing is cached: every property reads or writes the preference store, and a
+/// missing key, or a stored text that does not parse, reads as the default. Setters buffer; <see cref="PersistenceService{T}.Save"/> flushes.
+/// </summary>
+public sealed class PlayerSettings : PersistenceService<PlayerSettings>
+{
+    public const string GRAPHICS_QUALITY = "GRAPHICS_QUALITY";
+    public const string SHOW_BACKGROUND = "SHOW_BACKGROUND";
+    public const string PLAYER_GOLD = "PLAYER_GOLD";
+    public const string SOUNDFX_VOLUME = "SOUNDFX_VOLUME";
+    public const string MUSIC_VOLUME = "MUSIC_VOLUME";
+    public const string SELECTED_ABILITIES = "SELECTED_ABILITIES";
+    public const string SELECTED_AI_LEVEL = "SELECTED_AI_LEVEL";
+
+    public const GraphicsQuality DEFAULT_GRAPHICS_QUALITY = GraphicsQuality.Medium;
+    public const bool DEFAULT_SHOW_BACKGROUND = true;
+    public const int DEFAULT_PLAYER_GOLD = 0;
+    public const float DEFAULT_SOUNDFX_VOLUME = 0.75f;
+    public const float DEFAULT_MUSIC_VOLUME = 0.5f;
+    public const AiLevel DEFAULT_AI_LEVEL = AiLevel.Bronze;
+
+    private const char ABILITY_SEPARATOR = '_';
+
+    /// <summary>Defense Grid and Thunderstorm, free from the start.</summary>
+    public static int[] DefaultAbilities => new[] { 0, 1 };
+
+    public GraphicsQuality GraphicsQuality
+    {
+        get => ReadMember(GRAPHICS_QUALITY, DEFAULT_GRAPHICS_QUALITY);
+        set => Store.SetString(GRAPHICS_QUALITY, value.ToString());
+    }
+
+    public bool IsShowBackground
+    {
+        get
+        {
+            if (!Store.HasKey(SHOW_BACKGROUND))
+            {
+                return DEFAULT_SHOW_BACKGROUND;
+            }
+
+            if (StoredText.TryParseBool(Store.GetString(SHOW_BACKGROUND), out bool shown))
+            {
+                return shown;
+            }
+
+            ReportUnreadable(SHOW_BACKGROUND);
+            return DEFAULT_SHOW_BACKGROUND;
+        }
+        set => Store.SetString(SHOW_BACKGROUND, value ? bool.TrueString : bool.FalseString);
+    }
+
+    public int PlayerGold
+    {
+        get => Store.HasKey(PLAYER_GOLD) ? Store.GetInt(PLAYER_GOLD, DEFAULT_PLAYER_GOLD) : DEFAULT_PLAYER_GOLD;
+        set => Store.SetInt(PLAYER_GOLD, value);
+    }
+
+    public float SoundFxVolume
+    {
+        get => Store.HasKey(SOUNDFX_VOLUME) ? Store.GetFloat(SOUNDFX_VOLUME, DEFAULT_SOUNDFX_VOLUME) : DEFAULT_SOUNDFX_VOLUME;
+        set => Store.SetFloat(SOUNDFX_VOLUME, value);
+    }
+
+    public float MusicVolume
+    {
+        get => Store.HasKey(MUSIC_VOLUME) ? Store.GetFloat(MUSIC_VOLUME, DEFAULT_MUSIC_VOLUME) : DEFAULT_MUSIC_VOLUME;
+        set => Store.SetFloat(MUSIC_VOLUME, value);
+    }
+
+    /// <summary>The two ability indices last taken into a match, stored as "3_0".</summary>
+    public int[] SelectedAbilities
+    {
+        get
+        {
+            if (!Store.HasKey(SELECTED_ABILITIES))
+            {
+                return DefaultAbilities;
+            }
+
+            if (StoredText.TryParseIndices(Store.GetString(SELECTED_ABILITIES), ABILITY_SEPARATOR, out int[] indices))
+            {
+                return indices;
+            }
+
+            ReportUnreadable(SELECTED_ABILITIES);
+            return DefaultAbilities;
+        }
+        set => Store.SetString(
+            SELECTED_ABILITIES,
+            string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}", value[0], ABILITY_SEPARATOR, value[1]));
+    }
+
+    public AiLevel SelectedAILevel
+    {
+        get => ReadMember(SELECTED_AI_LEVEL, DEFAULT_AI_LEVEL);
+        set => Store.SetString(SELECTED_AI_LEVEL, value.ToString());
+    }
+
+    private static TEnum ReadMember<TEnum>(string key, TEnum defaultValue) where TEnum : struct, Enum
+    {
+        if (!Store.HasKey(key))
+        {
+            return defaultValue;
+        }
+
+        if (StoredText.TryParseMember(Store.GetString(key), out TEnum member))
+        {
+            return member;
+        }
+
+        ReportUnreadable(key);
+        return defaultValue;
+    }
+}

@@ -1,0 +1,58 @@
+namespace Tarvessa.Game.World;
+
+/// <summary>Ships sent together to one point with a purpose. The fleet keeps the very list it was given.</summary>
+public sealed partial class Fleet
+{
+    public Fleet(List<ShipController> ships, Player player)
+    {
+        Ships = ships;
+        foreach (ShipController ship in ships)
+        {
+            ship.Fleet = this;
+        }
+
+        Player = player;
+        State = FleetState.ATTAKING;
+    }
+
+    public List<ShipController> Ships { get; set; }
+    public FleetState State { get; set; }
+    public Vector2 TargetPosition { get; set; }
+    public Player Player { get; set; }
+
+    /// <summary>The centre of the ships; for an empty fleet both coordinates are NaN, so it is never near anything.</summary>
+    public Vector2 GetPosition()
+    {
+        Vector2 sum = Vector2.Zero;
+        foreach (ShipController ship in Ships)
+        {
+            Vector3 position = ship.Transform.Position;
+            sum += new Vector2(position.X, position.Y);
+        }
+
+        return sum / Ships.Count;
+    }
+
+    public void SetTarget(Vector2 position, FleetState state)
+    {
+        foreach (ShipController ship in Ships)
+        {
+            ship.Position = position;
+        }
+
+        if (Ships.Count > 0)
+        {
+            TargetPosition = position;
+        }
+
+        State = state;
+    }
+
+    public void RemoveShip(ShipController ship)
+    {
+        if (Ships.Remove(ship))
+        {
+            ship.Fleet = null;
+        }
+    }
+}

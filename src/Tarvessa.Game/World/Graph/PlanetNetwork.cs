@@ -1,0 +1,77 @@
+namespace Tarvessa.Game.World;
+
+/// <summary>
+/// The directed graph of the match's planets: node k is planet k of the map. Built once by the level builder and
+/// never changed; the owner queries read each planet's owner at the moment of the call.
+/// </summary>
+public sealed class PlanetNetwork
+{
+    private readonly List<PlanetNode> _planetNodes = new();
+
+    public void AddNode(PlanetNode node) => _planetNodes.Add(node);
+
+    public PlanetNode GetNode(PlanetController controller)
+    {
+        PlanetNode? found = null;
+        foreach (PlanetNode node in _planetNodes)
+        {
+            if (node.Controller != controller)
+            {
+                continue;
+            }
+
+            if (found is not null)
+            {
+                throw new InvalidOperationException($"Planet \"{controller.Entity.Name}\" has more than one node in the network.");
+            }
+
+            found = node;
+        }
+
+        return found ?? throw new InvalidOperationException("The planet has no node in the network.");
+    }
+
+    /// <summary>The network's own list, in map order.</summary>
+    public List<PlanetNode> GetNodes() => _planetNodes;
+
+    public PlanetNode GetNodeByIndex(int index)
+    {
+        if (index < 0 || index >= _planetNodes.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"The network has {_planetNodes.Count} planets.");
+        }
+
+        return _planetNodes[index];
+    }
+
+    /// <summary>Planets owned by <paramref name="player"/>, in map order; with null, the neutral planets.</summary>
+    public List<PlanetNode> GetNodesOfPlayer(Player? player)
+    {
+        var nodes = new List<PlanetNode>();
+        foreach (PlanetNode node in _planetNodes)
+        {
+            if (Player.SameOwner(node.Controller.Player, player))
+            {
+                nodes.Add(node);
+            }
+        }
+
+        return nodes;
+    }
+
+    /// <summary>Owned planets whose owner is not <paramref name="player"/>, in map order; neutral planets never count.</summary>
+    public List<PlanetNode> GetNodesOfEnemies(Player? player)
+    {
+        var nodes = new List<PlanetNode>();
+        foreach (PlanetNode node in _planetNodes)
+        {
+            Player? owner = Player.Alive(node.Controller.Player);
+            if (owner is not null && !Player.SameOwner(owner, player))
+            {
+                nodes.Add(node);
+            }
+        }
+
+        return nodes;
+    }
+}

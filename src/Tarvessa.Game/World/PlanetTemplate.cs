@@ -1,0 +1,62 @@
+namespace Tarvessa.Game.World;
+
+/// <summary>
+/// The planet: a lit body that can be picked, and the children its indicators live on. The match chooses the
+/// body's material by graphics quality before it makes its planets.
+/// </summary>
+public sealed class PlanetTemplate(string material) : EntityTemplate("Planet")
+{
+    public const string UPGRADE_PULSE_NAME = "UpgradePulse";
+    public const string WAYPOINT_PARTICLES_NAME = "WaypointParticles";
+    public const string PLAYER_FOG_NAME = "PlayerFog";
+
+    public string Material { get; set; } = material;
+
+    public override void Build(Entity entity)
+    {
+        entity.AddComponent(new PlanetBodyRenderer { Radius = WorldTemplates.PLANET_RADIUS, Material = Material });
+        entity.AddComponent(new CircleCollider { Radius = WorldTemplates.PLANET_RADIUS });
+        GameEngine engine = entity.Engine;
+
+        Entity pulse = engine.CreateChild(entity, UPGRADE_PULSE_NAME);
+        float pulseSize = WorldTemplates.UPGRADE_PULSE_SIZE;
+        pulse.AddComponent(new SpriteRenderer { Sprite = SpriteNames.UPGRADE_PULSE, Size = new Vector2(pulseSize, pulseSize), Additive = true });
+        pulse.AddComponent<UpgradePulseController>();
+
+        Entity waypoint = engine.CreateChild(entity, WAYPOINT_PARTICLES_NAME);
+        waypoint.AddComponent(new ParticleSystem
+        {
+            Sprite = SpriteNames.PARTICLE_WAYPOINT,
+            PlayOnAwake = false,
+            Looping = true,
+            EmissionRate = 6f,
+            StartSpeedMin = 1.5f,
+            StartSpeedMax = 1.5f,
+            StartSize = 0.08f,
+            // Emitted along the emitter's local up.
+            Direction = MathF.PI / 2f,
+            Spread = 0f,
+            Capacity = 64,
+        });
+        waypoint.AddComponent<WaypointParticlesController>();
+
+        Entity fog = engine.CreateChild(entity, PLAYER_FOG_NAME);
+        fog.AddComponent(new ParticleSystem
+        {
+            Sprite = SpriteNames.PARTICLE_FOG,
+            PlayOnAwake = false,
+            Looping = true,
+            EmissionRate = 3f,
+            StartLifetimeMin = 3f,
+            StartLifetimeMax = 4f,
+            StartSpeedMin = 0.02f,
+            StartSpeedMax = 0.1f,
+            StartSize = 2.5f,
+            ShapeRadius = 0.5f,
+            Capacity = 16,
+        });
+        fog.AddComponent<PlayerFogController>();
+
+        entity.AddComponent<PlanetController>();
+    }
+}

@@ -1,0 +1,210 @@
+namespace Tarvessa.Game.World;
+
+/// <summary>Ownership and influence: the influence step of a scan, the change of owner and the planet's colours.</summary>
+public sealed partial class PlanetController
+{
+    private const float OWNER_GLOW_STRENGTH = 10f;
+    private const float OWNER_GLOW_POWER = 5f;
+    private const float UNOCCUPIED_GLOW_STRENGTH = 5f;
+    private const float UNOCCUPIED_GLOW_POWER = 2.5f;
+    private const float STATION_SURVIVAL_DRAW = 0.5f;
+
+    /// <summary>Changes the owner; null makes the planet neutral. Bonuses and statistics move with it.</summary>
+    public void SetPlayer(Player? player)
+    {
+        Player? old = _player;
+        if (old is not null)
+        {
+            old.PlanetsLost++;
+            UpdateStations(old, true);
+            UpdatePlanetBonus(old, true);
+            old.Planets.Remove(this);
+            HideBuildTimerText();
+            int oldIndex = IndexOf(old);
+            if (oldIndex >= 0)
+            {
+                _influence[oldIndex] = 0f;
+            }
+        }
+        else if (player is not null && IndexOf(player) is var newIndex and >= 0)
+        {
+            _influence[newIndex] = Constants.PLANET_MAX_INFLUENCE;
+        }
+
+        _player = player;
+        TargetPlanet = null;
+        if (player is not null)
+        {
+            TakeOver(player);
+        }
+        else
+        {
+            BecomeNeutral();
+        }
+    }
+
+    /// <summary>Applies (or withdraws) the bonuses of the finished stations; stations take the new owner's colour.</summary>
+    public void UpdateStations(Player player, bool removePlayer)
+    {
+        foreach (Entity? slot in Stations)
+        {
+            StationController? station = slot?.GetComponent<StationController>();
+            if (station is null)
+            {
+                continue;
+            }
+
+            if (!removePlayer)
+            {
+                station.Color = player.Color;
+            }
+
+            if (station.State == StationState.Ready)
+            {
+                station.UpdateBonus(removePlayer);
+            }
+        }
+    }
+
+    /// <summary>Adds or withdraws the size bonus to or from the owner stored at the moment of the call.</summary>
+    public void UpdatePlanetBonus(Player player, bool removePlayer)
+    {
+        if (_player is null)
+        {
+            return;
+        }
+
+        int bonus = PlanetSizes.MaxShipsBonus(CurrentSize);
+        _player.MaxShips += removePlayer ? -bonus : bonus;
+    }
+
+    public void SetColor(Color color) => SetColor(color, OWNER_GLOW_STRENGTH, OWNER_GLOW_POWER);
+
+    public void SetColor(Color color, float textureStrength, float power)
+    {
+        if (_renderer is null)
+        {
+            return;
+        }
+
+        _renderer.MainColor = color;
+        if (_match.GraphicsQuality == GraphicsQuality.High)
+        {
+            _renderer.GlowColor = color;
+            _renderer.RimColor = color;
+            _renderer.GlowTextureStrength = textureStrength;
+            _renderer.GlowPower = power;
+        }
+    }
+
+    public void SetUnoccupiedColor() => SetColor(UnoccupiedColor, UNOCCUPIED_GLOW_STRENGTH, UNOCCUPIED_GLOW_POWER);
+
+    /// <summary>
+    /// One scan's change of influence, from the ships of each player in range. A neutral planet goes to the first
+    /// player, in index order, whose influence reaches the maximum; an owned one loses influence to a dominant enemy
+    /// and becomes neutral at 0.
+    /// </summary>
+    private void UpdateInfluence()
+    {
+        float perShip = Constants.PLANET_PROXIMITY_UPDATE * InfluenceChangeRatio;
+        List<Player> players = _match.Players;
+        if (_player is null)
+        {
+            for (int i = 0; i < _shipsByPlayer.Length; i++)
+            {
+                _influence[i] += _shipsByPlayer[i].Count * perShip;
+                if (_influence[i] >= Constants.PLANET_MAX_INFLUENCE)
+                {
+                    SetPlayer(players[i]);
+                    _influence[i] = Constants.PLANET_MAX_INFLUENCE;
+                    return;
+                }
+            }
+
+            return;
+        }
+
+        if (!IsInfluenceUpdated)
+        {
+            return;
+        }
+
+        int owner = IndexOf(_player);
+        int dominant = 0;
+        for (int i = 1; i < _shipsByPlayer.Length; i++)
+        {
+            if (_shipsByPlayer[i].Count > _shipsByPlayer[dominant].Count)
+            {
+                dominant = i;
+            }
+        }
+
+        if (dominant == owner)
+        {
+            _influence[owner] = MathF.Min(_influence[owner] + _shipsByPlayer[owner].Count * perShip, Constants.PLANET_MAX_INFLUENCE);
+            return;
+        }
+
+        int attackers = Math.Min(_shipsByPlayer[dominant].Count, Constants.PLANET_MAX_INFLUENCE_DECAY);
+        _influence[owner] -= attackers * perShip;
+        if (_influence[owner] <= 0f)
+        {
+            SetPlayer(null);
+            _influence[owner] = 0f;
+        }
+    }
+
+    private void TakeOver(Player player)
+    {
+        UpdateStations(player, false);
+        UpdatePlanetBonus(player, false);
+        SetColor(player.Color, OWNER_GLOW_STRENGTH, OWNER_GLOW_POWER);
+        _upgradeIcon?.SetColor(player.Color);
+        _upgradePulse?.SetColor(player.Color);
+        _sizeStateController?.SetColor(player.Color);
+        CheckUpgradePossible();
+        player.PlanetsCaptured++;
+        player.Planets.Add(this);
+        player.PlanetsMax = Math.Max(player.PlanetsMax, player.Planets.Count);
+        if (_waypointParticlesController is not null)
+        {
+            _waypointParticlesController.Color = player.Color;
+        }
+
+        _playerFogController?.Activate(player.Color);
+    }
+
+    private void BecomeNeutral()
+    {
+        SetColor(UnoccupiedColor, OWNER_GLOW_STRENGTH, OWNER_GLOW_POWER);
+        foreach (Entity? slot in Stations)
+        {
+            StationController? station = slot?.GetComponent<StationController>();
+            if (station is not null)
+            {
+                station.Color = UnoccupiedColor;
+            }
+        }
+
+        _sizeStateController?.SetColor(UnoccupiedColor);
+        _upgradePulse?.SetColor(UnoccupiedColor);
+        _upgradeIcon?.Entity.SetActive(false);
+        _playerFogController?.Deactivate();
+
+        // Finished stations survive a fall to neutral with even odds; their bonuses were withdrawn already.
+        for (int i = 0; i < Stations.Length; i++)
+        {
+            StationController? station = Stations[i]?.GetComponent<StationController>();
+            if (station is null || station.State != StationState.Ready)
+            {
+                continue;
+            }
+
+            if (Random.Value() > STATION_SURVIVAL_DRAW)
+            {
+                Stations[i] = null;
+                station.DestroyStation();
+            }
+        }
+    }
+}

@@ -1,0 +1,195 @@
+namespace Tarvessa.Game.World;
+
+/// <summary>Ship production, upgrades and the planet's size.</summary>
+public sealed partial class PlanetController
+{
+    /// <summary>Produces one ship of the owner at the planet, unless the planet is neutral or the owner is at its limit.</summary>
+    public void SpawnShip()
+    {
+        Player? owner = _player;
+        if (owner is null || owner.Ships.Count >= owner.MaxShips)
+        {
+            return;
+        }
+
+        Entity entity = _match.ShipPool.Spawn();
+        ShipController ship = entity.RequireComponent<ShipController>();
+        Vector2 centre = Position2D;
+        ship.Position = centre;
+        Vector2 direction = ShipController.RandomUnitVector(Random);
+        Vector2 at = centre + direction * (Utilities.NextGaussian(Random) * ShipController.MAX_DEVIATION);
+        entity.Transform.Position = new Vector3(at.X, at.Y, 0f);
+        ship.SpriteSelected = owner.ShipSelected;
+        ship.SpriteUnselected = owner.ShipUnselected;
+        ship.SetSelected(false);
+        ship.Player = owner;
+        ship.Health = owner.ShipDamage;
+        ship.Init();
+        ship.IsPaused = owner.IsPaused;
+        owner.ShipsSpawned++;
+        owner.Ships.Add(ship);
+        owner.ShipsMax = Math.Max(owner.ShipsMax, owner.Ships.Count);
+    }
+
+    /// <summary>True when the planet can still grow, is not upgrading and all its stations are finished.</summary>
+    public bool CanUpgradePlanet() =>
+        CurrentSize != MaxSize
+        // A big planet cannot grow any further, whatever the map says its largest size is.
+        && CurrentSize != PlanetSize.BIG
+        && _state == PlanetState.Ready
+        && AllStationsReady();
+
+    public void UpgradePlanet()
+    {
+        if (!CanUpgradePlanet())
+        {
+            return;
+        }
+
+        _upgradeTimer = UpgradeDuration(_player);
+        _upgradePulse?.Activate(true);
+        _state = PlanetState.Upgrading;
+        CheckUpgradePossible();
+    }
+
+    /// <summary>
+    /// Whether the owner can build or upgrade here; shows the upgrade icon exactly when the owner is the active
+    /// player and tells an open build panel to refresh.
+    /// </summary>
+    public bool CheckUpgradePossible()
+    {
+        bool possible = CanBuildStation() || CanUpgradePlanet();
+        if (_upgradeIcon is not null)
+        {
+            Player? active = _match.ActivePlayer;
+            _upgradeIcon.Entity.SetActive(possible && active is not null && _player == active);
+        }
+
+        BuildPanelController?.UpdateControls();
+        return possible;
+    }
+
+    /// <summary>Grows or shrinks the planet by one size; shrinking destroys the stations the smaller size has no room for.</summary>
+    public void ChangePlanetSize(bool isIncrease)
+    {
+        if (isIncrease)
+        {
+            _upgradePulse?.Activate(false);
+            if (CurrentSize == PlanetSize.BIG)
+            {
+                return;
+            }
+
+            CurrentSize = CurrentSize == PlanetSize.SMALL ? PlanetSize.MEDIUM : PlanetSize.BIG;
+            _state = PlanetState.Ready;
+        }
+        else
+        {
+            if (CurrentSize == PlanetSize.SMALL)
+            {
+                return;
+            }
+
+            CurrentSize = CurrentSize == PlanetSize.BIG ? PlanetSize.MEDIUM : PlanetSize.SMALL;
+        }
+
+        UpdateSize();
+        if (_player is not null)
+        {
+            _player.MaxShips += isIncrease ? Constants.PLANET_UPGRADE_BONUS : -Constants.PLANET_UPGRADE_BONUS;
+        }
+
+        _sizeStateController?.SetSize(CurrentSize);
+        CheckUpgradePossible();
+        if (!isIncrease)
+        {
+            RemoveStationsBeyond(PlanetSizes.StationsKeptAfterShrink(CurrentSize));
+        }
+    }
+
+    /// <summary>Scales the body and the anomaly visual, and places the size stars below and the upgrade icon above.</summary>
+    public void UpdateSize()
+    {
+        float scale = PlanetSizes.BodyScale(CurrentSize);
+        _transform.LocalScale = new Vector3(scale, scale, scale);
+        if (_anomalieObject is not null && PlanetSizes.AnomalyScale(CurrentSize) is { } anomalyScale)
+        {
+            _anomalieObject.Transform.LocalScale = new Vector3(anomalyScale, anomalyScale, anomalyScale);
+        }
+
+        Vector3 position = _transform.Position;
+        float offset = scale / 2f + Constants.PLANET_UPGRADE_ICON_DISTANCE;
+        if (_sizeStateController is not null)
+        {
+            _sizeStateController.Transform.Position = new Vector3(position.X, position.Y - offset, 0f);
+        }
+
+        if (_upgradeIcon is not null)
+        {
+            _upgradeIcon.Transform.Position = new Vector3(position.X, position.Y + offset, 0f);
+        }
+    }
+
+    /// <summary>Finishes the running upgrade and every construction at the next fixed step; true if anything was pending.</summary>
+    public bool CompleteUpgrades()
+    {
+        bool pending = _upgradeTimer > 0f || AnyStationUnderConstruction();
+        _upgradeTimer = 0f;
+        foreach (Entity? slot in Stations)
+        {
+            StationController? station = slot?.GetComponent<StationController>();
+            if (station is not null && station.State == StationState.UnderConstruction)
+            {
+                station.ConstructionTime = 0f;
+            }
+        }
+
+        return pending;
+    }
+
+    public float CumulatedUpgradeTime()
+    {
+        float total = MathF.Max(_upgradeTimer, 0f);
+        foreach (Entity? slot in Stations)
+        {
+            StationController? station = slot?.GetComponent<StationController>();
+            if (station is not null && station.State == StationState.UnderConstruction)
+            {
+                total += station.ConstructionTime;
+            }
+        }
+
+        return total;
+    }
+
+    /// <summary>The time of an upgrade for this owner: cooldown reduction shortens it, by at most the cap.</summary>
+    internal static float UpgradeDuration(Player? owner) =>
+        Constants.PLANET_UPGRADE_TIME * (1f - MathF.Min(owner?.CooldownReduction ?? 0f, Constants.STATION_SOLAR_POWER_STATION_MAX_BONUS));
+
+    private bool AllStationsReady()
+    {
+        foreach (Entity? slot in Stations)
+        {
+            StationController? station = slot?.GetComponent<StationController>();
+            if (station is not null && station.State != StationState.Ready)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool AnyStationUnderConstruction()
+    {
+        foreach (Entity? slot in Stations)
+        {
+            if (slot?.GetComponent<StationController>() is { State: StationState.UnderConstruction })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

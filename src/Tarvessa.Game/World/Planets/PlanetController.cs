@@ -1,0 +1,189 @@
+namespace Tarvessa.Game.World;
+
+/// <summary>
+/// One planet: its owner, one influence value per player, its size, anomaly and stations, the range lists of its
+/// latest scan, and its indicators. A planet changes hands only through the neutral state. The work is split over
+/// partial files by topic: ownership and influence, the scan, production and size, stations, indicators.
+/// </summary>
+public sealed partial class PlanetController : Behaviour, IPauseable
+{
+    public const float MIN_ROTATION = 5.0f;
+    public const float MAX_ROTATION = 15.0f;
+    public const int STATION_SLOT_COUNT = 3;
+    public const string INFLUENCE_CANVAS_NAME = "InfluenceCanvas";
+
+    private const float DEGREES_TO_RADIANS = MathF.PI / 180f;
+
+    private static readonly Color UnoccupiedColor = new(0.5f, 0.5f, 0.5f, 1f);
+
+    private float _rotation;
+    private float _spawnTimer;
+    private PlanetState _state = PlanetState.Ready;
+    private Player? _player;
+    private float _stationAngle;
+    private float[] _influence = [];
+    private float _upgradeTimer;
+    private Transform _transform = null!;
+    private PlanetBodyRenderer? _renderer;
+    private Entity? _influenceCanvas;
+    private Camera? _camera;
+    private bool _isPaused = true;
+    private PlanetController? _targetPlanet;
+    private Entity? _anomalieObject;
+    private Entity[] _sliders = [];
+    private UpgradeIconController? _upgradeIcon;
+    private WaypointParticlesController? _waypointParticlesController;
+    private UpgradePulseController? _upgradePulse;
+    private PlanetSizeStateController? _sizeStateController;
+    private PlayerFogController? _playerFogController;
+    private Entity? _buildTimerText;
+    private IMatch _match = null!;
+    private List<ShipController>[] _shipsByPlayer = [];
+    private Routine? _proximityCheck;
+
+    public Player? Player => _player;
+
+    /// <summary>Station slots; a slot is empty or holds a station entity.</summary>
+    public Entity?[] Stations { get; set; } = new Entity?[STATION_SLOT_COUNT];
+
+    public float InfluenceChangeRatio { get; set; } = 1.0f;
+    public bool IsInfluenceUpdated { get; set; } = true;
+    public float SpawnRate { get; set; }
+    public int OccupationPriority { get; set; }
+    public PlanetSize CurrentSize { get; set; }
+    public PlanetSize MaxSize { get; set; }
+    public IBuildPanel? BuildPanelController { get; set; }
+    public bool IsUnderAttack { get; set; }
+    public List<ShipController> EnemyShipsInRange { get; set; } = new();
+    public List<ShipController> PlayerShipsInRange { get; set; } = new();
+    public List<ShipController> ShipsInRange { get; set; } = new();
+    public PlanetAnomalie Anomalie { get; set; }
+
+    public event ProximityCehckPerformedHandler? ProximityCheckPerformed;
+
+    /// <summary>The planet idle ships are forwarded to; setting it also aims the waypoint particles.</summary>
+    public PlanetController? TargetPlanet
+    {
+        get => _targetPlanet;
+        set
+        {
+            _targetPlanet = value;
+            if (_waypointParticlesController is not null)
+            {
+                _waypointParticlesController.Target = value?.Entity;
+            }
+        }
+    }
+
+    public PlanetState State => _state;
+    public bool IsPaused => _isPaused;
+    public IMatch Match => _match;
+
+    /// <summary>The planet's centre in the plane.</summary>
+    public Vector2 Position2D
+    {
+        get
+        {
+            Vector3 position = _transform.Position;
+            return new Vector2(position.X, position.Y);
+        }
+    }
+
+    /// <summary>The influence of the player with this index.</summary>
+    public float GetInfluence(int playerIndex) => _influence[playerIndex];
+
+    internal void SetInfluence(int playerIndex, float value) => _influence[playerIndex] = value;
+
+    public override void Awake()
+    {
+        _match = Engine.FindComponent<IMatch>()
+            ?? throw new InvalidOperationException("A planet needs a match in its scene.");
+        _transform = Entity.Transform;
+        _renderer = Entity.GetComponentInChildren<PlanetBodyRenderer>(includeInactive: true);
+        _camera = Engine.Find(Camera.MAIN_CAMERA_NAME)?.GetComponent<Camera>();
+        _influenceCanvas = Engine.Find(INFLUENCE_CANVAS_NAME);
+        SetUnoccupiedColor();
+
+        int players = _match.Players.Count;
+        _influence = new float[players];
+        _shipsByPlayer = new List<ShipController>[players];
+        for (int i = 0; i < players; i++)
+        {
+            _shipsByPlayer[i] = new List<ShipController>();
+        }
+
+        CreateIndicators(players);
+    }
+
+    public override void Start()
+    {
+        GameRandom looks = Engine.CosmeticRandom;
+        _stationAngle = looks.Range(0, 360);
+        _rotation = looks.Range(MIN_ROTATION, MAX_ROTATION);
+        _upgradePulse?.Activate(false);
+        CreateSizeIndicator();
+        CreateAnomalie();
+        UpdateSize();
+    }
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+        _transform.Rotation += _rotation * dt * DEGREES_TO_RADIANS;
+        PlaceStations(dt);
+    }
+
+    public override void FixedUpdate()
+    {
+        if (_isPaused)
+        {
+            return;
+        }
+
+        float dt = Time.DeltaTime;
+        _spawnTimer -= dt;
+        _upgradeTimer -= dt;
+        if (SpawnRate > 0f && _spawnTimer < 0f)
+        {
+            SpawnShip();
+            _spawnTimer = SpawnInterval();
+        }
+
+        if (_state == PlanetState.Upgrading && _upgradeTimer <= 0f)
+        {
+            ChangePlanetSize(true);
+        }
+
+        UpdateIndicators();
+    }
+
+    public void OnPauseGame()
+    {
+        _isPaused = true;
+        StopAllRoutines();
+        _proximityCheck = null;
+    }
+
+    public void OnResumeGame()
+    {
+        _isPaused = false;
+        // One scan loop at a time, even when resumed twice in a row.
+        StopRoutine(_proximityCheck);
+        _proximityCheck = StartRoutine(ProximityCheck());
+    }
+
+    public void OnProximityCheckPerformed() => ProximityCheckPerformed?.Invoke();
+
+    private float SpawnInterval()
+    {
+        float interval = 1f / SpawnRate;
+        return Anomalie switch
+        {
+            PlanetAnomalie.PlasmaStorm => interval * Constants.ANOMALIE_PLASMA_STORM_VALUE,
+            PlanetAnomalie.AsteroidBelt => interval * Constants.ANOMALIE_ASTEROID_FIELD_VALUE,
+            _ => interval,
+        };
+    }
+
+    private int IndexOf(Player player) => _match.Players.IndexOf(player);
+}

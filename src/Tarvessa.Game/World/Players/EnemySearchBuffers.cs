@@ -1,0 +1,41 @@
+namespace Tarvessa.Game.World;
+
+/// <summary>The lists a ship's enemy search fills, kept by the owner and reused by every one of its ships.</summary>
+internal sealed class EnemySearchBuffers
+{
+    public List<ShipController> Candidates { get; } = new();
+
+    public Player[] Order { get; private set; } = [];
+
+    public float[] Keys { get; private set; } = [];
+
+    /// <summary>The match's players in a random order: each gets a random key and they are sorted by it.</summary>
+    public ReadOnlySpan<Player> Shuffle(List<Player> players, GameRandom random)
+    {
+        int count = players.Count;
+        if (Order.Length != count)
+        {
+            Order = new Player[count];
+            Keys = new float[count];
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            float key = random.Value();
+            Player player = players[i];
+            int slot = i;
+            // Insertion keeps equal keys in their earlier order, as a stable sort would.
+            while (slot > 0 && Keys[slot - 1] > key)
+            {
+                Keys[slot] = Keys[slot - 1];
+                Order[slot] = Order[slot - 1];
+                slot--;
+            }
+
+            Keys[slot] = key;
+            Order[slot] = player;
+        }
+
+        return Order;
+    }
+}

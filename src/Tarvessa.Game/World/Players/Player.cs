@@ -1,0 +1,108 @@
+namespace Tarvessa.Game.World;
+
+/// <summary>
+/// One participant of a match, human or computer: its planets, ships, fleets, the bonuses its stations give all its
+/// ships, and the statistics of the end of the match. The computer players derive from it. Bonuses are built up by
+/// reading the property, adding and writing back, so a subclass that reports more than it stores (a handicap) sees
+/// the extra folded into the stored value at every change.
+/// </summary>
+public class Player : Behaviour, IPauseable
+{
+    public const float FLEET_CHECK_DURATION = 2.0f;
+
+    private float _fleetCheckTimer = FLEET_CHECK_DURATION;
+    private bool _isPaused;
+    private float _shipDamage = 1f;
+    private float _cooldownReduction;
+    private IMatch? _match;
+
+    public Color Color { get; set; }
+    public List<PlanetController> Planets { get; set; } = new();
+
+    /// <summary>The human's current selection; null for players that never select.</summary>
+    public List<ShipController>? SeletedShips { get; set; }
+
+    public QuadTree<ShipController> Ships { get; set; } =
+        new(-Constants.MAX_MAP_SIZE, -Constants.MAX_MAP_SIZE, 2f * Constants.MAX_MAP_SIZE, 2f * Constants.MAX_MAP_SIZE);
+
+    /// <summary>Sprite names of this player's ships.</summary>
+    public string ShipSelected { get; set; } = "";
+    public string ShipUnselected { get; set; } = "";
+
+    public float ShipSpeed { get; set; } = 1f;
+
+    public virtual float ShipDamage
+    {
+        get => _shipDamage;
+        set => _shipDamage = value;
+    }
+
+    public virtual float CooldownReduction
+    {
+        get => _cooldownReduction;
+        set => _cooldownReduction = value;
+    }
+
+    public int MaxShips { get; set; }
+    public int PlanetsCaptured { get; set; }
+    public int PlanetsLost { get; set; }
+    public int PlanetsMax { get; set; }
+    public int ShipsSpawned { get; set; }
+    public int ShipsLost { get; set; }
+    public int ShipsMax { get; set; }
+    public Fleets Fleets { get; set; } = new();
+
+    /// <summary>For each gas-nebula planet of this player, its ships that sat in the nebula at that planet's latest scan.</summary>
+    public Dictionary<PlanetController, HashSet<ShipController>> ShipsInGasNebula { get; set; } = new();
+
+    public IMatch Match
+    {
+        get => _match ?? throw new InvalidOperationException($"Player \"{Entity.Name}\" belongs to no match.");
+        internal set => _match = value;
+    }
+
+    /// <summary>The player's place in the match's player list.</summary>
+    public int Index { get; internal set; }
+
+    public bool IsPaused => _isPaused;
+
+    /// <summary>Scratch space for this player's ships' enemy searches, so a search allocates nothing.</summary>
+    internal EnemySearchBuffers SearchBuffers { get; } = new();
+
+    public override void FixedUpdate()
+    {
+        if (_isPaused)
+        {
+            return;
+        }
+
+        _fleetCheckTimer += Time.DeltaTime;
+        if (_fleetCheckTimer >= FLEET_CHECK_DURATION)
+        {
+            Fleets.CheckFleets();
+            _fleetCheckTimer = 0f;
+        }
+    }
+
+    public virtual void OnPauseGame() => _isPaused = true;
+
+    public virtual void OnResumeGame() => _isPaused = false;
+
+    public bool IsShipInNebula(ShipController ship)
+    {
+        foreach (HashSet<ShipController> ships in ShipsInGasNebula.Values)
+        {
+            if (ships.Contains(ship))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A reference to a player whose entity is gone counts as no player.</summary>
+    public static Player? Alive(Player? player) => player is null || player.Entity.IsDestroyed ? null : player;
+
+    public static bool SameOwner(Player? a, Player? b) => Alive(a) == Alive(b);
+}

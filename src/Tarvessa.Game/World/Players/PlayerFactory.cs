@@ -1,0 +1,23 @@
+namespace Tarvessa.Game.World;
+
+/// <summary>
+/// Makes the players of a match: each lives on its own child entity of the match controller, is appended to the
+/// match's player list (its index is its place there) and gets the colour and ship sprites of that index.
+/// </summary>
+public static class PlayerFactory
+{
+    public static TPlayer Create<TPlayer>(IMatch match, Entity parent)
+        where TPlayer : Player, new()
+    {
+        int index = match.Players.Count;
+        Entity entity = parent.Engine.CreateEntity("Player" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), parent);
+        TPlayer player = entity.AddComponent<TPlayer>();
+        player.Match = match;
+        player.Index = index;
+        player.Color = PlayerPalette.ColorOf(index);
+        player.ShipSelected = PlayerPalette.ShipSelectedOf(index);
+        player.ShipUnselected = PlayerPalette.ShipUnselectedOf(index);
+        match.Players.Add(player);
+        return player;
+    }
+}

@@ -1,0 +1,346 @@
+namespace Tarvessa.Game.World;
+
+/// <summary>
+/// One ship. It flies at its owner's speed along its heading, turns toward an aim point picked at random around its
+/// destination (so arrived ships circle their planet), refreshes its entry in its owner's spatial index every
+/// 0.33 s, looks for an enemy within half a unit once a second, and exchanges fire with it every 0.1 s.
+/// Ships come from and go back to the match's ship pool.
+/// </summary>
+public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
+{
+    public const float MAX_DEVIATION = 0.6f;
+
+    private const float AIM_REACHED_DISTANCE = 0.2f;
+    private const float ALIGNED_COSINE = 0.975f;
+    private const float BOX_HALF_SIZE = 0.24f;
+    private const float SEARCH_HALF_SIZE = 0.5f;
+    private const float SHOT_FRACTION = 0.1f;
+
+    private float _moveTimer = Constants.SHIP_MOVEMENT_UPDATE;
+    private float _proximityCheckTimer = Constants.SHIP_PROXIMITY_UPDATE;
+    private float _fightTimer = Constants.SHIP_SHOOT_DURATION;
+    private bool _isPaused;
+    private ShipController? _enemyInSight;
+    private int _enemyLife;
+    private Player? _player;
+    private Vector2 _position;
+    private Vector2? _idlePosition;
+    private Transform _transform = null!;
+    private SpriteRenderer? _renderer;
+    private Vector2 _currentDirection = Vector2.UnitX;
+
+    public float Health { get; set; }
+
+    /// <summary>Factor on the return fire this ship takes in its own exchanges; abilities raise and lower it.</summary>
+    public float DamageModifier { get; set; } = 1f;
+
+    public Player Player
+    {
+        get => _player ?? throw new InvalidOperationException("The ship has no owner yet.");
+        set => _player = value;
+    }
+
+    /// <summary>True from a human order until the ship first reaches one of its aim points.</summary>
+    public bool HasOrder { get; set; }
+
+    public Fleet? Fleet { get; set; }
+    public bool IsInFleet => Fleet is not null;
+
+    /// <summary>The destination; setting it makes the ship pick a new aim point around it in the next frame.</summary>
+    public Vector2 Position
+    {
+        get => _position;
+        set
+        {
+            _position = value;
+            _idlePosition = null;
+        }
+    }
+
+    public string SpriteSelected { get; set; } = "";
+    public string SpriteUnselected { get; set; } = "";
+
+    /// <summary>Counts the ship's lives in the pool, so a reference kept from an earlier life can be told apart.</summary>
+    public int Life { get; private set; }
+
+    public ShipController? EnemyInSight => _enemyInSight;
+
+    public Vector2 Heading => _currentDirection;
+
+    public bool IsPaused
+    {
+        get => _isPaused;
+        internal set => _isPaused = value;
+    }
+
+    /// <summary>The drawn position in the plane.</summary>
+    public Vector2 Position2D
+    {
+        get
+        {
+            Vector3 position = _transform.Position;
+            return new Vector2(position.X, position.Y);
+        }
+    }
+
+    public Rect Rect
+    {
+        get
+        {
+            Vector3 position = _transform.Position;
+            return new Rect(position.X - BOX_HALF_SIZE, position.Y - BOX_HALF_SIZE, 2f * BOX_HALF_SIZE, 2f * BOX_HALF_SIZE);
+        }
+    }
+
+    public override void Awake()
+    {
+        _transform = Entity.Transform;
+        _renderer = GetComponent<SpriteRenderer>();
+    }
+
+    /// <summary>Readies the ship for a new life; health, owner, order, fleet and destination are the spawner's.</summary>
+    public void Init()
+    {
+        _currentDirection = RandomUnitVector(Random);
+        _idlePosition = null;
+        DamageModifier = 1f;
+        _enemyInSight = null;
+        _moveTimer = Constants.SHIP_MOVEMENT_UPDATE;
+        _proximityCheckTimer = Constants.SHIP_PROXIMITY_UPDATE;
+        _fightTimer = Constants.SHIP_SHOOT_DURATION;
+        Life++;
+        _transform.Rotation = MathF.Atan2(_currentDirection.Y, _currentDirection.X);
+    }
+
+    public void SetSelected(bool selected)
+    {
+        if (_renderer is not null)
+        {
+            _renderer.Sprite = selected ? SpriteSelected : SpriteUnselected;
+        }
+    }
+
+    public override void Update()
+    {
+        if (!_isPaused && _player is not null)
+        {
+            Steer(Time.DeltaTime);
+        }
+    }
+
+    public override void FixedUpdate()
+    {
+        if (_isPaused || _player is null)
+        {
+            return;
+        }
+
+        float dt = Time.DeltaTime;
+        _moveTimer += dt;
+        if (_moveTimer > Constants.SHIP_MOVEMENT_UPDATE)
+        {
+            _player.Ships.Move(this);
+            _moveTimer = 0f;
+        }
+
+        if (_enemyInSight is null)
+        {
+            SearchEnemy(dt);
+        }
+        else
+        {
+            ExchangeFire(dt);
+        }
+    }
+
+    /// <summary>Takes fire; returns the return fire, or 0 once the ship is destroyed.</summary>
+    public float Fight(float damage)
+    {
+        Health -= Player.IsShipInNebula(this) ? damage * Constants.ANOMALIE_GAS_NEBULA_VALUE : damage;
+        if (Health <= 0f)
+        {
+            DestroyShip();
+            return 0f;
+        }
+
+        return Player.ShipDamage * SHOT_FRACTION;
+    }
+
+    /// <summary>Leaves the owner's selection, fleet and index, shows an explosion and goes back to the pool.</summary>
+    public void DestroyShip()
+    {
+        // A ship already back in the pool has been destroyed once; a second call changes nothing.
+        if (!Entity.ActiveSelf)
+        {
+            return;
+        }
+
+        Player player = Player;
+        player.SeletedShips?.Remove(this);
+        Fleet?.RemoveShip(this);
+        SetSelected(false);
+        if (player.Ships.Remove(this))
+        {
+            player.ShipsLost++;
+        }
+
+        IMatch match = player.Match;
+        match.Sounds?.PlayExplosion();
+        ShowExplosion(match.ExplosionPool);
+        match.ShipPool.Destroy(Entity);
+    }
+
+    public void OnPauseGame() => _isPaused = true;
+
+    public void OnResumeGame() => _isPaused = false;
+
+    internal static Vector2 RandomUnitVector(GameRandom random)
+    {
+        float angle = random.Range(0f, MathF.Tau);
+        return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+    }
+
+    private void Steer(float dt)
+    {
+        Vector3 position3 = _transform.LocalPosition;
+        var position = new Vector2(position3.X, position3.Y);
+        if (_idlePosition is not { } aim || Vector2.Distance(position, aim) <= AIM_REACHED_DISTANCE)
+        {
+            if (_idlePosition.HasValue)
+            {
+                HasOrder = false;
+            }
+
+            Vector2 direction = RandomUnitVector(Random);
+            aim = _position + direction * (Utilities.NextGaussian(Random) * MAX_DEVIATION);
+            _idlePosition = aim;
+        }
+
+        Vector2 toAim = aim - position;
+        Vector2 desired = toAim.LengthSquared() > 0f ? Vector2.Normalize(toAim) : _currentDirection;
+        _currentDirection = Vector2.Normalize(RotateTowards(_currentDirection, desired, dt * Constants.SHIP_ROTATION_SPEED));
+        if (Vector2.Dot(desired, _currentDirection) / (desired.Length() * _currentDirection.Length()) < ALIGNED_COSINE)
+        {
+            _idlePosition = null;
+        }
+
+        Vector2 next = position + _currentDirection * (Player.ShipSpeed * Constants.SHIP_BASE_SPEED * dt);
+        if (MathF.Abs(next.X) < Constants.MAX_MAP_SIZE && MathF.Abs(next.Y) < Constants.MAX_MAP_SIZE)
+        {
+            _transform.LocalPosition = new Vector3(next.X, next.Y, position3.Z);
+        }
+        else
+        {
+            _idlePosition = null;
+        }
+
+        _transform.Rotation = MathF.Atan2(_currentDirection.Y, _currentDirection.X);
+    }
+
+    /// <summary>Turns <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxRadians"/>.</summary>
+    private static Vector2 RotateTowards(Vector2 current, Vector2 target, float maxRadians)
+    {
+        float angle = MathF.Atan2(current.X * target.Y - current.Y * target.X, Vector2.Dot(current, target));
+        if (MathF.Abs(angle) <= maxRadians)
+        {
+            return target;
+        }
+
+        float turn = MathF.CopySign(maxRadians, angle);
+        float cos = MathF.Cos(turn);
+        float sin = MathF.Sin(turn);
+        return new Vector2(current.X * cos - current.Y * sin, current.X * sin + current.Y * cos);
+    }
+
+    private void SearchEnemy(float dt)
+    {
+        _proximityCheckTimer += dt;
+        if (_proximityCheckTimer <= Constants.SHIP_PROXIMITY_UPDATE)
+        {
+            return;
+        }
+
+        _proximityCheckTimer = 0f;
+        Player owner = Player;
+        EnemySearchBuffers buffers = owner.SearchBuffers;
+        ReadOnlySpan<Player> order = buffers.Shuffle(owner.Match.Players, Random);
+        Vector2 here = Position2D;
+        var square = new Rect(here.X - SEARCH_HALF_SIZE, here.Y - SEARCH_HALF_SIZE, 2f * SEARCH_HALF_SIZE, 2f * SEARCH_HALF_SIZE);
+        List<ShipController> candidates = buffers.Candidates;
+        foreach (Player other in order)
+        {
+            if (other == owner)
+            {
+                continue;
+            }
+
+            candidates.Clear();
+            other.Ships.GetObjects(square, candidates);
+            foreach (ShipController candidate in candidates)
+            {
+                if (candidate.Health > 0f && Vector2.Distance(candidate.Position2D, here) <= Constants.SHIP_PROXIMITY_RADIUS)
+                {
+                    _enemyInSight = candidate;
+                    _enemyLife = candidate.Life;
+                    candidates.Clear();
+                    return;
+                }
+            }
+        }
+
+        candidates.Clear();
+    }
+
+    private void ExchangeFire(float dt)
+    {
+        _fightTimer += dt;
+        if (_fightTimer < Constants.SHIP_SHOOT_DURATION)
+        {
+            return;
+        }
+
+        _fightTimer = 0f;
+        ShipController enemy = _enemyInSight!;
+        // An opponent destroyed since it was found (and perhaps reused by the pool for a new ship) is dropped unfired.
+        if (enemy.Health <= 0f || enemy.Life != _enemyLife || !enemy.Entity.ActiveSelf)
+        {
+            _enemyInSight = null;
+            return;
+        }
+
+        Player owner = Player;
+        float outgoing = Health > 0f ? owner.ShipDamage * SHOT_FRACTION : 0f;
+        float returnFire = enemy.Fight(outgoing);
+        float taken = returnFire * DamageModifier;
+        if (owner.IsShipInNebula(this))
+        {
+            taken *= Constants.ANOMALIE_GAS_NEBULA_VALUE;
+        }
+
+        Health -= taken;
+        if (Health <= 0f)
+        {
+            DestroyShip();
+            return;
+        }
+
+        if (enemy.Health <= 0f)
+        {
+            _enemyInSight = null;
+        }
+    }
+
+    private void ShowExplosion(EntityPool explosions)
+    {
+        Vector3 at = _transform.Position;
+        Entity explosion = explosions.Spawn(at, 0f);
+        ResetParticleSystem? reset = explosion.GetComponent<ResetParticleSystem>();
+        if (reset is not null)
+        {
+            reset.Pool = explosions;
+            reset.Reset();
+        }
+
+        explosion.GetComponentInChildren<ParticleSystem>()?.Play();
+    }
+}

@@ -1,0 +1,65 @@
+namespace Tarvessa.Game.World;
+
+/// <summary>The small vessel that welds around a station under construction: three seconds of sparks, then a glide to a new spot.</summary>
+public sealed class ConstructionVesselController : Behaviour
+{
+    public const float MAX_DISTANE = 0.5f;
+    public const float CONSTRUCTION_TIME = 3.0f;
+    public const float GLIDE_STEP = 0.02f;
+    public const float VESSEL_DEPTH = -0.5f;
+    public const string WELD_SPARKS_NAME = "WeldSparkParticles";
+
+    private const int FULL_TURN_DEGREES = 360;
+    private const float DEGREES_TO_RADIANS = MathF.PI / 180f;
+
+    private Vector3? _targetPosition;
+    private float _constructionTimer;
+    private Entity? _particleSystem;
+    private Transform _transform = null!;
+
+    public bool IsWelding => _particleSystem is { ActiveSelf: true };
+
+    public override void Awake()
+    {
+        _transform = Entity.Transform;
+        _particleSystem = Entity.FindChild(WELD_SPARKS_NAME);
+    }
+
+    public override void FixedUpdate()
+    {
+        _constructionTimer -= Time.DeltaTime;
+        GameRandom looks = Engine.CosmeticRandom;
+        if (_constructionTimer >= 0f)
+        {
+            if (_particleSystem is { ActiveSelf: false })
+            {
+                _transform.LocalRotation += looks.Range(0, FULL_TURN_DEGREES) * DEGREES_TO_RADIANS;
+                _particleSystem.SetActive(true);
+            }
+
+            return;
+        }
+
+        if (_targetPosition is not { } target)
+        {
+            _particleSystem?.SetActive(false);
+            float angle = looks.Range(0f, MathF.Tau);
+            float distance = looks.Range(0f, MAX_DISTANE);
+            _targetPosition = new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance, VESSEL_DEPTH);
+            return;
+        }
+
+        Vector3 current = _transform.LocalPosition;
+        Vector3 toTarget = target - current;
+        float length = toTarget.Length();
+        if (length <= GLIDE_STEP)
+        {
+            _transform.LocalPosition = target;
+            _targetPosition = null;
+            _constructionTimer = CONSTRUCTION_TIME;
+            return;
+        }
+
+        _transform.LocalPosition = current + toTarget / length * GLIDE_STEP;
+    }
+}

@@ -1,0 +1,317 @@
+namespace Tarvessa.Game.World;
+
+/// <summary>
+/// A space station circling its planet. It is built over a construction time that the owner's cooldown reduction
+/// shortens, then gives its bonus to the planet or its owner while finished and owned; a defense satellite instead
+/// shoots one enemy ship in the planet's range every second.
+/// </summary>
+public sealed class StationController : Behaviour, IPauseable
+{
+    public const float READY_ROTATION = 60f;
+    public const float SATELLITE_DAMAGE = 2000f;
+    public const float LASER_WIDTH = 0.05f;
+    public const float LASER_FADE_SPEED = 3f;
+    public const float VESSEL_SCATTER = 0.25f;
+    public const float VESSEL_DEPTH = -0.5f;
+
+    private const float DEGREES_TO_RADIANS = MathF.PI / 180f;
+
+    private readonly string[] _stationSprites =
+    [
+        SpriteNames.STATION_NAVIGATION_BEACON,
+        SpriteNames.STATION_SCIENCE_FACILITY,
+        SpriteNames.STATION_SHIPYARD,
+        SpriteNames.STATION_SUPPLY_STATION,
+    ];
+
+    private Entity? _constructionVessel;
+    private Color _color = Color.White;
+    private LineRenderer? _lineRenderer;
+    private SpriteRenderer? _meshRenderer;
+    private SpriteRenderer? _spriteRenderer;
+    private bool _isPaused;
+    private Routine? _satelliteRoutine;
+    private Routine? _laserRoutine;
+    private double _lastShotTime = double.NegativeInfinity;
+
+    public StationType Type { get; set; }
+    public StationState State { get; set; } = StationState.UnderConstruction;
+    public PlanetController ParentPlanet { get; set; } = null!;
+
+    /// <summary>Seconds of construction left; it keeps counting below zero once finished.</summary>
+    public float ConstructionTime { get; set; }
+
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            if (State != StationState.UnderConstruction)
+            {
+                SetColor(value);
+            }
+        }
+    }
+
+    public bool IsFiring => _satelliteRoutine is { IsRunning: true };
+
+    public Entity? ConstructionVessel => _constructionVessel;
+
+    public LineRenderer? Laser => _lineRenderer;
+
+    public override void Awake()
+    {
+        _meshRenderer = Entity.FindChild(WorldTemplates.STATION_GLOW_NAME)?.GetComponent<SpriteRenderer>();
+        _spriteRenderer = _meshRenderer is null ? GetComponent<SpriteRenderer>() : null;
+        _lineRenderer = GetComponent<LineRenderer>();
+        SetColor(_meshRenderer is not null ? Constants.CONSTRUCTION_COLOR_MESH : Constants.CONSTRUCTION_COLOR_SPRITE);
+        State = StationState.UnderConstruction;
+        _isPaused = Engine.FindComponent<IMatch>()?.IsPaused ?? false;
+    }
+
+    public override void Start()
+    {
+        if (_lineRenderer is not null)
+        {
+            _lineRenderer.SetPointCount(2);
+            _lineRenderer.StartWidth = LASER_WIDTH;
+            _lineRenderer.EndWidth = LASER_WIDTH;
+            _lineRenderer.Additive = true;
+            _lineRenderer.Enabled = false;
+        }
+
+        ConstructionTime = Constants.STATION_BUILD_TIME * (1f - MathF.Min(
+            ParentPlanet.Player?.CooldownReduction ?? 0f, Constants.STATION_SOLAR_POWER_STATION_MAX_BONUS));
+        GameRandom looks = Engine.CosmeticRandom;
+        _constructionVessel = Engine.Instantiate(Engine.Resources.Require<EntityTemplate>(WorldTemplates.CONSTRUCTION_VESSEL), Vector3.Zero, 0f, Entity);
+        _constructionVessel.Transform.LocalPosition = new Vector3(
+            looks.Range(-VESSEL_SCATTER, VESSEL_SCATTER), looks.Range(-VESSEL_SCATTER, VESSEL_SCATTER), VESSEL_DEPTH);
+        if (_spriteRenderer is not null && SpriteFor(Type) is { } sprite)
+        {
+            _spriteRenderer.Sprite = sprite;
+        }
+    }
+
+    public override void FixedUpdate()
+    {
+        float dt = Time.DeltaTime;
+        if (!_isPaused)
+        {
+            ConstructionTime -= dt;
+        }
+
+        if (State == StationState.UnderConstruction)
+        {
+            if (ConstructionTime > 0f)
+            {
+                return;
+            }
+
+            State = StationState.Constructed;
+        }
+
+        if (State == StationState.Constructed)
+        {
+            Complete();
+        }
+
+        Transform.Rotation += READY_ROTATION * dt * DEGREES_TO_RADIANS;
+    }
+
+    public void SetColor(Color color)
+    {
+        if (_meshRenderer is not null)
+        {
+            _meshRenderer.Color = color;
+        }
+        else if (_spriteRenderer is not null)
+        {
+            _spriteRenderer.Color = color;
+        }
+    }
+
+    /// <summary>Applies (or withdraws) this station's effect to its planet or its planet's current owner.</summary>
+    public void UpdateBonus(bool isRemove)
+    {
+        float sign = isRemove ? -1f : 1f;
+        if (Type == StationType.Shipyard)
+        {
+            ParentPlanet.SpawnRate += sign * Constants.STATION_SHIPYARD_BONUS;
+            return;
+        }
+
+        Player? owner = ParentPlanet.Player;
+        if (owner is null)
+        {
+            return;
+        }
+
+        switch (Type)
+        {
+            case StationType.SupplyStation:
+                owner.MaxShips += isRemove ? -Constants.STATION_SUPPLY_STATION_BONUS : Constants.STATION_SUPPLY_STATION_BONUS;
+                break;
+            case StationType.ScienceFacility:
+                owner.ShipDamage += sign * Constants.STATION_SCIENCE_FACILITY_BONUS;
+                break;
+            case StationType.NavigationBeacon:
+                owner.ShipSpeed += sign * Constants.STATION_NAVIGATION_BEACON_BONUS;
+                break;
+            case StationType.SolarPowerStation:
+                owner.CooldownReduction += sign * Constants.STATION_SOLAR_POWER_STATION_BONUS;
+                break;
+        }
+    }
+
+    /// <summary>Shows the explosion and removes the station; callers empty its slot and withdraw its bonus first.</summary>
+    public void DestroyStation()
+    {
+        EntityTemplate? explosion = Engine.Resources.Load<EntityTemplate>(WorldTemplates.STATION_EXPLOSION);
+        if (explosion is not null)
+        {
+            Engine.Instantiate(explosion, Transform.Position);
+        }
+
+        Engine.Destroy(Entity);
+    }
+
+    /// <summary>Fires at one enemy ship in the planet's range, then waits a second; never twice within a second.</summary>
+    public IEnumerator<Wait> DefenseSatelliteUpdate()
+    {
+        while (true)
+        {
+            double sinceLastShot = Time.TimeAsDouble - _lastShotTime;
+            if (sinceLastShot < Constants.STATION_DEFENSE_SATELLITE_UPDATE)
+            {
+                yield return Wait.Seconds((float)(Constants.STATION_DEFENSE_SATELLITE_UPDATE - sinceLastShot));
+            }
+
+            FireAtEnemy();
+            yield return Wait.Seconds(Constants.STATION_DEFENSE_SATELLITE_UPDATE);
+        }
+    }
+
+    /// <summary>Fades the laser out within a third of a second.</summary>
+    public IEnumerator<Wait> ShowLaser(Color color)
+    {
+        while (color.A > 0f)
+        {
+            color = color.WithAlpha(color.A - LASER_FADE_SPEED * Time.DeltaTime);
+            if (color.A > 0f && _lineRenderer is { Enabled: true })
+            {
+                _lineRenderer.StartColor = color;
+                _lineRenderer.EndColor = color;
+            }
+            else
+            {
+                HideLaser();
+            }
+
+            yield return Wait.NextFrame;
+        }
+    }
+
+    public void OnPauseGame()
+    {
+        _isPaused = true;
+        if (Type == StationType.DefenseSatellite)
+        {
+            StopRoutine(_satelliteRoutine);
+            _satelliteRoutine = null;
+        }
+    }
+
+    public void OnResumeGame()
+    {
+        _isPaused = false;
+        if (Type == StationType.DefenseSatellite)
+        {
+            StartFiring();
+        }
+    }
+
+    private void Complete()
+    {
+        if (_constructionVessel is not null)
+        {
+            Engine.Destroy(_constructionVessel);
+            _constructionVessel = null;
+        }
+
+        SetColor(_color);
+        if (ParentPlanet.Player is not null)
+        {
+            if (Type == StationType.DefenseSatellite)
+            {
+                StartFiring();
+            }
+            else
+            {
+                UpdateBonus(false);
+            }
+        }
+
+        State = StationState.Ready;
+        ParentPlanet.CheckUpgradePossible();
+    }
+
+    private void StartFiring()
+    {
+        if (IsFiring)
+        {
+            return;
+        }
+
+        _satelliteRoutine = StartRoutine(DefenseSatelliteUpdate());
+    }
+
+    private void FireAtEnemy()
+    {
+        Player? owner = ParentPlanet.Player;
+        List<ShipController> enemies = ParentPlanet.EnemyShipsInRange;
+        if (owner is null || enemies.Count == 0)
+        {
+            return;
+        }
+
+        ShipController target = enemies[Random.Range(0, enemies.Count)];
+        // The list is from the latest scan: a ship destroyed since then may already serve a new life elsewhere.
+        if (!target.Entity.ActiveSelf || target.Player == owner
+            || Vector2.Distance(target.Position2D, ParentPlanet.Position2D) > Constants.PLANET_PROXIMITY_RADIUS)
+        {
+            return;
+        }
+
+        _lastShotTime = Time.TimeAsDouble;
+        Vector3 targetPosition = target.Transform.Position;
+        target.Fight(SATELLITE_DAMAGE);
+        if (_lineRenderer is not null)
+        {
+            _lineRenderer.SetPoint(0, Transform.Position);
+            _lineRenderer.SetPoint(1, targetPosition);
+            _lineRenderer.Enabled = true;
+        }
+
+        owner.Match.Sounds?.PlaySatelliteShoot();
+        StopRoutine(_laserRoutine);
+        _laserRoutine = StartRoutine(ShowLaser(owner.Color));
+    }
+
+    private void HideLaser()
+    {
+        if (_lineRenderer is not null)
+        {
+            _lineRenderer.Enabled = false;
+        }
+    }
+
+    private string? SpriteFor(StationType type) => type switch
+    {
+        StationType.NavigationBeacon => _stationSprites[0],
+        StationType.ScienceFacility => _stationSprites[1],
+        StationType.Shipyard => _stationSprites[2],
+        StationType.SupplyStation or StationType.SolarPowerStation => _stationSprites[3],
+        _ => null,
+    };
+}
