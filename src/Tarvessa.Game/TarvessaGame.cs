@@ -17,6 +17,7 @@ public static class TarvessaGame
         }
 
         ContentLibrary.RegisterAll(engine.Resources);
+        WorldTemplates.Register(engine.Resources);
         SoundLibrary.RegisterAll(engine.Resources);
         PersistenceService.Attach(engine);
     }
