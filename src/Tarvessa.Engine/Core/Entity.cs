@@ -68,8 +68,10 @@ public sealed class Entity
             return own;
         }
 
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             if (!includeInactive && !child.Entity.ActiveSelf)
             {
                 continue;
@@ -95,8 +97,10 @@ public sealed class Entity
             }
         }
 
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             if (includeInactive || child.Entity.ActiveSelf)
             {
                 child.Entity.GetComponentsInChildren(results, includeInactive);
@@ -107,8 +111,10 @@ public sealed class Entity
     /// <summary>A direct or deeper child by name, or null.</summary>
     public Entity? FindChild(string name)
     {
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             if (child.Entity.Name == name)
             {
                 return child.Entity;
@@ -170,8 +176,10 @@ public sealed class Entity
     internal void MarkBuilding()
     {
         _building = true;
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             child.Entity.MarkBuilding();
         }
     }

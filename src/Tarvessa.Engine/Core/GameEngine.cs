@@ -314,8 +314,10 @@ public sealed class GameEngine
         entity.IsDestroyed = true;
         _destroyed.Add(entity);
         _listsDirty = true;
-        foreach (Transform child in entity.Transform.Children)
+        IReadOnlyList<Transform> children = entity.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             if (!child.Entity.IsDestroyed)
             {
                 MarkDestroyed(child.Entity);
@@ -416,9 +418,10 @@ public sealed class GameEngine
         for (int i = 0; i < _destroyed.Count; i++)
         {
             Entity entity = _destroyed[i];
-            foreach (Component component in entity.Components)
+            IReadOnlyList<Component> components = entity.Components;
+            for (int c = 0; c < components.Count; c++)
             {
-                if (component is Behaviour behaviour && !behaviour.DestroyNotified)
+                if (components[c] is Behaviour behaviour && !behaviour.DestroyNotified)
                 {
                     behaviour.DestroyNotified = true;
                     behaviour.OnDestroy();

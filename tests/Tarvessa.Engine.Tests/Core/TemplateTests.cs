@@ -74,6 +74,24 @@ public sealed class TemplateTests
         Assert.Equal(1, counter.Starts);
     }
 
+    [Fact]
+    public void Looking_through_children_allocates_nothing()
+    {
+        Entity planet = _engine.CreateEntity("Planet");
+        Entity orbit = _engine.CreateEntity("Orbit", planet);
+        _engine.CreateEntity("Station", orbit).AddComponent<SpriteRenderer>();
+        planet.GetComponentInChildren<SpriteRenderer>();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SpriteRenderer? found = planet.GetComponentInChildren<SpriteRenderer>();
+        Entity? station = planet.FindChild("Station");
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.NotNull(found);
+        Assert.NotNull(station);
+        Assert.Equal(0, after - before);
+    }
+
     private sealed class Waker : Behaviour
     {
         public List<string> Woke { get; init; } = new();
