@@ -10,6 +10,8 @@ public static class CommandRegistry
     public static IReadOnlyList<ICliCommand> All { get; } = new List<ICliCommand>
     {
         new MapsCurveCommand(),
+        new DataShowCommand(),
+        new DataResetCommand(),
     };
 
     /// <summary>The command whose words begin the arguments (longest match), and how many words it took.</summary>
