@@ -138,7 +138,7 @@ public static class DemoScene
         particles.StartSpeedMax = 2.5f;
         particles.StartLifetimeMin = 1.2f;
         particles.StartLifetimeMax = 1.8f;
-        particles.StartSize = 0.25f;
+        particles.StartSize = 0.5f;
         particles.EndSizeFactor = 0.4f;
         particles.StartColor = new Color(1f, 0.7f, 0.2f, 0.9f);
         particles.EndColor = new Color(1f, 0.2f, 0.1f, 0f);

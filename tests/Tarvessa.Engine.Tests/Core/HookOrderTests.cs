@@ -152,6 +152,45 @@ public sealed class HookOrderTests
         Assert.Contains(built.GetComponent<LineRenderer>()!, _engine.Renderers);
     }
 
+    [Fact]
+    public void A_behaviour_moved_under_an_inactive_parent_sleeps_until_moved_out()
+    {
+        Entity shelf = _engine.CreateEntity("Shelf");
+        shelf.SetActive(false);
+        Entity ship = Record(_engine.CreateEntity("Ship"), "Ship");
+        _host.Frame();
+
+        ship.Transform.SetParent(shelf.Transform);
+        _journal.Clear();
+        _host.Frame();
+        Assert.Empty(_journal);
+
+        ship.Transform.SetParent(null);
+        Assert.Equal(["Ship.OnEnable"], _journal);
+    }
+
+    [Fact]
+    public void An_entity_cannot_become_its_own_descendant()
+    {
+        Entity parent = _engine.CreateEntity("Parent");
+        Entity child = _engine.CreateEntity("Child", parent);
+
+        Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(child.Transform));
+        Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(parent.Transform));
+        Assert.Equal(parent, child.Parent);
+        Assert.Null(parent.Parent);
+    }
+
+    [Fact]
+    public void A_behaviour_with_other_methods_named_like_hooks_still_gets_its_hooks()
+    {
+        var overloaded = _engine.CreateEntity("Indicator").AddComponent<OverloadedHooks>();
+
+        _host.Frame();
+
+        Assert.Equal(1, overloaded.Updates);
+    }
+
     private Entity Record(Entity entity, string label)
     {
         HookRecorder recorder = entity.AddComponent(new HookRecorder { Journal = _journal, Label = label });
@@ -170,6 +209,15 @@ public sealed class HookOrderTests
             SawCollider = GetComponent<CircleCollider>() is not null;
             SawChildRenderer = Entity.GetComponentInChildren<SpriteRenderer>() is not null;
         }
+    }
+
+    private sealed class OverloadedHooks : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        public override void Update() => Updates++;
+
+        public void Update(int times) => Updates += times;
     }
 
     private sealed class SelfExtender : Behaviour
