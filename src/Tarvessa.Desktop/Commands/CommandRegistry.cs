@@ -11,6 +11,8 @@ public static class CommandRegistry
     {
         new MapsCurveCommand(),
         new MeasureDrawCommand(),
+        new DataShowCommand(),
+        new DataResetCommand(),
         new AudioExportCommand(),
     };
 
