@@ -11,6 +11,8 @@ public static class CommandRegistry
     {
         new MapsCurveCommand(),
         new MeasureDrawCommand(),
+        new DataShowCommand(),
+        new DataResetCommand(),
     };
 
     /// <summary>The command whose words begin the arguments (longest match), and how many words it took.</summary>
