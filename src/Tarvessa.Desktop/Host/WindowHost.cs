@@ -21,7 +21,7 @@ public sealed class WindowHost
     public const int EXIT_OK = 0;
     public const int EXIT_FAILED = 1;
 
-    private const string FONTS_FOLDER = "Assets/Fonts";
+    public const string FONTS_FOLDER = "Assets/Fonts";
 
     private readonly LaunchOptions _options;
     private readonly TextWriter _error;
@@ -34,11 +34,9 @@ public sealed class WindowHost
 
     public int Run()
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!DisplayCheck.IsAvailable())
         {
-            _error.WriteLine("tarvessa: no display to open a window on (DISPLAY is not set)");
+            _error.WriteLine("tarvessa: " + DisplayCheck.NO_DISPLAY_MESSAGE);
             return EXIT_FAILED;
         }
 

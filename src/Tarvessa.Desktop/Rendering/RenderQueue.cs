@@ -6,7 +6,9 @@ namespace Tarvessa.Desktop.Rendering;
 /// </summary>
 internal sealed class RenderQueue
 {
-    private readonly DrawOrder _order = new();
+    // Sorting with a comparer object wraps it in a new delegate on every call; one cached delegate allocates nothing.
+    private static readonly Comparison<QueuedRenderer> DRAW_ORDER = CompareDrawOrder;
+
     private QueuedRenderer[] _items = new QueuedRenderer[256];
 
     public int Count { get; private set; }
@@ -30,25 +32,22 @@ internal sealed class RenderQueue
             }
         }
 
-        Array.Sort(_items, 0, Count, _order);
+        _items.AsSpan(0, Count).Sort(DRAW_ORDER);
         // Let go of renderers from an earlier, larger frame so destroyed ones can be collected.
         Array.Clear(_items, Count, _items.Length - Count);
     }
 
     private readonly record struct QueuedRenderer(float Depth, int SortOrder, int Index, Renderer Renderer);
 
-    private sealed class DrawOrder : IComparer<QueuedRenderer>
+    private static int CompareDrawOrder(QueuedRenderer a, QueuedRenderer b)
     {
-        public int Compare(QueuedRenderer a, QueuedRenderer b)
+        int byDepth = b.Depth.CompareTo(a.Depth);
+        if (byDepth != 0)
         {
-            int byDepth = b.Depth.CompareTo(a.Depth);
-            if (byDepth != 0)
-            {
-                return byDepth;
-            }
-
-            int bySortOrder = a.SortOrder.CompareTo(b.SortOrder);
-            return bySortOrder != 0 ? bySortOrder : a.Index.CompareTo(b.Index);
+            return byDepth;
         }
+
+        int bySortOrder = a.SortOrder.CompareTo(b.SortOrder);
+        return bySortOrder != 0 ? bySortOrder : a.Index.CompareTo(b.Index);
     }
 }
