@@ -11,6 +11,9 @@ public static class CommandRegistry
     {
         new MapsCurveCommand(),
         new MeasureDrawCommand(),
+        new DataShowCommand(),
+        new DataResetCommand(),
+        new AudioExportCommand(),
     };
 
     /// <summary>The command whose words begin the arguments (longest match), and how many words it took.</summary>

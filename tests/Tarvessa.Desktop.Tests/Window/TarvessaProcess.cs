@@ -38,6 +38,9 @@ internal static class TarvessaProcess
         }
 
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tarvessa.dll"));
+        // The player's own data folder is never touched by a test.
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(Path.Combine(workingFolder, "data"));
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
