@@ -16,6 +16,10 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
     private const float SEARCH_HALF_SIZE = 0.5f;
     private const float SHOT_FRACTION = 0.1f;
 
+    // Five fixed steps of 0.02 s add up to a hair under 0.1 s in single precision; without the allowance a ship
+    // would fire every sixth step instead of every fifth.
+    private const float TIMER_TOLERANCE = 1e-5f;
+
     private float _moveTimer = Constants.SHIP_MOVEMENT_UPDATE;
     private float _proximityCheckTimer = Constants.SHIP_PROXIMITY_UPDATE;
     private float _fightTimer = Constants.SHIP_SHOOT_DURATION;
@@ -313,7 +317,7 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
     private void ExchangeFire(float dt)
     {
         _fightTimer += dt;
-        if (_fightTimer < Constants.SHIP_SHOOT_DURATION)
+        if (_fightTimer + TIMER_TOLERANCE < Constants.SHIP_SHOOT_DURATION)
         {
             return;
         }
