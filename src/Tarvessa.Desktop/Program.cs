@@ -1,4 +1,6 @@
 using Tarvessa.Desktop.Commands;
+using Tarvessa.Desktop.Host;
+using Tarvessa.Desktop.Launch;
 
 namespace Tarvessa.Desktop;
 
@@ -12,7 +14,19 @@ public static class Program
             return command.Run(args[words..], Console.Out, Console.Error);
         }
 
-        CommandRegistry.WriteUsage(Console.Error);
-        return args.Length == 0 ? 0 : CommandRegistry.EXIT_USAGE;
+        if (!LaunchOptionsParser.TryParse(args, out LaunchOptions options, out string error))
+        {
+            Console.Error.WriteLine("tarvessa: " + error);
+            CommandRegistry.WriteUsage(Console.Error);
+            return CommandRegistry.EXIT_USAGE;
+        }
+
+        if (options.ShowHelp)
+        {
+            CommandRegistry.WriteUsage(Console.Out);
+            return 0;
+        }
+
+        return new WindowHost(options, Console.Error).Run();
     }
 }

@@ -15,6 +15,7 @@ public static class TarvessaGame
         }
 
         ContentLibrary.RegisterAll(engine.Resources);
+        WorldTemplates.Register(engine.Resources);
         PersistenceService.Attach(engine);
     }
 }

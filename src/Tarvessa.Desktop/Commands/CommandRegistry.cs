@@ -1,3 +1,5 @@
+using Tarvessa.Desktop.Launch;
+
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>The subcommands of <c>tarvessa</c>; with none of them named, the game opens its window.</summary>
@@ -7,6 +9,8 @@ public static class CommandRegistry
 
     public static IReadOnlyList<ICliCommand> All { get; } = new List<ICliCommand>
     {
+        new MapsCurveCommand(),
+        new MeasureDrawCommand(),
     };
 
     /// <summary>The command whose words begin the arguments (longest match), and how many words it took.</summary>
@@ -44,6 +48,13 @@ public static class CommandRegistry
         foreach (ICliCommand command in All)
         {
             writer.WriteLine($"       tarvessa {command.Usage}");
+        }
+
+        writer.WriteLine();
+        writer.WriteLine("options of the window:");
+        foreach (string line in LaunchOptionsParser.OptionLines)
+        {
+            writer.WriteLine("  " + line);
         }
     }
 }

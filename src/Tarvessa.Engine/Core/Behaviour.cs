@@ -10,6 +10,7 @@ namespace Tarvessa.Engine;
 public abstract class Behaviour : Component
 {
     internal bool Started;
+    internal bool StartQueued;
     internal bool DestroyNotified;
     internal HookSet Hooks;
 
@@ -63,7 +64,7 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time unless this behaviour is gone by then.</summary>
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time; disabling, deactivating or destroying this behaviour cancels it.</summary>
     public DelayedCall Invoke(Action action, float delay) => Engine.Delays.Schedule(delay, action, this);
 
     internal override void OnAttached() => Engine.Register(this);
@@ -78,6 +79,7 @@ public abstract class Behaviour : Component
         else
         {
             Engine.Routines.StopAll(this);
+            Engine.Delays.CancelAll(this);
             OnDisable();
         }
     }

@@ -21,7 +21,8 @@ public abstract class Component
             }
 
             _enabled = value;
-            if (_entity is not null && _entity.ActiveInHierarchy)
+            // During a template build nothing is awake yet; the build's end wakes the component in its final state.
+            if (_entity is not null && _entity.ActiveInHierarchy && !_entity.IsBuilding)
             {
                 OnActiveChanged(value);
             }

@@ -68,8 +68,10 @@ public sealed class Entity
             return own;
         }
 
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             if (!includeInactive && !child.Entity.ActiveSelf)
             {
                 continue;
@@ -95,8 +97,10 @@ public sealed class Entity
             }
         }
 
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             if (includeInactive || child.Entity.ActiveSelf)
             {
                 child.Entity.GetComponentsInChildren(results, includeInactive);
@@ -107,8 +111,10 @@ public sealed class Entity
     /// <summary>A direct or deeper child by name, or null.</summary>
     public Entity? FindChild(string name)
     {
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             if (child.Entity.Name == name)
             {
                 return child.Entity;
@@ -135,27 +141,34 @@ public sealed class Entity
         RefreshActiveInHierarchy();
     }
 
-    internal void BeginBuilding() => _building = true;
+    /// <summary>A template is still building this entity; its components wake when the build ends.</summary>
+    internal bool IsBuilding => _building;
 
-    /// <summary>Ends a template build: every component is attached, then each is woken in order.</summary>
+    /// <summary>
+    /// Ends a template build: every component is attached, then each is woken in order. Components a behaviour
+    /// adds while it wakes are attached and woken by <see cref="AddComponent{T}(T)"/> itself, so the loops stop at
+    /// the components the template made.
+    /// </summary>
     internal void EndBuilding()
     {
         _building = false;
-        foreach (Component component in _components)
+        int built = _components.Count;
+        for (int i = 0; i < built; i++)
         {
-            component.OnAttached();
+            _components[i].OnAttached();
         }
 
-        foreach (Component component in _components)
+        for (int i = 0; i < built; i++)
         {
-            WakeUp(component);
+            WakeUp(_components[i]);
         }
 
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.Entity._building)
+            if (children[i].Entity._building)
             {
-                child.Entity.EndBuilding();
+                children[i].Entity.EndBuilding();
             }
         }
     }
@@ -163,8 +176,10 @@ public sealed class Entity
     internal void MarkBuilding()
     {
         _building = true;
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             child.Entity.MarkBuilding();
         }
     }
@@ -180,8 +195,11 @@ public sealed class Entity
         _activeInHierarchy = now;
         if (!_building)
         {
-            foreach (Component component in _components)
+            // Enable and disable hooks may add components or children; those start in the right state already.
+            int count = _components.Count;
+            for (int i = 0; i < count; i++)
             {
+                Component component = _components[i];
                 if (component.Enabled)
                 {
                     component.OnActiveChanged(now);
@@ -189,9 +207,11 @@ public sealed class Entity
             }
         }
 
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        int childCount = children.Count;
+        for (int i = 0; i < childCount && i < children.Count; i++)
         {
-            child.Entity.RefreshActiveInHierarchy();
+            children[i].Entity.RefreshActiveInHierarchy();
         }
     }
 

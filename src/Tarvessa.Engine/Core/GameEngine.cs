@@ -121,11 +121,15 @@ public sealed class GameEngine
         return entity;
     }
 
-    /// <summary>Creates a child during a template build, so it wakes together with its parent.</summary>
+    /// <summary>Creates a child during a template build, so it wakes together with its parent; outside a build it wakes at once.</summary>
     public Entity CreateChild(Entity parent, string name)
     {
         Entity child = CreateEntity(name, parent);
-        child.MarkBuilding();
+        if (parent.IsBuilding)
+        {
+            child.MarkBuilding();
+        }
+
         return child;
     }
 
@@ -206,10 +210,7 @@ public sealed class GameEngine
         RunPendingStarts();
         for (int step = 0; step < steps; step++)
         {
-            Clock.BeginFixedStep();
-            RunPendingStarts();
-            RunHook(_fixedUpdaters, HookSet.FixedUpdate);
-            Clock.EndFixedStep();
+            RunFixedStep();
         }
 
         Ui.ProcessInput();
@@ -227,11 +228,22 @@ public sealed class GameEngine
         Clock.EndFrame();
     }
 
+    /// <summary>One fixed step: behaviours made since the last one start, then every fixed-update hook runs.</summary>
+    internal void RunFixedStep()
+    {
+        Clock.BeginFixedStep();
+        RunPendingStarts();
+        RunHook(_fixedUpdaters, HookSet.FixedUpdate);
+        Clock.EndFixedStep();
+    }
+
     /// <summary>Destroys every entity of the scene that is not marked to survive; used when a scene is loaded.</summary>
     internal void ClearScene()
     {
-        foreach (Entity entity in _entities)
+        // Disable hooks may make entities; those are part of the old scene too, so the loop runs to the live end.
+        for (int i = 0; i < _entities.Count; i++)
         {
+            Entity entity = _entities[i];
             if (!entity.IsDestroyed && !SurvivesThroughAncestors(entity))
             {
                 MarkDestroyed(entity);
@@ -276,8 +288,10 @@ public sealed class GameEngine
 
     internal void QueueStart(Behaviour behaviour)
     {
-        if (!behaviour.Started && !_pendingStarts.Contains(behaviour))
+        // A flag rather than a search of the queue: a pool may wake thousands of ships in one frame.
+        if (!behaviour.Started && !behaviour.StartQueued)
         {
+            behaviour.StartQueued = true;
             _pendingStarts.Add(behaviour);
         }
     }
@@ -300,8 +314,10 @@ public sealed class GameEngine
         entity.IsDestroyed = true;
         _destroyed.Add(entity);
         _listsDirty = true;
-        foreach (Transform child in entity.Transform.Children)
+        IReadOnlyList<Transform> children = entity.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            Transform child = children[i];
             if (!child.Entity.IsDestroyed)
             {
                 MarkDestroyed(child.Entity);
@@ -321,6 +337,7 @@ public sealed class GameEngine
         _pendingStarts.Clear();
         foreach (Behaviour behaviour in _startsNow)
         {
+            behaviour.StartQueued = false;
             if (behaviour.Started || behaviour.Entity.IsDestroyed)
             {
                 continue;
@@ -401,9 +418,10 @@ public sealed class GameEngine
         for (int i = 0; i < _destroyed.Count; i++)
         {
             Entity entity = _destroyed[i];
-            foreach (Component component in entity.Components)
+            IReadOnlyList<Component> components = entity.Components;
+            for (int c = 0; c < components.Count; c++)
             {
-                if (component is Behaviour behaviour && !behaviour.DestroyNotified)
+                if (components[c] is Behaviour behaviour && !behaviour.DestroyNotified)
                 {
                     behaviour.DestroyNotified = true;
                     behaviour.OnDestroy();

@@ -31,22 +31,22 @@ internal sealed class HookCache
     private static HookSet Compute(Type type)
     {
         HookSet set = HookSet.None;
-        if (Overrides(type, nameof(Behaviour.FixedUpdate)))
+        if (Overrides(type, nameof(Behaviour.FixedUpdate), Type.EmptyTypes))
         {
             set |= HookSet.FixedUpdate;
         }
 
-        if (Overrides(type, nameof(Behaviour.Update)))
+        if (Overrides(type, nameof(Behaviour.Update), Type.EmptyTypes))
         {
             set |= HookSet.Update;
         }
 
-        if (Overrides(type, nameof(Behaviour.LateUpdate)))
+        if (Overrides(type, nameof(Behaviour.LateUpdate), Type.EmptyTypes))
         {
             set |= HookSet.LateUpdate;
         }
 
-        if (Overrides(type, nameof(Behaviour.OnGui)))
+        if (Overrides(type, nameof(Behaviour.OnGui), [typeof(GuiPass)]))
         {
             set |= HookSet.OnGui;
         }
@@ -54,9 +54,10 @@ internal sealed class HookCache
         return set;
     }
 
-    private static bool Overrides(Type type, string name)
+    /// <summary>Looks the hook up by its exact signature, so a class may also have other methods of the same name.</summary>
+    private static bool Overrides(Type type, string name, Type[] parameters)
     {
-        MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public);
+        MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, parameters);
         return method is not null && method.DeclaringType != typeof(Behaviour);
     }
 }

@@ -42,11 +42,20 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Moves the entity under another parent (or to the root); it takes part only while its new parents are active.</summary>
     public void SetParent(Transform? parent, bool keepWorldPosition = true)
     {
         if (parent == _parent)
         {
             return;
+        }
+
+        for (Transform? ancestor = parent; ancestor is not null; ancestor = ancestor._parent)
+        {
+            if (ancestor == this)
+            {
+                throw new InvalidOperationException($"\"{Entity.Name}\" cannot become a child of itself or of its own child.");
+            }
         }
 
         Vector3 world = Position;
@@ -59,6 +68,8 @@ public sealed class Transform
             Position = world;
             Rotation = worldRotation;
         }
+
+        Entity.RefreshActiveInHierarchy();
     }
 
     public Vector3 TransformPoint(Vector3 local)

@@ -98,6 +98,15 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
+    internal override void OnAttached()
+    {
+        base.OnAttached();
+        if (PlayOnAwake && IsActiveAndEnabled)
+        {
+            Play();
+        }
+    }
+
     internal override void OnActiveChanged(bool active)
     {
         if (active && PlayOnAwake)

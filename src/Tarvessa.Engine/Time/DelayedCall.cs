@@ -3,14 +3,18 @@ namespace Tarvessa.Engine;
 /// <summary>A call scheduled for a moment of game time; it can be cancelled before it runs.</summary>
 public sealed class DelayedCall
 {
-    internal DelayedCall(double dueAt, Action action, Behaviour? owner)
+    internal DelayedCall(double dueAt, long sequence, Action action, Behaviour? owner)
     {
         DueAt = dueAt;
+        Sequence = sequence;
         Action = action;
         Owner = owner;
     }
 
     internal double DueAt { get; }
+
+    /// <summary>Order of scheduling, so calls due at the same moment run in the order they were made.</summary>
+    internal long Sequence { get; }
     internal Action Action { get; }
     internal Behaviour? Owner { get; }
     public bool IsPending { get; internal set; } = true;
@@ -24,13 +28,14 @@ public sealed class DelayedCalls
     private readonly GameEngine _engine;
     private readonly List<DelayedCall> _calls = new();
     private readonly List<DelayedCall> _due = new();
+    private long _scheduled;
 
     internal DelayedCalls(GameEngine engine) => _engine = engine;
 
     public DelayedCall Schedule(float delay, Action action, Behaviour? owner)
     {
         double now = _engine.Clock.TimeAsDouble + (_engine.Clock.InFixedStep ? 0 : _engine.Clock.DeltaTime);
-        var call = new DelayedCall(now + delay, action, owner);
+        var call = new DelayedCall(now + delay, _scheduled++, action, owner);
         _calls.Add(call);
         return call;
     }
@@ -51,18 +56,34 @@ public sealed class DelayedCalls
             return;
         }
 
-        _due.Sort(static (a, b) => a.DueAt.CompareTo(b.DueAt));
+        _due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence));
         foreach (DelayedCall call in _due)
         {
-            call.IsPending = false;
-            if (call.Owner is null || !call.Owner.Entity.IsDestroyed)
+            // An earlier call of this frame may have cancelled it or stopped its owner.
+            if (call.IsPending)
             {
-                call.Action();
+                call.IsPending = false;
+                if (call.Owner is null || call.Owner.IsActiveAndEnabled)
+                {
+                    call.Action();
+                }
             }
         }
 
         _due.Clear();
         DropDead();
+    }
+
+    /// <summary>Cancels the owner's calls: a behaviour that is disabled or deactivated (returned to a pool) must not be called back later.</summary>
+    internal void CancelAll(Behaviour owner)
+    {
+        foreach (DelayedCall call in _calls)
+        {
+            if (call.Owner == owner)
+            {
+                call.Cancel();
+            }
+        }
     }
 
     internal void DropDead() =>

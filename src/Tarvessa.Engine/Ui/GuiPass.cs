@@ -14,8 +14,17 @@ public sealed class GuiPass
     public IReadOnlyList<GuiLabel> Labels => _labels;
     public Vector2 ScreenSize { get; private set; }
 
-    public void Label(Rect area, string text, int fontSize, Color color, TextAlignment alignment = TextAlignment.Left) =>
-        _labels.Add(new GuiLabel(area, text, fontSize, color, alignment));
+    /// <summary>
+    /// Multiplies the areas and font sizes given from now on, so a pass can lay out in the canvas's reference
+    /// pixels (set it to <see cref="Canvas.ScaleFactor"/>). Every frame starts at 1.
+    /// </summary>
+    public float Scale { get; set; } = 1f;
+
+    public void Label(Rect area, string text, int fontSize, Color color, TextAlignment alignment = TextAlignment.Left)
+    {
+        var scaled = new Rect(area.X * Scale, area.Y * Scale, area.Width * Scale, area.Height * Scale);
+        _labels.Add(new GuiLabel(scaled, text, (int)MathF.Round(fontSize * Scale), color, alignment));
+    }
 
     /// <summary>Lays texts out in rows from the top of an area down, one row per entry.</summary>
     public void Rows(Rect area, float rowHeight, IReadOnlyList<string> texts, int fontSize, Color color, TextAlignment alignment = TextAlignment.Left)
@@ -31,5 +40,6 @@ public sealed class GuiPass
     {
         _labels.Clear();
         ScreenSize = screen.Size;
+        Scale = 1f;
     }
 }

@@ -16,6 +16,8 @@ public abstract class PersistenceService
 
     /// <summary>Reports a stored value that could not be read, once per key for as long as this store is attached.</summary>
     protected static void ReportUnreadable(string key) => _access.ReportUnreadable(key);
+
+    protected static void ReportFailure(string line) => _access.Write(line);
 }
 
 /// <summary>The lazily created singleton base of the settings, progress and highscore services.</summary>

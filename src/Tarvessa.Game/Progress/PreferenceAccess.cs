@@ -21,7 +21,9 @@ internal sealed class PreferenceAccess
     {
         if (_reportedKeys.Add(key))
         {
-            _engine?.Log.Write($"Preference \"{key}\" holds an unreadable value; its default is used.");
+            Write($"Preference \"{key}\" holds an unreadable value; its default is used.");
         }
     }
+
+    public void Write(string line) => _engine?.Log.Write(line);
 }

@@ -7,7 +7,10 @@ public sealed class SceneBuilders
 
     public static SceneBuilders Create()
     {
-        var builders = new SceneBuilders();
+        var builders = new SceneBuilders()
+            .Add(SceneList.START_SCREEN, StartScreenScene.Build)
+            .Add(SceneList.INGAME, IngameScene.Build)
+            .Add(SceneList.DEMO, DemoScene.Build);
         return builders;
     }
 

@@ -40,11 +40,23 @@ public sealed partial class PlanetController
             return new List<ShipController>();
         }
 
+        var ships = new List<ShipController>();
+        GetOwnShips(checkRatio, ships);
+        return ships;
+    }
+
+    /// <summary>As <see cref="GetOwnShips(float)"/>, appended to the caller's list, for callers that must not allocate.</summary>
+    public void GetOwnShips(float checkRatio, List<ShipController> results)
+    {
+        if (_player is null)
+        {
+            return;
+        }
+
         float radius = _transform.LocalScale.Y / 2f * Constants.PLANET_PROXIMITY_RADIUS * checkRatio;
         List<ShipController> candidates = QueryOwnShips(_player, radius);
-        var ships = new List<ShipController>(candidates);
+        results.AddRange(candidates);
         candidates.Clear();
-        return ships;
     }
 
     private void Scan()

@@ -1,0 +1,91 @@
+using Raylib_cs;
+
+namespace Tarvessa.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's two channels on the sound device: each channel's current clip as a stream (looping when
+/// asked) and one-shots over it from per-clip voices. Without a device the engine keeps its silent recorder.
+/// </summary>
+internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly Dictionary<AudioClip, ClipVoices> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly ClipStream?[] _streams = new ClipStream?[2];
+    private readonly GameLog _log;
+
+    private RaylibAudioBackend(GameLog log) => _log = log;
+
+    /// <summary>Opens the sound device; none (and one log line) when the machine has none.</summary>
+    public static RaylibAudioBackend? TryOpen(GameLog log)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Write("No sound device could be opened; the game runs silently.");
+            return null;
+        }
+
+        return new RaylibAudioBackend(log);
+    }
+
+    public void Play(AudioChannelKind channel, AudioClip clip, float volume, bool loop)
+    {
+        StopStream(channel);
+        ClipStream? stream = ClipStream.Open(clip, loop);
+        if (stream is null)
+        {
+            _log.Write($"The clip \"{clip.Name}\" could not be streamed.");
+            return;
+        }
+
+        _streams[(int)channel] = stream;
+        stream.Play(volume);
+    }
+
+    public void PlayOneShot(AudioChannelKind channel, AudioClip clip, float volume)
+    {
+        if (clip.Samples.Length == 0)
+        {
+            return;
+        }
+
+        if (!_voices.TryGetValue(clip, out ClipVoices? voices))
+        {
+            voices = new ClipVoices(clip);
+            _voices[clip] = voices;
+        }
+
+        voices.Play(volume);
+    }
+
+    public void Stop(AudioChannelKind channel) => StopStream(channel);
+
+    public void SetVolume(AudioChannelKind channel, float volume) => _streams[(int)channel]?.SetVolume(volume);
+
+    /// <summary>Keeps the streams fed; the host calls it once per frame.</summary>
+    public void Update()
+    {
+        foreach (ClipStream? stream in _streams)
+        {
+            stream?.Update();
+        }
+    }
+
+    public void Dispose()
+    {
+        StopStream(AudioChannelKind.Music);
+        StopStream(AudioChannelKind.Effects);
+        foreach (ClipVoices voices in _voices.Values)
+        {
+            voices.Dispose();
+        }
+
+        _voices.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private void StopStream(AudioChannelKind channel)
+    {
+        _streams[(int)channel]?.Dispose();
+        _streams[(int)channel] = null;
+    }
+}

@@ -1,0 +1,65 @@
+using Raylib_cs;
+
+namespace Tarvessa.Desktop.Host;
+
+/// <summary>
+/// Reads the mouse and keyboard from raylib once per frame into the engine's input. The mouse becomes touches
+/// through the engine's translator; raylib's top-left, y-down window points become the engine's lower-left, y-up.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private static readonly (KeyboardKey RaylibKey, Key GameKey)[] KEY_MAP =
+    [
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.B, Key.B),
+        (KeyboardKey.U, Key.U),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.X, Key.X),
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Five, Key.Digit5),
+        (KeyboardKey.Six, Key.Digit6),
+        (KeyboardKey.Kp1, Key.Digit1),
+        (KeyboardKey.Kp2, Key.Digit2),
+        (KeyboardKey.Kp3, Key.Digit3),
+        (KeyboardKey.Kp4, Key.Digit4),
+        (KeyboardKey.Kp5, Key.Digit5),
+        (KeyboardKey.Kp6, Key.Digit6),
+    ];
+
+    private readonly PointerTouchTranslator _translator = new();
+
+    public void Read(InputState input, int renderWidth, int renderHeight)
+    {
+        // With a high-density display the render size can exceed the window's logical size the mouse reports in.
+        float scaleX = renderWidth / (float)Math.Max(1, Raylib.GetScreenWidth());
+        float scaleY = renderHeight / (float)Math.Max(1, Raylib.GetScreenHeight());
+        Vector2 mouse = Raylib.GetMousePosition();
+        var position = new Vector2(mouse.X * scaleX, renderHeight - mouse.Y * scaleY);
+        var sample = new PointerSample(
+            position,
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonDown(MouseButton.Right),
+            Raylib.GetMouseWheelMove());
+        _translator.Apply(sample, input);
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            input.BackPressed = true;
+            input.Press(Key.Escape);
+        }
+
+        foreach ((KeyboardKey raylibKey, Key gameKey) in KEY_MAP)
+        {
+            if (Raylib.IsKeyPressed(raylibKey))
+            {
+                input.Press(gameKey);
+            }
+        }
+    }
+}

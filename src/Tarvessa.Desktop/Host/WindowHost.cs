@@ -1,0 +1,125 @@
+using Raylib_cs;
+using Tarvessa.Desktop.Audio;
+using Tarvessa.Desktop.Launch;
+using Tarvessa.Desktop.Rendering;
+
+namespace Tarvessa.Desktop.Host;
+
+/// <summary>
+/// The game in a native window: each frame reads the mouse and keyboard into the engine, sets the screen size,
+/// advances the engine by the measured frame time and draws what it holds.
+/// </summary>
+public sealed class WindowHost
+{
+    public const int START_WIDTH = 1280;
+    public const int START_HEIGHT = 720;
+    public const string TITLE = "Tarvessa";
+
+    /// <summary>A frame longer than this (a stall, a dragged window) counts as this long, so the game never leaps.</summary>
+    public const float MAX_FRAME_TIME = 0.1f;
+
+    public const int EXIT_OK = 0;
+    public const int EXIT_FAILED = 1;
+
+    public const string FONTS_FOLDER = "Assets/Fonts";
+
+    private readonly LaunchOptions _options;
+    private readonly TextWriter _error;
+
+    public WindowHost(LaunchOptions options, TextWriter error)
+    {
+        _options = options;
+        _error = error;
+    }
+
+    public int Run()
+    {
+        if (!DisplayCheck.IsAvailable())
+        {
+            _error.WriteLine("tarvessa: " + DisplayCheck.NO_DISPLAY_MESSAGE);
+            return EXIT_FAILED;
+        }
+
+        RaylibLog.RouteToStandardError();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(START_WIDTH, START_HEIGHT, TITLE);
+        if (!Raylib.IsWindowReady())
+        {
+            _error.WriteLine("tarvessa: the window could not be opened");
+            return EXIT_FAILED;
+        }
+
+        try
+        {
+            return RunOpenWindow();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunOpenWindow()
+    {
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Rlgl.DisableBackfaceCulling();
+
+        GameEngine engine = new GameLauncher(_error).Launch(_options);
+        using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(engine.Log);
+        if (audio is not null)
+        {
+            engine.Audio.Backend = audio;
+        }
+
+        AtlasImage atlas = GameAtlas.CreateBuilder().Build();
+        using var renderer = new SceneRenderer(engine, atlas, Path.Combine(AppContext.BaseDirectory, FONTS_FOLDER));
+        var input = new RaylibInput();
+        int frameRate = ApplyFrameRate(engine, 0);
+        for (int frame = 0; !Raylib.WindowShouldClose() && (_options.Frames is null || frame < _options.Frames); frame++)
+        {
+            int width = Raylib.GetRenderWidth();
+            int height = Raylib.GetRenderHeight();
+            engine.Screen.Width = width;
+            engine.Screen.Height = height;
+            input.Read(engine.Input, width, height);
+            engine.Tick(Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_TIME));
+            audio?.Update();
+            frameRate = ApplyFrameRate(engine, frameRate);
+
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            Raylib.EndDrawing();
+        }
+
+        return _options.ScreenshotPath is null ? EXIT_OK : WriteScreenshot(renderer, _options.ScreenshotPath);
+    }
+
+    /// <summary>Follows the frame rate the game asks for (the logo scene sets it) unless the options fix one.</summary>
+    private int ApplyFrameRate(GameEngine engine, int current)
+    {
+        int wanted = _options.FrameRate ?? engine.Clock.TargetFrameRate;
+        if (wanted != current)
+        {
+            Raylib.SetTargetFPS(wanted);
+        }
+
+        return wanted;
+    }
+
+    /// <summary>Draws the final state once more and writes it before it is shown.</summary>
+    private int WriteScreenshot(SceneRenderer renderer, string path)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw();
+        bool written = ScreenshotWriter.TryWrite(path, out string error);
+        Raylib.EndDrawing();
+        if (!written)
+        {
+            _error.WriteLine("tarvessa: " + error);
+            return EXIT_FAILED;
+        }
+
+        return EXIT_OK;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Security.Cryptography;
+using Tarvessa.Game;
+using Tarvessa.Game.Scenes;
+
+namespace Tarvessa.Desktop.Launch;
+
+/// <summary>
+/// Builds the engine for a run from the launch options, one step per line: the engine and its log, the game, the
+/// first scene. A new part of the start (opening the stores, setting up a match) is one more line here.
+/// </summary>
+public sealed class GameLauncher
+{
+    public const string DEFAULT_SCENE = SceneList.DEMO;
+
+    private readonly TextWriter _log;
+
+    /// <param name="log">Where the game's log lines are echoed (standard error in the window).</param>
+    public GameLauncher(TextWriter log) => _log = log;
+
+    public GameEngine Launch(LaunchOptions options)
+    {
+        GameEngine engine = CreateEngine(options);
+        TarvessaGame.Install(engine);
+        engine.Scenes.Load(FirstScene(options));
+        return engine;
+    }
+
+    /// <summary>The scene named by the options; with a map and no scene, the match; else the default scene.</summary>
+    public static string FirstScene(LaunchOptions options) =>
+        options.Scene ?? (options.Map is null ? DEFAULT_SCENE : SceneList.INGAME);
+
+    private GameEngine CreateEngine(LaunchOptions options)
+    {
+        // A run without a seed gets a fresh one, logged so the run can be replayed with --seed.
+        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        var engine = new GameEngine(seed);
+        engine.Log.LineWritten += _log.WriteLine;
+        engine.Log.Write($"Seed: {seed}");
+        return engine;
+    }
+}

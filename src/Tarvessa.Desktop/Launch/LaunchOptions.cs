@@ -1,0 +1,37 @@
+using Tarvessa.Game.Match;
+
+namespace Tarvessa.Desktop.Launch;
+
+/// <summary>
+/// How the window was asked to start. Absent values mean "the game's own choice": the saved quality, a fresh seed,
+/// the default scene, the platform's data folder.
+/// </summary>
+public sealed record LaunchOptions
+{
+    /// <summary>The scene to open; when absent, a match with <see cref="Map"/> or else the default scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>A map's ID ("1_1") or resource name ("Map_1_1") to start a match on.</summary>
+    public string? Map { get; init; }
+
+    public AiLevel? Level { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>Quit after this many drawn frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write a PNG of the last drawn frame, absolute or relative to the working folder.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public string? DataDirectory { get; init; }
+    public GraphicsQuality? Quality { get; init; }
+
+    /// <summary>Overrides the frame rate the game asks for.</summary>
+    public int? FrameRate { get; init; }
+
+    /// <summary>Play without the online game-services account.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Only print the usage.</summary>
+    public bool ShowHelp { get; init; }
+}

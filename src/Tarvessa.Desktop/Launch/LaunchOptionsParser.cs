@@ -1,0 +1,137 @@
+using System.Globalization;
+using Tarvessa.Game.Match;
+using Tarvessa.Game.Scenes;
+
+namespace Tarvessa.Desktop.Launch;
+
+/// <summary>Reads the window's command-line options; anything unknown or malformed is an error that names the word.</summary>
+public static class LaunchOptionsParser
+{
+    public const int MAX_FRAME_RATE = 1000;
+
+    /// <summary>The usage lines of the window's options, one per option.</summary>
+    public static readonly IReadOnlyList<string> OptionLines =
+    [
+        "--scene NAME                 open this scene (" + string.Join(", ", SceneList.Names) + ")",
+        "--map ID                     start a match on this map (\"1_1\" or \"Map_1_1\")",
+        "--level bronze|silver|gold   the opponents' level",
+        "--seed N                     seed of the game's random generator",
+        "--frames N                   quit after N frames",
+        "--screenshot FILE            write a PNG of the last frame",
+        "--data-dir DIR               keep saved data in this folder",
+        "--quality low|medium|high    graphics quality",
+        "--fps N                      frames per second, instead of the game's own rate",
+        "--offline                    play without the game-services account",
+        "--help                       print this text",
+    ];
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says which word was wrong and why.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (!seen.Add(name))
+            {
+                error = $"option {name} is given twice";
+                return false;
+            }
+
+            if (name is "--offline" or "--help" or "-h")
+            {
+                options = name == "--offline" ? options with { Offline = true } : options with { ShowHelp = true };
+                continue;
+            }
+
+            if (!IsValueOption(name))
+            {
+                error = name.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{name}\"";
+                return false;
+            }
+
+            if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"option {name} needs a value";
+                return false;
+            }
+
+            string value = args[++i];
+            LaunchOptions? parsed = Apply(options, name, value, out error);
+            if (parsed is null)
+            {
+                return false;
+            }
+
+            options = parsed;
+        }
+
+        return true;
+    }
+
+    private static bool IsValueOption(string name) => name is "--scene" or "--map" or "--level" or "--seed" or "--frames"
+        or "--screenshot" or "--data-dir" or "--quality" or "--fps";
+
+    private static LaunchOptions? Apply(LaunchOptions options, string name, string value, out string error)
+    {
+        error = "";
+        switch (name)
+        {
+            case "--scene" when SceneList.Names.Contains(value):
+                return options with { Scene = value };
+            case "--scene":
+                error = $"unknown scene \"{value}\"; the scenes are {string.Join(", ", SceneList.Names)}";
+                return null;
+            case "--map":
+                return options with { Map = value };
+            case "--level" when TryParseName(value, out AiLevel level):
+                return options with { Level = level };
+            case "--quality" when TryParseName(value, out GraphicsQuality quality):
+                return options with { Quality = quality };
+            case "--seed" when TryParseInt(value, out int seed):
+                return options with { Seed = seed };
+            case "--frames" when TryParseInt(value, out int frames) && frames > 0:
+                return options with { Frames = frames };
+            case "--fps" when TryParseInt(value, out int fps) && fps > 0 && fps <= MAX_FRAME_RATE:
+                return options with { FrameRate = fps };
+            case "--screenshot" when value.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
+                return options with { ScreenshotPath = value };
+            case "--data-dir":
+                return options with { DataDirectory = value };
+            default:
+                error = $"bad value \"{value}\" for {name}: {Expected(name)}";
+                return null;
+        }
+    }
+
+    private static string Expected(string name) => name switch
+    {
+        "--level" => "expected bronze, silver or gold",
+        "--quality" => "expected low, medium or high",
+        "--seed" => "expected a whole number",
+        "--fps" => $"expected a whole number from 1 to {MAX_FRAME_RATE}",
+        "--screenshot" => "expected a .png file",
+        _ => "expected a whole number above 0",
+    };
+
+    private static bool TryParseInt(string value, out int result) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out result);
+
+    /// <summary>Only the enum's names in lower case; numbers and mixed spellings are refused.</summary>
+    private static bool TryParseName<T>(string value, out T result) where T : struct, Enum
+    {
+        foreach (T candidate in Enum.GetValues<T>())
+        {
+            if (string.Equals(candidate.ToString().ToLowerInvariant(), value, StringComparison.Ordinal))
+            {
+                result = candidate;
+                return true;
+            }
+        }
+
+        result = default;
+        return false;
+    }
+}

@@ -1,0 +1,109 @@
+namespace Tarvessa.Desktop.Rendering;
+
+/// <summary>
+/// The game's basic pictures, drawn by code: white shapes whose alpha is their coverage, so a sprite's colour
+/// tints them. Edges are softened over about a pixel so they stay smooth when scaled.
+/// </summary>
+public static class ProceduralSprites
+{
+    public const string CIRCLE = "circle";
+    public const string RING = "ring";
+    public const string PARTICLE = "particle";
+    public const string SHIP = "ship";
+    public const string SQUARE = "square";
+    public const string STAR = "star";
+    public const string STAR_HOLLOW = "star_hollow";
+
+    public const int SIZE = 64;
+    private const float EDGE = 1.5f / SIZE;
+    private const float RING_WIDTH = 0.12f;
+    private const float STAR_OUTLINE_WIDTH = 0.06f;
+    private const int STAR_POINTS = 5;
+    private const float STAR_INNER_RADIUS = 0.4f;
+    private const float PARTICLE_FALLOFF = 4f;
+
+    /// <summary>The ship's arrowhead, pointing along +u (the ship's facing), in the unit square.</summary>
+    private static readonly Vector2[] SHIP_OUTLINE =
+    [
+        new(0.95f, 0.5f),
+        new(0.08f, 0.92f),
+        new(0.3f, 0.5f),
+        new(0.08f, 0.08f),
+    ];
+
+    private static readonly Vector2[] STAR_OUTLINE = MakeStarOutline();
+
+    public static SpriteAtlasBuilder AddTo(SpriteAtlasBuilder builder) => builder
+        .Add(CIRCLE, SIZE, SIZE, Circle)
+        .Add(RING, SIZE, SIZE, Ring)
+        .Add(PARTICLE, SIZE, SIZE, Particle)
+        .Add(SHIP, SIZE, SIZE, Ship)
+        .Add(SQUARE, SIZE / 4, SIZE / 4, static (_, _) => Color.White)
+        .Add(STAR, SIZE, SIZE, Star)
+        .Add(STAR_HOLLOW, SIZE, SIZE, StarHollow);
+
+    private static float Radius(float u, float v) => Vector2.Distance(new Vector2(u, v), new Vector2(0.5f, 0.5f)) * 2f;
+
+    private static Color Coverage(float alpha) => Color.White.WithAlpha(Math.Clamp(alpha, 0f, 1f));
+
+    /// <summary>Full inside a signed distance below zero, fading out over the edge width.</summary>
+    private static float Inside(float signedDistance) => 0.5f - signedDistance / (2f * EDGE);
+
+    private static Color Circle(float u, float v) => Coverage(Inside(Radius(u, v) * 0.5f - 0.5f + EDGE));
+
+    private static Color Ring(float u, float v)
+    {
+        float fromBand = MathF.Abs(Radius(u, v) * 0.5f - (0.5f - EDGE - RING_WIDTH * 0.5f)) - RING_WIDTH * 0.5f;
+        return Coverage(Inside(fromBand));
+    }
+
+    private static Color Particle(float u, float v)
+    {
+        float r = Radius(u, v);
+        return Coverage(r >= 1f ? 0f : MathF.Exp(-PARTICLE_FALLOFF * r * r) * (1f - r));
+    }
+
+    private static Color Ship(float u, float v) => Coverage(Inside(PolygonDistance(SHIP_OUTLINE, new Vector2(u, v))));
+
+    private static Color Star(float u, float v) => Coverage(Inside(PolygonDistance(STAR_OUTLINE, new Vector2(u, v))));
+
+    private static Color StarHollow(float u, float v)
+    {
+        float distance = MathF.Abs(PolygonDistance(STAR_OUTLINE, new Vector2(u, v)) + STAR_OUTLINE_WIDTH * 0.5f);
+        return Coverage(Inside(distance - STAR_OUTLINE_WIDTH * 0.5f));
+    }
+
+    private static Vector2[] MakeStarOutline()
+    {
+        var points = new Vector2[STAR_POINTS * 2];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float angle = MathF.PI * 0.5f + i * MathF.PI / STAR_POINTS;
+            float radius = (i % 2 == 0 ? 1f : STAR_INNER_RADIUS) * (0.5f - EDGE);
+            points[i] = new Vector2(0.5f + MathF.Cos(angle) * radius, 0.5f + MathF.Sin(angle) * radius);
+        }
+
+        return points;
+    }
+
+    /// <summary>Signed distance from a point to a simple polygon: negative inside.</summary>
+    private static float PolygonDistance(Vector2[] polygon, Vector2 point)
+    {
+        float nearest = float.MaxValue;
+        bool inside = false;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+        {
+            Vector2 a = polygon[j];
+            Vector2 b = polygon[i];
+            Vector2 edge = b - a;
+            float t = Math.Clamp(Vector2.Dot(point - a, edge) / edge.LengthSquared(), 0f, 1f);
+            nearest = MathF.Min(nearest, Vector2.Distance(point, a + edge * t));
+            if ((a.Y > point.Y) != (b.Y > point.Y) && point.X < a.X + (point.Y - a.Y) / (b.Y - a.Y) * (b.X - a.X))
+            {
+                inside = !inside;
+            }
+        }
+
+        return inside ? -nearest : nearest;
+    }
+}

@@ -1,0 +1,96 @@
+using Raylib_cs;
+
+namespace Tarvessa.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the engine's state: the main camera's background, every active renderer in depth order, then
+/// the widgets of the canvases, and the interface pass's texts on top. It only reads the engine; nothing here changes the game.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly GameEngine _engine;
+    private readonly SpriteAtlas _atlas;
+    private readonly FontSet _fonts;
+    private readonly SpriteDrawer _sprites;
+    private readonly PlanetDrawer _planets;
+    private readonly LineDrawer _lines = new();
+    private readonly TextDrawer _texts;
+    private readonly WidgetDrawer _widgets;
+    private readonly RenderQueue _queue = new();
+    private readonly WorldProjection _view = new();
+    private readonly BlendState _blend = new();
+    private readonly SceneLight _light;
+
+    public SceneRenderer(GameEngine engine, AtlasImage atlas, string fontsFolder)
+    {
+        _engine = engine;
+        _atlas = new SpriteAtlas(atlas);
+        _fonts = new FontSet(fontsFolder, engine.Log);
+        _sprites = new SpriteDrawer(_atlas, engine.Log);
+        _planets = new PlanetDrawer(engine.Log);
+        _texts = new TextDrawer(_fonts);
+        _widgets = new WidgetDrawer(_sprites, _texts);
+        _light = new SceneLight(engine);
+    }
+
+    public PlanetDrawer Planets => _planets;
+
+    public void Draw()
+    {
+        Camera? camera = _engine.MainCamera;
+        Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : RaylibColors.From(camera.BackgroundColor with { A = 1f }));
+        if (camera is not null)
+        {
+            DrawWorld(camera);
+        }
+
+        _blend.Reset();
+        _widgets.Draw(_engine);
+        DrawGuiLabels();
+    }
+
+    public void Dispose()
+    {
+        _planets.Dispose();
+        _fonts.Dispose();
+        _atlas.Dispose();
+    }
+
+    private void DrawWorld(Camera camera)
+    {
+        _view.Update(camera, _engine.Screen.Height);
+        float lightIntensity = _light.Intensity;
+        _queue.Fill(_engine.Renderers);
+        for (int i = 0; i < _queue.Count; i++)
+        {
+            switch (_queue[i])
+            {
+                case SpriteRenderer sprite:
+                    _sprites.Draw(sprite, _view, _blend);
+                    break;
+                case ParticleSystem particles:
+                    _sprites.Draw(particles, _view, _blend);
+                    break;
+                case LineRenderer line:
+                    _lines.Draw(line, _view, _blend);
+                    break;
+                case PlanetBodyRenderer planet:
+                    _planets.Draw(planet, _view, _blend, lightIntensity);
+                    break;
+                case TextRenderer text:
+                    _texts.Draw(text, _view, _blend);
+                    break;
+            }
+        }
+    }
+
+    private void DrawGuiLabels()
+    {
+        IReadOnlyList<GuiLabel> labels = _engine.Gui.Labels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            GuiLabel label = labels[i];
+            _texts.Draw(label.Area, label.Text, label.FontSize, label.Color, label.Alignment, _engine.Screen.Height);
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Raylib_cs;
+using Color = Tarvessa.Engine.Color;
+
+namespace Tarvessa.Desktop.Rendering;
+
+/// <summary>Draws sprites and particles from the one atlas texture, so consecutive ones share a batch.</summary>
+internal sealed class SpriteDrawer
+{
+    private readonly SpriteAtlas _atlas;
+    private readonly GameLog _log;
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+
+    public SpriteDrawer(SpriteAtlas atlas, GameLog log)
+    {
+        _atlas = atlas;
+        _log = log;
+    }
+
+    public void Draw(SpriteRenderer sprite, WorldProjection view, BlendState blend)
+    {
+        if (!TryFind(sprite.Sprite, out Rectangle source))
+        {
+            return;
+        }
+
+        Vector3 scale = sprite.Transform.LossyScale;
+        Vector2 size = sprite.Size * new Vector2(scale.X, scale.Y) * view.PixelsPerUnit;
+        if (size.X < 0f)
+        {
+            source.Width = -source.Width;
+            size.X = -size.X;
+        }
+
+        if (size.Y < 0f)
+        {
+            source.Height = -source.Height;
+            size.Y = -size.Y;
+        }
+
+        Vector3 position = sprite.Transform.Position;
+        blend.Use(sprite.Additive);
+        DrawQuad(source, view.ToWindow(new Vector2(position.X, position.Y)), size,
+            WorldProjection.ToWindowDegrees(sprite.Transform.Rotation), RaylibColors.From(sprite.Color));
+    }
+
+    /// <summary>Particles are soft additive sprites whose colour runs from their start colour to the system's end colour.</summary>
+    public void Draw(ParticleSystem system, WorldProjection view, BlendState blend)
+    {
+        if (system.ParticleCount == 0 || !TryFind(system.Sprite, out Rectangle source))
+        {
+            return;
+        }
+
+        blend.Use(true);
+        foreach (ref readonly Particle particle in system.Particles)
+        {
+            float progress = particle.Progress;
+            float sizeFactor = 1f + (system.EndSizeFactor - 1f) * progress;
+            float pixels = particle.Size * sizeFactor * view.PixelsPerUnit;
+            Color color = Color.Lerp(particle.StartColor, system.EndColor, progress);
+            DrawQuad(source, view.ToWindow(particle.Position), new Vector2(pixels, pixels), 0f, RaylibColors.From(color));
+        }
+    }
+
+    public bool TryFind(string name, out Rectangle source)
+    {
+        if (_atlas.TryGetRegion(name, out source))
+        {
+            return true;
+        }
+
+        if (name.Length > 0 && _reportedMissing.Add(name))
+        {
+            _log.Write($"The sprite \"{name}\" is not in the atlas; it is not drawn.");
+        }
+
+        return false;
+    }
+
+    public void DrawQuad(Rectangle source, Vector2 center, Vector2 size, float degrees, Raylib_cs.Color tint)
+    {
+        var destination = new Rectangle(center.X, center.Y, size.X, size.Y);
+        Raylib.DrawTexturePro(_atlas.Texture, source, destination, size * 0.5f, degrees, tint);
+    }
+}

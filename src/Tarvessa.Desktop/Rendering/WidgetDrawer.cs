@@ -1,0 +1,145 @@
+using Raylib_cs;
+using Color = Tarvessa.Engine.Color;
+using Image = Tarvessa.Engine.Image;
+
+namespace Tarvessa.Desktop.Rendering;
+
+/// <summary>
+/// Draws the widgets of every canvas over the world, in the order the engine lists them, each with its effective
+/// colour (tint and panel opacity applied) and the opacity alone on its secondary colours.
+/// </summary>
+internal sealed class WidgetDrawer
+{
+    private const float SLIDER_TRACK_HEIGHT = 0.3f;
+    private const float SLIDER_HANDLE_WIDTH = 0.5f;
+    private const float TOGGLE_CHECK_INSET = 0.25f;
+    private const float TEXT_MARGIN = 8f;
+    private const float CHOSEN_ROW_DARKENING = 0.2f;
+
+    private readonly List<WidgetDraw> _draws = new();
+    private readonly SpriteDrawer _sprites;
+    private readonly TextDrawer _texts;
+
+    public WidgetDrawer(SpriteDrawer sprites, TextDrawer texts)
+    {
+        _sprites = sprites;
+        _texts = texts;
+    }
+
+    public void Draw(GameEngine engine)
+    {
+        engine.Ui.CollectDrawList(_draws);
+        int screenHeight = engine.Screen.Height;
+        foreach (WidgetDraw draw in _draws)
+        {
+            switch (draw.Widget)
+            {
+                case Image image:
+                    DrawImage(image.Sprite, draw.Rect, draw.Color, screenHeight);
+                    break;
+                case Text text:
+                    _texts.Draw(draw.Rect, text.Content, text.FontSize * draw.Scale, draw.Color, text.Alignment, screenHeight,
+                        centreVertically: true);
+                    break;
+                case Slider slider:
+                    DrawSlider(slider, draw, screenHeight);
+                    break;
+                case Toggle toggle:
+                    DrawToggle(toggle, draw, screenHeight);
+                    break;
+                case Dropdown dropdown when draw.Kind == WidgetDrawKind.DropdownList:
+                    DrawOpenList(dropdown, draw, screenHeight);
+                    break;
+                case Dropdown dropdown:
+                    DrawBox(draw.Rect, draw.Color, screenHeight);
+                    DrawCaption(dropdown.Caption, dropdown, draw, draw.Rect, screenHeight);
+                    break;
+            }
+        }
+
+        // Widgets are held only for this frame's drawing.
+        _draws.Clear();
+    }
+
+    private void DrawImage(string sprite, Rect rect, Color color, int screenHeight)
+    {
+        if (sprite.Length == 0)
+        {
+            DrawBox(rect, color, screenHeight);
+            return;
+        }
+
+        if (_sprites.TryFind(sprite, out Rectangle source))
+        {
+            Rectangle window = ToWindow(rect, screenHeight);
+            _sprites.DrawQuad(source, new Vector2(window.X + window.Width * 0.5f, window.Y + window.Height * 0.5f),
+                new Vector2(window.Width, window.Height), 0f, RaylibColors.From(color));
+        }
+    }
+
+    private void DrawSlider(Slider slider, WidgetDraw draw, int screenHeight)
+    {
+        Rect rect = draw.Rect;
+        float trackHeight = rect.Height * SLIDER_TRACK_HEIGHT;
+        var track = new Rect(rect.X, rect.Center.Y - trackHeight * 0.5f, rect.Width, trackHeight);
+        DrawBox(track, draw.Color, screenHeight);
+        DrawBox(track with { Width = rect.Width * slider.NormalizedValue }, Faded(slider.FillColor, draw.Alpha), screenHeight);
+        float handleWidth = rect.Height * SLIDER_HANDLE_WIDTH;
+        var handle = new Rect(rect.X + rect.Width * slider.NormalizedValue - handleWidth * 0.5f, rect.Y, handleWidth, rect.Height);
+        DrawBox(handle, Faded(slider.HandleColor, draw.Alpha), screenHeight);
+    }
+
+    private void DrawToggle(Toggle toggle, WidgetDraw draw, int screenHeight)
+    {
+        Rect rect = draw.Rect;
+        float side = MathF.Min(rect.Width, rect.Height);
+        var box = new Rect(rect.X, rect.Center.Y - side * 0.5f, side, side);
+        DrawBox(box, draw.Color, screenHeight);
+        if (toggle.IsOn)
+        {
+            float inset = side * TOGGLE_CHECK_INSET;
+            var check = new Rect(box.X + inset, box.Y + inset, side - 2f * inset, side - 2f * inset);
+            DrawBox(check, Faded(toggle.CheckColor, draw.Alpha), screenHeight);
+        }
+    }
+
+    private void DrawOpenList(Dropdown dropdown, WidgetDraw draw, int screenHeight)
+    {
+        for (int i = 0; i < dropdown.Options.Count; i++)
+        {
+            Rect row = dropdown.OptionRect(i);
+            Color background = i == dropdown.Value
+                ? Color.Lerp(draw.Color, Color.Black, CHOSEN_ROW_DARKENING).WithAlpha(draw.Color.A)
+                : draw.Color;
+            DrawBox(row, background, screenHeight);
+            DrawCaption(dropdown.Options[i], dropdown, draw, row, screenHeight);
+        }
+    }
+
+    private void DrawCaption(string caption, Dropdown dropdown, WidgetDraw draw, Rect rect, int screenHeight)
+    {
+        var inner = new Rect(rect.X + TEXT_MARGIN, rect.Y, rect.Width - 2f * TEXT_MARGIN, rect.Height);
+        _texts.Draw(inner, caption, dropdown.FontSize * draw.Scale, dropdown.TextColor, TextAlignment.Left, screenHeight,
+            centreVertically: true, alpha: draw.Alpha);
+    }
+
+    /// <summary>A plain box, drawn from the atlas's white square so it shares the sprites' texture and batch.</summary>
+    private void DrawBox(Rect rect, Color color, int screenHeight)
+    {
+        if (!_sprites.TryFind(ProceduralSprites.SQUARE, out Rectangle square))
+        {
+            return;
+        }
+
+        // Sampling inside the square keeps filtering from blending its edge with the transparent padding.
+        var inner = new Rectangle(square.X + 1f, square.Y + 1f, square.Width - 2f, square.Height - 2f);
+        Rectangle window = ToWindow(rect, screenHeight);
+        _sprites.DrawQuad(inner, new Vector2(window.X + window.Width * 0.5f, window.Y + window.Height * 0.5f),
+            new Vector2(window.Width, window.Height), 0f, RaylibColors.From(color));
+    }
+
+    private static Color Faded(Color color, float alpha) => color.WithAlpha(color.A * alpha);
+
+    private static Rectangle ToWindow(Rect rect, int screenHeight) =>
+        new(rect.X, screenHeight - rect.YMax, rect.Width, rect.Height);
+}

@@ -1,0 +1,24 @@
+namespace Tarvessa.Game.Scenes;
+
+/// <summary>
+/// What every scene that runs a match holds: the camera, the light, the canvas the planets' influence sliders live
+/// on, and, made last so that everything it looks up already exists, the entity with the match controller.
+/// </summary>
+public static class MatchSceneParts
+{
+    public const string GAME_CONTROLLER = "GameController";
+
+    public static Camera AddCamera(GameEngine engine)
+    {
+        Entity camera = engine.CreateEntity(Camera.MAIN_CAMERA_NAME);
+        camera.Transform.Position = new Vector3(0f, 0f, -Camera.DEFAULT_DISTANCE);
+        return camera.AddComponent<Camera>();
+    }
+
+    public static void AddLight(GameEngine engine) => engine.CreateEntity(MatchSceneObjects.LIGHT).AddComponent<Light>();
+
+    public static void AddInfluenceCanvas(GameEngine engine) => engine.CreateEntity(PlanetController.INFLUENCE_CANVAS_NAME);
+
+    public static GameController AddGameController(GameEngine engine) =>
+        engine.CreateEntity(GAME_CONTROLLER).AddComponent<GameController>();
+}

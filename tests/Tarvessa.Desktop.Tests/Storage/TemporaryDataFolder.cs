@@ -1,0 +1,45 @@
+using Tarvessa.Desktop.Storage;
+
+namespace Tarvessa.Desktop.Tests.Storage;
+
+/// <summary>A data folder of its own for one test, removed afterwards; stores open with a fast key derivation.</summary>
+public sealed class TemporaryDataFolder : IDisposable
+{
+    public const int FAST_ITERATIONS = 1_000;
+
+    public TemporaryDataFolder()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "tarvessa-test-" + Guid.NewGuid().ToString("N"));
+        Folder = DataFolder.Resolve(path);
+        MachineIdPath = Path.Combine(path, "no-machine-id");
+    }
+
+    public DataFolder Folder { get; }
+
+    /// <summary>Points at no file, so the salt is the folder's own install id and no test reads the machine's.</summary>
+    public string MachineIdPath { get; }
+
+    public GameLog Log { get; } = new();
+
+    public SqlitePreferenceStore Open(string? passwordOverride = null) =>
+        PreferenceStoreFactory.Open(
+            Folder, Log, FAST_ITERATIONS,
+            name => name == StorePassword.ENVIRONMENT_VARIABLE ? passwordOverride : null,
+            MachineIdPath);
+
+    public IEnumerable<string> StoreFiles() =>
+        Directory.EnumerateFiles(Folder.Path, DataFolder.PREFERENCES_FILE_NAME + "*");
+
+    /// <summary>Damaged stores set aside, without their journal files.</summary>
+    public IEnumerable<string> Backups() =>
+        Directory.EnumerateFiles(Folder.Path, DataFolder.PREFERENCES_FILE_NAME + ".damaged-*")
+            .Where(file => !file.EndsWith("-wal", StringComparison.Ordinal) && !file.EndsWith("-shm", StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Folder.Path))
+        {
+            Directory.Delete(Folder.Path, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Tarvessa.Game.Scenes;
+
+namespace Tarvessa.Desktop.Tests.Window;
+
+/// <summary>Opens the real window on the demo scene and checks what it drew.</summary>
+public sealed class DemoWindowTests : IDisposable
+{
+    private const float BACKGROUND_TOLERANCE = 6f / 255f;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("tarvessa-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void The_demo_scene_draws_its_planets_over_the_background()
+    {
+        TarvessaProcess.RequireDisplay();
+
+        TarvessaProcess.Result run = TarvessaProcess.Run(_folder, "--scene", DemoScene.NAME, "--seed", "5", "--frames", "20",
+            "--screenshot", "shots/demo.png");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Equal("", run.Output);
+        Screenshot shot = Screenshot.Load(Path.Combine(_folder, "shots", "demo.png"));
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+
+        foreach (DemoPlanet planet in DemoScene.Planets)
+        {
+            (int x, int y) = Project(planet.Position, shot);
+            Vector3 pixel = shot.At(x, y);
+            var expected = new Vector3(planet.Color.R, planet.Color.G, planet.Color.B);
+            float likeness = Vector3.Dot(Vector3.Normalize(pixel), Vector3.Normalize(expected));
+            Assert.True(likeness > 0.97f, $"the planet at {planet.Position} shows {pixel} at ({x}, {y}), not its colour {expected}");
+            Assert.InRange(pixel.Length() / expected.Length(), 0.5f, 1.2f);
+        }
+
+        var background = new Vector3(0.01f, 0.015f, 0.04f);
+        (int X, int Y)[] corners = [(2, 2), (shot.Width - 3, 2), (2, shot.Height - 3), (shot.Width - 3, shot.Height - 3)];
+        int clearCorners = corners.Count(c => Vector3.Distance(shot.At(c.X, c.Y), background) <= BACKGROUND_TOLERANCE);
+        Assert.True(clearCorners >= 3, $"only {clearCorners} corners show the background colour");
+    }
+
+    [Fact]
+    public void A_bad_option_prints_the_usage_and_exits_with_two()
+    {
+        TarvessaProcess.Result run = TarvessaProcess.Run(_folder, "--level", "platinum");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("bronze, silver or gold", run.Error, StringComparison.Ordinal);
+        Assert.Contains("usage: tarvessa", run.Error, StringComparison.Ordinal);
+    }
+
+    /// <summary>Where a world point lands in the shot, from the demo camera at the origin with its fixed half-height.</summary>
+    private static (int X, int Y) Project(Vector2 world, Screenshot shot)
+    {
+        float pixelsPerUnit = shot.Height / (2f * DemoScene.CAMERA_HALF_HEIGHT);
+        return ((int)MathF.Round(shot.Width * 0.5f + world.X * pixelsPerUnit), (int)MathF.Round(shot.Height * 0.5f - world.Y * pixelsPerUnit));
+    }
+}

@@ -1,0 +1,76 @@
+using Tarvessa.Game;
+using Tarvessa.Game.Scenes;
+
+namespace Tarvessa.Game.Tests.Scenes;
+
+public sealed class DemoSceneTests
+{
+    [Fact]
+    public void The_same_seed_gives_the_same_demo_and_another_seed_a_different_one()
+    {
+        Vector3[] first = ShipsAfterTwoSeconds(seed: 4);
+        Vector3[] again = ShipsAfterTwoSeconds(seed: 4);
+        Vector3[] other = ShipsAfterTwoSeconds(seed: 5);
+
+        Assert.Equal(DemoScene.Planets.Count * DemoScene.SHIPS_PER_PLANET, first.Length);
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, other);
+    }
+
+    [Fact]
+    public void Ships_circle_their_planet_outside_it()
+    {
+        GameEngine engine = RunDemo(seed: 2, seconds: 1f);
+        var orbits = engine.Entities.Select(e => e.GetComponent<DemoOrbit>()).OfType<DemoOrbit>().ToList();
+
+        Assert.All(orbits, orbit =>
+        {
+            Vector3 position = orbit.Transform.Position;
+            DemoPlanet planet = DemoScene.Planets.Single(p => p.Position == orbit.Center);
+            float distance = Vector2.Distance(new Vector2(position.X, position.Y), planet.Position);
+            Assert.Equal(orbit.Radius, distance, 3);
+            Assert.True(distance > planet.Radius);
+        });
+    }
+
+    [Fact]
+    public void The_button_stops_and_restarts_the_particle_stream()
+    {
+        GameEngine engine = RunDemo(seed: 1, seconds: 0.5f);
+        var host = new HeadlessHost(engine);
+        ParticleSystem stream = engine.Find("Stream")!.RequireComponent<ParticleSystem>();
+        Vector2 button = engine.Find(DemoScene.BUTTON_NAME)!.RequireComponent<AnchoredRect>().ScreenRect.Center;
+        Text label = engine.Find(DemoScene.BUTTON_NAME)!.FindChild("Label")!.RequireComponent<Text>();
+        Assert.True(stream.IsPlaying);
+
+        Click(host, button);
+        Assert.False(stream.IsPlaying);
+        Assert.Equal(DemoScene.START_STREAM_TEXT, label.Content);
+
+        Click(host, button);
+        Assert.True(stream.IsPlaying);
+        Assert.Equal(DemoScene.STOP_STREAM_TEXT, label.Content);
+    }
+
+    private static void Click(HeadlessHost host, Vector2 at)
+    {
+        host.Engine.Input.SetTouches([new Touch(0, at, Vector2.Zero, TouchPhase.Began)]);
+        host.Frame();
+        host.Engine.Input.SetTouches([new Touch(0, at, Vector2.Zero, TouchPhase.Ended)]);
+        host.Frame();
+        host.Engine.Input.ClearTouches();
+        host.Frame();
+    }
+
+    private static Vector3[] ShipsAfterTwoSeconds(int seed) =>
+        RunDemo(seed, seconds: 2f).Entities.Where(e => e.Name == "Ship").Select(e => e.Transform.Position).ToArray();
+
+    private static GameEngine RunDemo(int seed, float seconds)
+    {
+        var engine = new GameEngine(seed);
+        TarvessaGame.Install(engine);
+        engine.Scenes.LoadNow(DemoScene.NAME);
+        new HeadlessHost(engine).RunSeconds(seconds);
+        return engine;
+    }
+}

@@ -1,0 +1,33 @@
+using Tarvessa.Game.Progress;
+using Tarvessa.Game.Services;
+
+namespace Tarvessa.Game.Tests.Services;
+
+/// <summary>An engine with its own store and a wrapper over a fake client; each test makes a fresh one.</summary>
+public sealed class ServicesHarness
+{
+    public const float FRAME = 1f / 30f;
+
+    public ServicesHarness()
+    {
+        PersistenceService.Attach(Engine);
+        Services = GoogleGamePlayService.Install(Engine, Client, Clock);
+        Frame();
+    }
+
+    public GameEngine Engine { get; } = new();
+    public MemoryPreferenceStore Store => (MemoryPreferenceStore)Engine.Preferences;
+    public FakeGameServicesClient Client { get; } = new();
+    public ManualClock Clock { get; } = new();
+    public GoogleGamePlayService Services { get; }
+
+    public ServicesHarness SignIn(bool succeeds = true)
+    {
+        Client.SignInSucceeds = succeeds;
+        Services.Init();
+        Frame();
+        return this;
+    }
+
+    public void Frame() => Engine.Tick(FRAME);
+}
