@@ -10,7 +10,11 @@ public static class CommandRegistry
     public static IReadOnlyList<ICliCommand> All { get; } = new List<ICliCommand>
     {
         new MapsCurveCommand(),
+        new MapsValidateCommand(),
         new MeasureDrawCommand(),
+        new DataShowCommand(),
+        new DataResetCommand(),
+        new AudioExportCommand(),
     };
 
     /// <summary>The command whose words begin the arguments (longest match), and how many words it took.</summary>

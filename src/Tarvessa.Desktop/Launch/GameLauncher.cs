@@ -1,6 +1,10 @@
 using System.Security.Cryptography;
+using Tarvessa.Desktop.Storage;
+using Tarvessa.Desktop.Storage.LocalGameServices;
 using Tarvessa.Game;
+using Tarvessa.Game.Progress;
 using Tarvessa.Game.Scenes;
+using Tarvessa.Game.Services;
 
 namespace Tarvessa.Desktop.Launch;
 
@@ -10,7 +14,7 @@ namespace Tarvessa.Desktop.Launch;
 /// </summary>
 public sealed class GameLauncher
 {
-    public const string DEFAULT_SCENE = SceneList.DEMO;
+    public const string DEFAULT_SCENE = SceneList.START_SCREEN;
 
     private readonly TextWriter _log;
 
@@ -20,7 +24,11 @@ public sealed class GameLauncher
     public GameEngine Launch(LaunchOptions options)
     {
         GameEngine engine = CreateEngine(options);
+        DataFolder data = DataFolder.Resolve(options.DataDirectory);
+        engine.Preferences = PreferenceStoreFactory.Open(data, engine.Log);
         TarvessaGame.Install(engine);
+        GoogleGamePlayService.Install(engine, LocalGameServicesClient.Open(data, options.Offline, engine.Log), TimeProvider.System);
+        ApplyQuality(options);
         engine.Scenes.Load(FirstScene(options));
         return engine;
     }
@@ -28,6 +36,16 @@ public sealed class GameLauncher
     /// <summary>The scene named by the options; with a map and no scene, the match; else the default scene.</summary>
     public static string FirstScene(LaunchOptions options) =>
         options.Scene ?? (options.Map is null ? DEFAULT_SCENE : SceneList.INGAME);
+
+    /// <summary>A quality chosen on the command line becomes the player's setting.</summary>
+    private static void ApplyQuality(LaunchOptions options)
+    {
+        if (options.Quality is { } quality)
+        {
+            PlayerSettings.Instance.GraphicsQuality = quality;
+            PlayerSettings.Instance.Save();
+        }
+    }
 
     private GameEngine CreateEngine(LaunchOptions options)
     {

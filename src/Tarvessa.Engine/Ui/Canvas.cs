@@ -135,7 +135,7 @@ public sealed class Canvas : Component
         Selectable? tinting = widget as Selectable ?? (widget is Image ? widget.Entity.GetComponent<Selectable>() : null);
         if (tinting is not null)
         {
-            color = color.Tinted(tinting.CurrentTint);
+            color = color.Tinted(tinting.TintWithin(context.Interactable));
         }
 
         color = color.WithAlpha(color.A * context.Alpha);

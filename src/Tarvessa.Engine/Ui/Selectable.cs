@@ -24,17 +24,17 @@ public abstract class Selectable : Widget
     public bool IsInteractableInHierarchy =>
         Interactable && IsActiveAndEnabled && WidgetHierarchy.GroupsAllowInteraction(Entity);
 
-    public Color CurrentTint
-    {
-        get
-        {
-            if (!IsInteractableInHierarchy)
-            {
-                return DisabledTint;
-            }
+    public Color CurrentTint => TintWithin(WidgetHierarchy.GroupsAllowInteraction(Entity));
 
-            return IsPressed ? PressedTint : NormalTint;
+    /// <summary>The tint when the panel groups above are already known to allow interaction or not.</summary>
+    internal Color TintWithin(bool groupsAllowInteraction)
+    {
+        if (!Interactable || !IsActiveAndEnabled || !groupsAllowInteraction)
+        {
+            return DisabledTint;
         }
+
+        return IsPressed ? PressedTint : NormalTint;
     }
 
     /// <summary>A finger went down on the widget.</summary>

@@ -5,7 +5,7 @@ public readonly record struct DemoPlanet(Vector2 Position, float Radius, Color C
 
 /// <summary>
 /// A small showcase of what the window draws: lit planets with ships circling them, a line between two planets,
-/// a particle stream, a world text, a star field and an interface label. It has no rules; the same seed gives the
+/// a particle stream, a world text, a star field, an interface label, a button and a looping chord. It has no rules; the same seed gives the
 /// same picture.
 /// </summary>
 public static class DemoScene
@@ -60,6 +60,7 @@ public static class DemoScene
         AddTitle(engine);
         engine.CreateEntity("Caption").AddComponent<DemoCaption>();
         AddStreamButton(engine, stream);
+        engine.Audio.Music.Play(DemoTune.Chord(), loop: true);
     }
 
     private static void AddStars(GameEngine engine, Camera camera)
@@ -167,8 +168,10 @@ public static class DemoScene
         label.Content = STOP_STREAM_TEXT;
         label.RaycastTarget = false;
 
+        AudioClip blip = DemoTune.Blip();
         button.OnClick.AddListener(() =>
         {
+            engine.Audio.Effects.PlayOneShot(blip);
             if (stream.IsPlaying)
             {
                 stream.Stop();

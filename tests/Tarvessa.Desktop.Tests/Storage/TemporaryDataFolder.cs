@@ -1,4 +1,6 @@
+using Tarvessa.Desktop.Commands;
 using Tarvessa.Desktop.Storage;
+using Tarvessa.Desktop.Storage.LocalGameServices;
 
 namespace Tarvessa.Desktop.Tests.Storage;
 
@@ -26,6 +28,11 @@ public sealed class TemporaryDataFolder : IDisposable
             Folder, Log, FAST_ITERATIONS,
             name => name == StorePassword.ENVIRONMENT_VARIABLE ? passwordOverride : null,
             MachineIdPath);
+
+    /// <summary>Opens this folder's stores for the "data" commands as <see cref="Open"/> does.</summary>
+    public DataStoreOpener Opener() => new(
+        (_, log) => PreferenceStoreFactory.Open(Folder, log, FAST_ITERATIONS, _ => null, MachineIdPath),
+        (_, _) => LocalGameServicesDatabase.Open(Folder.GameServicesFile));
 
     public IEnumerable<string> StoreFiles() =>
         Directory.EnumerateFiles(Folder.Path, DataFolder.PREFERENCES_FILE_NAME + "*");

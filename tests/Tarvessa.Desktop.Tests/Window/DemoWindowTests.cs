@@ -7,6 +7,9 @@ public sealed class DemoWindowTests : IDisposable
 {
     private const float BACKGROUND_TOLERANCE = 6f / 255f;
 
+    /// <summary>The demo chord plays at about 0.02 RMS; silence is 0.</summary>
+    private const float MUSIC_MIN_RMS = 0.005f;
+
     private readonly string _folder = Directory.CreateTempSubdirectory("tarvessa-window-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -38,6 +41,22 @@ public sealed class DemoWindowTests : IDisposable
         (int X, int Y)[] corners = [(2, 2), (shot.Width - 3, 2), (2, shot.Height - 3), (shot.Width - 3, shot.Height - 3)];
         int clearCorners = corners.Count(c => Vector3.Distance(shot.At(c.X, c.Y), background) <= BACKGROUND_TOLERANCE);
         Assert.True(clearCorners >= 3, $"only {clearCorners} corners show the background colour");
+    }
+
+    [Fact]
+    public void The_demo_music_comes_out_of_the_sound_device()
+    {
+        TarvessaProcess.RequireDisplay();
+        using var capture = new SoundCapture();
+
+        TarvessaProcess.Result run = TarvessaProcess.Run(_folder, capture.Environment, "--scene", DemoScene.NAME, "--frames", "45");
+        float[] samples = capture.StopAndReadSamples();
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.DoesNotContain("No sound device", run.Error, StringComparison.Ordinal);
+        Assert.True(samples.Length > SoundCapture.SAMPLE_RATE / 2, $"only {samples.Length} samples were recorded");
+        float rms = MathF.Sqrt(samples.Average(s => s * s));
+        Assert.True(rms > MUSIC_MIN_RMS, $"the recording is silent (RMS {rms})");
     }
 
     [Fact]

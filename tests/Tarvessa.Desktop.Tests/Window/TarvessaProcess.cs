@@ -21,7 +21,9 @@ internal static class TarvessaProcess
         }
     }
 
-    public static Result Run(string workingFolder, params string[] args)
+    public static Result Run(string workingFolder, params string[] args) => Run(workingFolder, new Dictionary<string, string>(), args);
+
+    public static Result Run(string workingFolder, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -30,7 +32,15 @@ internal static class TarvessaProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach ((string name, string value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tarvessa.dll"));
+        // The player's own data folder is never touched by a test.
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(Path.Combine(workingFolder, "data"));
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

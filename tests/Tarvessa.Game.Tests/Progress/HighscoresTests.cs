@@ -5,9 +5,11 @@ using Tarvessa.Game.Tests.Services;
 namespace Tarvessa.Game.Tests.Progress;
 
 [Collection(MatchStaticsCollection.NAME)]
-public sealed class HighscoresTests
+public sealed class HighscoresTests : IDisposable
 {
     private readonly ServicesHarness _harness = new();
+
+    public void Dispose() => _harness.Dispose();
 
     private static Highscores Scores => Highscores.Instance;
 

@@ -6,13 +6,15 @@ using Type = Tarvessa.Game.Progress.ProgressService.Type;
 namespace Tarvessa.Game.Tests.Progress;
 
 [Collection(MatchStaticsCollection.NAME)]
-public sealed class ProgressServiceTests
+public sealed class ProgressServiceTests : IDisposable
 {
     private const string PURGE = GPGSIds.achievement_purge_ability_unlocked;
     private const string COUNTER = GPGSIds.achievement_won_games_counter_gold;
     private const string GOAL = GPGSIds.achievement_finish_7_maps_on_gold_strategy;
 
     private readonly ServicesHarness _harness = new();
+
+    public void Dispose() => _harness.Dispose();
 
     private static ProgressService Progress => ProgressService.Instance;
     private FakeGameServicesClient Client => _harness.Client;

@@ -34,6 +34,25 @@ public sealed class DemoSceneTests
     }
 
     [Fact]
+    public void The_demo_loops_its_chord_on_the_music_channel()
+    {
+        GameEngine engine = RunDemo(seed: 1, seconds: 0.1f);
+
+        Assert.True(engine.Audio.Music.IsPlaying);
+        Assert.True(engine.Audio.Music.Loop);
+        Assert.Equal("Demo/Chord", engine.Audio.Music.Clip!.Name);
+    }
+
+    [Fact]
+    public void The_chord_loops_without_a_jump_between_its_last_and_first_sample()
+    {
+        float[] samples = DemoTune.Chord().Samples;
+
+        Assert.InRange(MathF.Abs(samples[^1] - samples[0]), 0f, 0.02f);
+        Assert.InRange(samples.Max(MathF.Abs), 0.05f, 1f);
+    }
+
+    [Fact]
     public void The_button_stops_and_restarts_the_particle_stream()
     {
         GameEngine engine = RunDemo(seed: 1, seconds: 0.5f);
@@ -46,6 +65,8 @@ public sealed class DemoSceneTests
         Click(host, button);
         Assert.False(stream.IsPlaying);
         Assert.Equal(DemoScene.START_STREAM_TEXT, label.Content);
+        var audio = (RecordingAudioBackend)engine.Audio.Backend;
+        Assert.Contains(new AudioEvent(AudioEventKind.PlayOneShot, AudioChannelKind.Effects, "Demo/Blip", 1f, false), audio.Events);
 
         Click(host, button);
         Assert.True(stream.IsPlaying);

@@ -5,9 +5,11 @@ using Tarvessa.Game.Services;
 namespace Tarvessa.Game.Tests.Services;
 
 [Collection(MatchStaticsCollection.NAME)]
-public sealed class GoogleGamePlayServiceTests
+public sealed class GoogleGamePlayServiceTests : IDisposable
 {
     private readonly ServicesHarness _harness = new();
+
+    public void Dispose() => _harness.Dispose();
 
     private GoogleGamePlayService Services => _harness.Services;
     private FakeGameServicesClient Client => _harness.Client;

@@ -3,8 +3,11 @@ using Tarvessa.Game.Services;
 
 namespace Tarvessa.Game.Tests.Services;
 
-/// <summary>An engine with its own store and a wrapper over a fake client; each test makes a fresh one.</summary>
-public sealed class ServicesHarness
+/// <summary>
+/// An engine with its own store and a wrapper over a fake client; each test makes a fresh one and disposes it, so no
+/// signed-in wrapper outlives its test.
+/// </summary>
+public sealed class ServicesHarness : IDisposable
 {
     public const float FRAME = 1f / 30f;
 
@@ -30,4 +33,10 @@ public sealed class ServicesHarness
     }
 
     public void Frame() => Engine.Tick(FRAME);
+
+    public void Dispose()
+    {
+        Engine.Destroy(Services.Entity);
+        Frame();
+    }
 }
