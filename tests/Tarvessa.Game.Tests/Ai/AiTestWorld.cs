@@ -99,7 +99,7 @@ internal sealed class AiTestWorld
             ship.Player = owner;
             ship.Health = owner.ShipDamage;
             ship.Init();
-            ship.IsPaused = true;
+            ship.OnPauseGame();
             owner.Ships.Add(ship);
             ships.Add(ship);
         }
