@@ -13,6 +13,7 @@ public static class CommandRegistry
         new MeasureDrawCommand(),
         new DataShowCommand(),
         new DataResetCommand(),
+        new DataAccountCommand(),
     };
 
     /// <summary>The command whose words begin the arguments (longest match), and how many words it took.</summary>
