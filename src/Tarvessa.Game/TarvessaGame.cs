@@ -1,3 +1,5 @@
+using Tarvessa.Game.Menus.Synth;
+
 namespace Tarvessa.Game;
 
 /// <summary>
@@ -16,6 +18,7 @@ public static class TarvessaGame
 
         ContentLibrary.RegisterAll(engine.Resources);
         WorldTemplates.Register(engine.Resources);
+        SoundLibrary.RegisterAll(engine.Resources);
         PersistenceService.Attach(engine);
     }
 }

@@ -14,6 +14,7 @@ public static class CommandRegistry
         new DataShowCommand(),
         new DataResetCommand(),
         new DataAccountCommand(),
+        new AudioExportCommand(),
     };
 
     /// <summary>The command whose words begin the arguments (longest match), and how many words it took.</summary>

@@ -110,6 +110,26 @@ public sealed class EventSystemTests
     }
 
     [Fact]
+    public void A_listener_may_remove_itself_and_add_another_while_the_click_runs()
+    {
+        var heard = new List<string>();
+        void Later() => heard.Add("later");
+        void Once()
+        {
+            heard.Add("once");
+            _button.OnClick.RemoveListener(Once);
+            _button.OnClick.AddListener(Later);
+        }
+
+        _button.OnClick.AddListener(Once);
+        _button.Click();
+        _button.Click();
+
+        Assert.Equal(["once", "later"], heard);
+        Assert.Equal(2, _clicks);
+    }
+
+    [Fact]
     public void The_event_system_runs_before_the_update_hooks()
     {
         var watcher = _scene.Engine.CreateEntity("Watcher").AddComponent<ClickWatcher>();

@@ -1,0 +1,43 @@
+using Tarvessa.Game.Menus.Synth;
+
+namespace Tarvessa.Game.Menus.Sound;
+
+/// <summary>The clips the sound controller is set up with: the content of its scene.</summary>
+public sealed record SoundClips(
+    AudioClip MainMenu,
+    AudioClip[] IngamePlaylist,
+    AudioClip Win,
+    AudioClip Lose,
+    AudioClip Click,
+    AudioClip ClickFailed,
+    AudioClip SatelliteShoot,
+    AudioClip[] Explosions)
+{
+    public const int INGAME_PIECES = 3;
+
+    /// <summary>The game's clips as registered by <see cref="SoundLibrary.RegisterAll"/>.</summary>
+    public static SoundClips FromResources(ResourceRegistry resources)
+    {
+        var playlist = new AudioClip[INGAME_PIECES];
+        for (int i = 0; i < playlist.Length; i++)
+        {
+            playlist[i] = resources.Require<AudioClip>(SoundLibrary.IngamePath(i));
+        }
+
+        var explosions = new AudioClip[SoundLibrary.ExplosionCount];
+        for (int i = 0; i < explosions.Length; i++)
+        {
+            explosions[i] = resources.Require<AudioClip>(SoundLibrary.ExplosionPath(i));
+        }
+
+        return new SoundClips(
+            resources.Require<AudioClip>(SoundLibrary.MUSIC_MAIN_MENU),
+            playlist,
+            resources.Require<AudioClip>(SoundLibrary.MUSIC_WIN),
+            resources.Require<AudioClip>(SoundLibrary.MUSIC_LOSE),
+            resources.Require<AudioClip>(SoundLibrary.CLICK),
+            resources.Require<AudioClip>(SoundLibrary.CLICK_FAILED),
+            resources.Require<AudioClip>(SoundLibrary.SATELLITE_SHOOT),
+            explosions);
+    }
+}
