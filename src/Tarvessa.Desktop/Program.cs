@@ -27,6 +27,12 @@ public static class Program
             return 0;
         }
 
+        if (!MatchLaunch.TryPrepare(options, out string mapError))
+        {
+            Console.Error.WriteLine("tarvessa: " + mapError);
+            return WindowHost.EXIT_FAILED;
+        }
+
         return new WindowHost(options, Console.Error).Run();
     }
 }

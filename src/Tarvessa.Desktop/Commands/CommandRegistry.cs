@@ -10,6 +10,7 @@ public static class CommandRegistry
     public static IReadOnlyList<ICliCommand> All { get; } = new List<ICliCommand>
     {
         new MapsCurveCommand(),
+        new MapsValidateCommand(),
         new MeasureDrawCommand(),
         new DataShowCommand(),
         new DataResetCommand(),

@@ -24,19 +24,16 @@ public sealed class MapLayoutTests
     public void Every_planet_starts_inside_the_view_with_a_margin(string name)
     {
         MapDefinition definition = ShippedMaps.Read(name);
-        Vector2[] positions = definition.Body.Planets.Select(static p => p.Position).ToArray();
-        Vector2 max = positions.Aggregate(Vector2.Max);
-        Vector2 min = positions.Aggregate(Vector2.Min);
-        Vector2 offset = (Vector2.Abs(max) - Vector2.Abs(min)) / 2f;
+        Vector3[] placed = LevelLayout.PlanetPositions(definition.Body.Planets, 1f);
         float halfHeight = definition.Map.CameraSize;
 
-        Assert.All(positions, position =>
+        Assert.All(placed, position =>
         {
-            Vector2 centred = Vector2.Abs(position - offset);
-            Assert.InRange(centred.X, 0f, halfHeight * SCREEN_ASPECT - FRAME_MARGIN);
-            Assert.InRange(centred.Y, 0f, halfHeight - FRAME_MARGIN);
-            Assert.InRange(Math.Max(Math.Abs(position.X), Math.Abs(position.Y)), 0f, MAX_COORDINATE);
+            Assert.InRange(Math.Abs(position.X), 0f, halfHeight * SCREEN_ASPECT - FRAME_MARGIN);
+            Assert.InRange(Math.Abs(position.Y), 0f, halfHeight - FRAME_MARGIN);
         });
+        Assert.All(definition.Body.Planets, planet =>
+            Assert.InRange(Math.Max(Math.Abs(planet.Position.X), Math.Abs(planet.Position.Y)), 0f, MAX_COORDINATE));
     }
 
     [Theory]
