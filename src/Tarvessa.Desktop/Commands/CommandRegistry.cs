@@ -15,6 +15,7 @@ public static class CommandRegistry
         new SimulateCommand(),
         new DataShowCommand(),
         new DataResetCommand(),
+        new DataAccountCommand(),
         new AudioExportCommand(),
     };
 
