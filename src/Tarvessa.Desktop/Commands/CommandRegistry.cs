@@ -12,8 +12,10 @@ public static class CommandRegistry
         new MapsCurveCommand(),
         new MapsValidateCommand(),
         new MeasureDrawCommand(),
+        new SimulateCommand(),
         new DataShowCommand(),
         new DataResetCommand(),
+        new DataAccountCommand(),
         new AudioExportCommand(),
     };
 

@@ -11,11 +11,20 @@ public static class BuildTimerFormat
     public const float MAX_FONT_FACTOR = 1.3f;
     public const float WHOLE_SECONDS_FROM = 10f;
 
+    private const int TENTHS = 10;
+    private const int WHOLE_SECONDS_KEY_OFFSET = 1_000_000;
+
     /// <summary>"7.3 s" below ten seconds, "38 s" from ten on.</summary>
     public static string Text(float seconds) =>
         seconds < WHOLE_SECONDS_FROM
             ? string.Format(CultureInfo.InvariantCulture, "{0:0.0} s", seconds)
             : string.Format(CultureInfo.InvariantCulture, "{0:#} s", seconds);
+
+    /// <summary>A number that changes exactly when the shown text does, so the text is only rebuilt then.</summary>
+    public static int ShownValue(float seconds) =>
+        seconds < WHOLE_SECONDS_FROM
+            ? (int)MathF.Round(seconds * TENTHS, MidpointRounding.AwayFromZero)
+            : WHOLE_SECONDS_KEY_OFFSET + (int)MathF.Round(seconds, MidpointRounding.AwayFromZero);
 
     /// <summary>The text shrinks as the camera zooms out, within 0.7 and 1.3 times the reference size.</summary>
     public static int FontSize(float cameraHalfHeight)

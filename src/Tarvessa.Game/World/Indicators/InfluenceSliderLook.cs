@@ -1,18 +1,24 @@
 namespace Tarvessa.Game.World;
 
-/// <summary>The overlay items a planet places on the "InfluenceCanvas": an influence slider and the count-down text.</summary>
+/// <summary>
+/// The overlay items a planet places on the "InfluenceCanvas", positioned in screen pixels from the lower left: an
+/// influence slider (only shown, never dragged) and the count-down text.
+/// </summary>
 public static class InfluenceSliderLook
 {
-    public const string FILL_AREA_NAME = "Fill Area";
-    public const string FILL_NAME = "Fill";
+    public static readonly Color TrackColor = new(0.1f, 0.1f, 0.1f, 0.6f);
 
     public static void Build(Entity slider)
     {
-        Entity fillArea = slider.Engine.CreateChild(slider, FILL_AREA_NAME);
-        slider.Engine.CreateChild(fillArea, FILL_NAME);
+        slider.AddComponent(LowerLeftAnchored());
+        slider.AddComponent(new Slider { RaycastTarget = false, Color = TrackColor, Min = 0f, Max = 1f });
     }
 
     public static void BuildTimerText(Entity text)
     {
+        text.AddComponent(LowerLeftAnchored());
+        text.AddComponent(new Text { RaycastTarget = false, FontSize = Constants.PLANET_BUILD_TIME_FONT_SIZE, Color = Color.White });
     }
+
+    private static AnchoredRect LowerLeftAnchored() => new() { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero };
 }

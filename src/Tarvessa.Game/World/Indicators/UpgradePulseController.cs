@@ -25,7 +25,15 @@ public sealed class UpgradePulseController : Behaviour
 
         _counter += Time.DeltaTime * PULSE_SPEED;
         Transform.LocalScale = BaseScale + Vector3.One * (PULSE_AMPLITUDE * MathF.Sin(_counter));
-        Transform.Rotation = 0f;
+    }
+
+    // After the planet has spun for the frame, so the pulse is drawn unturned.
+    public override void LateUpdate()
+    {
+        if (IsVisible)
+        {
+            Transform.Rotation = 0f;
+        }
     }
 
     public void Activate(bool value)

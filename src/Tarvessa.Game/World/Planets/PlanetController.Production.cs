@@ -12,23 +12,10 @@ public sealed partial class PlanetController
             return;
         }
 
-        Entity entity = _match.ShipPool.Spawn();
-        ShipController ship = entity.RequireComponent<ShipController>();
         Vector2 centre = Position2D;
-        ship.Position = centre;
         Vector2 direction = ShipController.RandomUnitVector(Random);
         Vector2 at = centre + direction * (Utilities.NextGaussian(Random) * ShipController.MAX_DEVIATION);
-        entity.Transform.Position = new Vector3(at.X, at.Y, 0f);
-        ship.SpriteSelected = owner.ShipSelected;
-        ship.SpriteUnselected = owner.ShipUnselected;
-        ship.SetSelected(false);
-        ship.Player = owner;
-        ship.Health = owner.ShipDamage;
-        ship.Init();
-        ship.IsPaused = owner.IsPaused;
-        owner.ShipsSpawned++;
-        owner.Ships.Add(ship);
-        owner.ShipsMax = Math.Max(owner.ShipsMax, owner.Ships.Count);
+        ShipController.Launch(_match.ShipPool, owner, at, centre);
     }
 
     /// <summary>True when the planet can still grow, is not upgrading and all its stations are finished.</summary>

@@ -16,6 +16,10 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
     private const float SEARCH_HALF_SIZE = 0.5f;
     private const float SHOT_FRACTION = 0.1f;
 
+    // Five fixed steps of 0.02 s add up to a hair under 0.1 s in single precision; without the allowance a ship
+    // would fire every sixth step instead of every fifth.
+    private const float TIMER_TOLERANCE = 1e-5f;
+
     private float _moveTimer = Constants.SHIP_MOVEMENT_UPDATE;
     private float _proximityCheckTimer = Constants.SHIP_PROXIMITY_UPDATE;
     private float _fightTimer = Constants.SHIP_SHOOT_DURATION;
@@ -67,11 +71,7 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
 
     public Vector2 Heading => _currentDirection;
 
-    public bool IsPaused
-    {
-        get => _isPaused;
-        internal set => _isPaused = value;
-    }
+    public bool IsPaused => _isPaused;
 
     /// <summary>The drawn position in the plane.</summary>
     public Vector2 Position2D
@@ -96,6 +96,29 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
     {
         _transform = Entity.Transform;
         _renderer = GetComponent<SpriteRenderer>();
+    }
+
+    /// <summary>
+    /// Takes a ship from the pool for the owner and places it at a point, heading for a destination: sprites, owner,
+    /// health (the owner's damage as it reports it), a fresh <see cref="Init"/>, the owner's index and statistics.
+    /// </summary>
+    public static ShipController Launch(EntityPool pool, Player owner, Vector2 at, Vector2 destination)
+    {
+        Entity entity = pool.Spawn();
+        ShipController ship = entity.RequireComponent<ShipController>();
+        ship.Position = destination;
+        entity.Transform.Position = new Vector3(at.X, at.Y, 0f);
+        ship.SpriteSelected = owner.ShipSelected;
+        ship.SpriteUnselected = owner.ShipUnselected;
+        ship.SetSelected(false);
+        ship.Player = owner;
+        ship.Health = owner.ShipDamage;
+        ship.Init();
+        ship._isPaused = owner.IsPaused;
+        owner.ShipsSpawned++;
+        owner.Ships.Add(ship);
+        owner.ShipsMax = Math.Max(owner.ShipsMax, owner.Ships.Count);
+        return ship;
     }
 
     /// <summary>Readies the ship for a new life; health, owner, order, fleet and destination are the spawner's.</summary>
@@ -294,7 +317,7 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
     private void ExchangeFire(float dt)
     {
         _fightTimer += dt;
-        if (_fightTimer < Constants.SHIP_SHOOT_DURATION)
+        if (_fightTimer + TIMER_TOLERANCE < Constants.SHIP_SHOOT_DURATION)
         {
             return;
         }

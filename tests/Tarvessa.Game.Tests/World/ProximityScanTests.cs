@@ -1,0 +1,143 @@
+using Tarvessa.Game.Match;
+using Tarvessa.Game.World;
+using static Tarvessa.Game.World.PlanetController;
+
+namespace Tarvessa.Game.Tests.World;
+
+public sealed class ProximityScanTests
+{
+    [Theory]
+    [InlineData(2.5f, true)]
+    [InlineData(2.51f, false)]
+    public void ScanRadiusIncludesItsEdge(float distance, bool inRange)
+    {
+        var bed = new WorldTestBed();
+        PlanetController planet = bed.AddPlanet(Vector2.Zero, bed[0]);
+        ShipController enemy = bed.AddShip(bed[1], new Vector2(distance, 0f));
+
+        bed.ResumeWithFrozenShips();
+
+        Assert.Equal(inRange, planet.EnemyShipsInRange.Contains(enemy));
+        Assert.Equal(inRange, planet.IsUnderAttack);
+    }
+
+    [Fact]
+    public void NeutralPlanetListsEveryShipAsEnemyHighestPlayerFirst()
+    {
+        var bed = new WorldTestBed(players: 3);
+        PlanetController planet = bed.AddPlanet(Vector2.Zero);
+        ShipController first = bed.AddShip(bed[0], new Vector2(1f, 0f));
+        ShipController second = bed.AddShip(bed[2], new Vector2(-1f, 0f));
+
+        bed.ResumeWithFrozenShips();
+
+        Assert.Equal([second, first], planet.EnemyShipsInRange);
+        Assert.Equal([second, first], planet.ShipsInRange);
+        Assert.Empty(planet.PlayerShipsInRange);
+    }
+
+    [Theory]
+    [InlineData(3, 0, false)]
+    [InlineData(4, 0, true)]
+    [InlineData(4, 1, false)]
+    public void IdleShipsAreForwardedToTheWaypointOnceFourGatherInPeace(int own, int enemies, bool forwarded)
+    {
+        var bed = new WorldTestBed();
+        PlanetController planet = bed.AddPlanet(Vector2.Zero, bed[0]);
+        PlanetController target = bed.AddPlanet(new Vector2(10f, 0f), bed[0]);
+        planet.TargetPlanet = target;
+        List<ShipController> ships = bed.AddShips(bed[0], own, new Vector2(1f, 0f));
+        bed.AddShips(bed[1], enemies, new Vector2(-2f, 0f));
+
+        bed.ResumeWithFrozenShips();
+
+        Assert.All(ships, ship => Assert.Equal(forwarded ? target.Position2D : new Vector2(1f, 0f), ship.Position));
+    }
+
+    [Fact]
+    public void ShipsUnderAHumanOrderAreNotDiverted()
+    {
+        var bed = new WorldTestBed();
+        PlanetController planet = bed.AddPlanet(Vector2.Zero, bed[0]);
+        planet.TargetPlanet = bed.AddPlanet(new Vector2(10f, 0f), bed[0]);
+        List<ShipController> ships = bed.AddShips(bed[0], 4, new Vector2(1f, 0f), destination: new Vector2(-20f, 0f));
+        ships[0].HasOrder = true;
+
+        bed.ResumeWithFrozenShips();
+
+        Assert.Equal(new Vector2(-20f, 0f), ships[0].Position);
+        Assert.Equal(new Vector2(10f, 0f), ships[1].Position);
+    }
+
+    [Fact]
+    public void ScanRunsAtOnceOnResumeThenEveryQuarterSecondAndStopsOnPause()
+    {
+        var bed = new WorldTestBed();
+        PlanetController planet = bed.AddPlanet(Vector2.Zero);
+        var scans = new ScanCounter(planet);
+
+        bed.Resume();
+        Assert.Equal(1, scans.Count);
+        Assert.Equal(1, bed.Match.GameStateChecks);
+
+        // A quarter second is 7.5 frames of 1/30 s, so the next scan falls on the eighth frame.
+        bed.RunFrames(7);
+        Assert.Equal(1, scans.Count);
+        bed.RunFrames(1);
+        Assert.Equal(2, scans.Count);
+
+        bed.Pause();
+        bed.RunSeconds(2f);
+        Assert.Equal(2, scans.Count);
+
+        bed.Resume();
+        bed.Resume();
+        Assert.Equal(4, scans.Count);
+        // One loop only: two would scan twice as often.
+        bed.RunSeconds(1f);
+        Assert.Equal(7, scans.Count);
+    }
+
+    [Theory]
+    [InlineData(PlanetSize.BIG, 2.4f, true)]
+    [InlineData(PlanetSize.SMALL, 1.2f, true)]
+    [InlineData(PlanetSize.SMALL, 1.3f, false)]
+    public void OwnShipsAreCountedWithinARadiusThatGrowsWithSize(PlanetSize size, float distance, bool counted)
+    {
+        var bed = new WorldTestBed();
+        PlanetController planet = bed.AddPlanet(Vector2.Zero, bed[0], size);
+        bed.AddShip(bed[0], new Vector2(distance, 0f));
+        bed.RunFrames(1);
+
+        Assert.Equal(counted ? 1 : 0, planet.GetOwnShips(1f).Count);
+        Assert.Equal(distance <= 2.5f ? 1f : 0f, planet.GetDefenderStrength(1f));
+    }
+
+    [Fact]
+    public void DefenderStrengthIsShipsTimesReportedDamage()
+    {
+        var bed = new WorldTestBed();
+        PlanetController planet = bed.AddPlanet(Vector2.Zero, bed[0]);
+        PlanetController neutral = bed.AddPlanet(new Vector2(6f, 0f));
+        bed.AddShips(bed[0], 6, new Vector2(0.5f, 0.5f));
+        bed[0].ShipDamage = 1.2f;
+
+        Assert.Equal(7.2f, planet.GetDefenderStrength(1f), 4);
+        Assert.Equal(0f, neutral.GetDefenderStrength(1f));
+        Assert.Empty(neutral.GetOwnShips(1f));
+    }
+
+    [Fact]
+    public void GasNebulaRecordsTheOwnersShipsInRange()
+    {
+        var bed = new WorldTestBed(players: 3);
+        PlanetController planet = bed.AddPlanet(Vector2.Zero, bed[1], anomalie: PlanetAnomalie.GasNebula);
+        ShipController own = bed.AddShip(bed[1], new Vector2(1f, 0f));
+        ShipController enemy = bed.AddShip(bed[2], new Vector2(-1f, 0f));
+
+        bed.ResumeWithFrozenShips();
+
+        Assert.True(bed[1].IsShipInNebula(own));
+        Assert.False(bed[2].IsShipInNebula(enemy));
+    }
+}

@@ -1,0 +1,90 @@
+using Tarvessa.Game.Match;
+using Tarvessa.Game.World;
+
+namespace Tarvessa.Game.Tests.World;
+
+public sealed class ShipSteeringTests
+{
+    [Fact]
+    public void ShipTurnsAtMostHalfATurnPerSecondAndArrivesClearingItsOrder()
+    {
+        var bed = new WorldTestBed();
+        var destination = new Vector2(10f, 0f);
+        ShipController ship = bed.AddShip(bed[0], Vector2.Zero, destination);
+        ship.HasOrder = true;
+        bed.Resume();
+        float maxTurn = WorldTestBed.FRAME_TIME * Constants.SHIP_ROTATION_SPEED + 1e-4f;
+
+        Vector2 heading = ship.Heading;
+        bool arrived = bed.Host.RunUntil(() =>
+        {
+            float turn = MathF.Acos(Math.Clamp(Vector2.Dot(heading, ship.Heading), -1f, 1f));
+            Assert.True(turn <= maxTurn, $"turned {turn} rad in one frame");
+            heading = ship.Heading;
+            return !ship.HasOrder;
+        }, 60f);
+
+        Assert.True(arrived);
+        Assert.True(Vector2.Distance(ship.Position2D, destination) < 3f * ShipController.MAX_DEVIATION);
+    }
+
+    [Fact]
+    public void IdleShipsCircleTheirDestination()
+    {
+        var bed = new WorldTestBed();
+        var destination = new Vector2(3f, 3f);
+        ShipController ship = bed.AddShip(bed[0], destination);
+        bed.Resume();
+
+        float farthest = 0f;
+        for (int i = 0; i < 300; i++)
+        {
+            bed.RunFrames(1);
+            farthest = MathF.Max(farthest, Vector2.Distance(ship.Position2D, destination));
+        }
+
+        Assert.InRange(farthest, 0.1f, 3f);
+    }
+
+    [Fact]
+    public void ShipsNeverLeaveThePlayField()
+    {
+        var bed = new WorldTestBed();
+        ShipController ship = bed.AddShip(bed[0], new Vector2(29.8f, 0f), new Vector2(45f, 0f));
+        bed.Resume();
+
+        for (int i = 0; i < 120; i++)
+        {
+            bed.RunFrames(1);
+            Assert.InRange(ship.Position2D.X, -Constants.MAX_MAP_SIZE, Constants.MAX_MAP_SIZE);
+        }
+    }
+
+    [Fact]
+    public void IndexEntryFollowsTheShipEveryThirdOfASecond()
+    {
+        var bed = new WorldTestBed();
+        ShipController ship = bed.AddShip(bed[0], new Vector2(-5f, -5f), new Vector2(10f, 10f));
+        bed.Resume();
+
+        bed.RunSeconds(5f);
+
+        Vector2 at = ship.Position2D;
+        var around = new Rect(at.X - 0.5f, at.Y - 0.5f, 1f, 1f);
+        Assert.Contains(ship, bed[0].Ships.GetObjects(around));
+        Assert.DoesNotContain(ship, bed[0].Ships.GetObjects(new Rect(-5.5f, -5.5f, 1f, 1f)));
+    }
+
+    [Fact]
+    public void PausedShipsNeitherMoveNorFight()
+    {
+        var bed = new WorldTestBed();
+        ShipController ship = bed.AddShip(bed[0], Vector2.Zero, new Vector2(5f, 0f));
+        bed.AddShip(bed[1], new Vector2(0.2f, 0f));
+
+        bed.RunSeconds(1f);
+
+        Assert.Equal(Vector2.Zero, ship.Position2D);
+        Assert.Null(ship.EnemyInSight);
+    }
+}
