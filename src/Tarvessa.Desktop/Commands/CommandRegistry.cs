@@ -12,6 +12,7 @@ public static class CommandRegistry
         new MapsCurveCommand(),
         new MapsValidateCommand(),
         new MeasureDrawCommand(),
+        new SimulateCommand(),
         new DataShowCommand(),
         new DataResetCommand(),
         new DataAccountCommand(),
