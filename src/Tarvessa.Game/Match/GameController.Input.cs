@@ -98,6 +98,10 @@ public sealed partial class GameController
         UpdateHud();
     }
 
+    /// <summary>
+    /// A finger's lift is seen in the frame the platform reports it ended (or stops reporting it); its slot empties
+    /// in the next frame. The same id coming down again is a new finger, so a quick second press is not lost.
+    /// </summary>
     private void UpdateTrackedFingers()
     {
         for (int slot = 0; slot < TOUCH_SLOTS; slot++)
@@ -108,15 +112,20 @@ public sealed partial class GameController
                 continue;
             }
 
-            if (TryFindTouch(finger.ID, out Touch touch))
-            {
-                finger.Track(touch, Time.DeltaTime, _camera);
-            }
-            else if (finger.Released)
+            if (finger.Released)
             {
                 _touches[slot] = null;
+                continue;
             }
-            else
+
+            if (!TryFindTouch(finger.ID, out Touch touch) || touch.Phase == TouchPhase.Began)
+            {
+                finger.Release(_camera);
+                continue;
+            }
+
+            finger.Track(touch, Time.DeltaTime, _camera);
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             {
                 finger.Release(_camera);
             }

@@ -65,7 +65,8 @@ public sealed class ScreenFaderController : Behaviour
 
     public override void Awake()
     {
-        if (Instance is not null && Instance != this)
+        // A fader of another engine (an earlier headless run in the same process) is no rival.
+        if (Instance is { } other && other != this && other.Engine == Engine)
         {
             Engine.Destroy(Entity);
             return;
