@@ -7,16 +7,6 @@ namespace Tarvessa.Game.Match;
 /// </summary>
 public sealed partial class GameController
 {
-    public const int SCORE_PER_PLANET_CAPTURED = 1000;
-    public const int SCORE_PER_SHIP_SPAWNED = 20;
-    public const int SCORE_PER_PLANET_LOST = 750;
-    public const int SCORE_PER_SHIP_LOST = 15;
-    public const int SCORE_BONUS_SILVER = 2500;
-    public const int SCORE_BONUS_GOLD = 5000;
-
-    /// <summary>The score is the base per two minutes of play.</summary>
-    public const float SCORE_MILLISECONDS = 120000f;
-
     private float _scoreCounter;
     private bool _isMatchOver;
 
@@ -55,30 +45,12 @@ public sealed partial class GameController
         ShowResultPanel(SceneObjects?.YouWinImage);
     }
 
-    /// <summary>The human's score now: the base by its statistics and the level, per two minutes of play, rounded up.</summary>
+    /// <summary>The human's score now, from its statistics, the level and the stopwatch.</summary>
     public int CalculateScore()
     {
         Player? human = ActivePlayer;
-        if (human is null)
-        {
-            return 0;
-        }
-
-        int points = SCORE_PER_PLANET_CAPTURED * human.PlanetsCaptured + SCORE_PER_SHIP_SPAWNED * human.ShipsSpawned
-            - SCORE_PER_PLANET_LOST * human.PlanetsLost - SCORE_PER_SHIP_LOST * human.ShipsLost + LevelBonus(AiLevel);
-
-        // A match is never scored over less than a millisecond, so the division always has a finite result.
-        float minutes2 = Math.Max(1L, _stopwatch.ElapsedMilliseconds) / SCORE_MILLISECONDS;
-        float score = MathF.Ceiling(points / minutes2);
-        return score < 0f ? 0 : (int)score;
+        return human is null ? 0 : MatchScore.Calculate(human, AiLevel, _stopwatch.ElapsedMilliseconds);
     }
-
-    private static int LevelBonus(AiLevel level) => level switch
-    {
-        AiLevel.Gold => SCORE_BONUS_GOLD,
-        AiLevel.Silver => SCORE_BONUS_SILVER,
-        _ => 0,
-    };
 
     private static int Reward(AiLevel level) => level switch
     {

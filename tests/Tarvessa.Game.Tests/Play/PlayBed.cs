@@ -29,16 +29,25 @@ internal sealed class PlayBed
     public GameController Controller => Match.Controller;
     public Player Human => Controller.ActivePlayer!;
 
-    public static PlayBed Start(AiLevel level = AiLevel.Bronze, string header = "Level Test;Normal;4;3;10;", string[]? directives = null)
+    public static PlayBed Start(
+        AiLevel level = AiLevel.Bronze, string header = "Level Test;Normal;4;3;10;", string[]? directives = null, Action<GameEngine>? beforeLoad = null)
     {
         string[] lines = MatchTestBed.FourPlanetLines(directives ?? DEFAULT_DIRECTIVES);
         lines[1] = header;
-        var bed = new PlayBed(MatchTestBed.Normal(level, lines));
-        bed.Host.Frame();
-        bed.Button(IngamePanels.GET_READY_BUTTON).Click();
-        bed.Host.RunSeconds(0.6f);
-        bed.Audio.Clear();
-        return bed;
+        var bed = new PlayBed(MatchTestBed.Normal(level, lines, beforeLoad));
+        return bed.Begin();
+    }
+
+    /// <summary>The tutorial match, started with its get-ready button.</summary>
+    public static PlayBed Tutorial() => new PlayBed(MatchTestBed.Tutorial()).Begin();
+
+    private PlayBed Begin()
+    {
+        Host.Frame();
+        Button(IngamePanels.GET_READY_BUTTON).Click();
+        Host.RunSeconds(0.6f);
+        Audio.Clear();
+        return this;
     }
 
     /// <summary>A bed whose match still waits behind its get-ready panel.</summary>
