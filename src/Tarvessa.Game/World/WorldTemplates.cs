@@ -99,6 +99,8 @@ public static class WorldTemplates
         {
             Sprite = SpriteNames.PARTICLE_EXPLOSION,
             PlayOnAwake = false,
+            // Kept playing until its pool takes it back: an effect that stopped by itself would never be returned.
+            Looping = true,
             Duration = 0.6f,
             EmissionRate = 0f,
             Burst = 12,
