@@ -13,7 +13,9 @@ public static class TarvessaGame
         SceneBuilders builders = SceneBuilders.Create();
         foreach (string name in SceneList.Names)
         {
-            engine.Scenes.Register(name, builders.For(name));
+            // The demo scene is the host's test picture and drives the audio channels itself.
+            Action<GameEngine> build = builders.For(name);
+            engine.Scenes.Register(name, name == SceneList.DEMO ? build : WithSoundController(build));
         }
 
         ContentLibrary.RegisterAll(engine.Resources);
@@ -21,4 +23,14 @@ public static class TarvessaGame
         SoundLibrary.RegisterAll(engine.Resources);
         PersistenceService.Attach(engine);
     }
+
+    /// <summary>
+    /// The sound controller comes with whichever scene a run starts in, before the scene's own entities, so they can
+    /// play sounds from their first hook; later scenes find it alive.
+    /// </summary>
+    private static Action<GameEngine> WithSoundController(Action<GameEngine> build) => engine =>
+    {
+        SoundController.Ensure(engine);
+        build(engine);
+    };
 }

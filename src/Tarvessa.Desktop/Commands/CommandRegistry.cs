@@ -12,8 +12,11 @@ public static class CommandRegistry
         new MapsCurveCommand(),
         new MapsValidateCommand(),
         new MeasureDrawCommand(),
+        new SimulateCommand(),
+        new SimulateLadderCommand(),
         new DataShowCommand(),
         new DataResetCommand(),
+        new DataAccountCommand(),
         new AudioExportCommand(),
     };
 

@@ -1,26 +1,34 @@
 namespace Tarvessa.Desktop.Commands;
 
-/// <summary>The options of the "data" commands: the data folder, and for a reset, the confirmation given ahead.</summary>
-internal sealed record DataCommandOptions(string? DataDirectory, bool Confirmed)
+/// <summary>The options of the "data" commands: the data folder, and which of the command's own flags were given.</summary>
+internal sealed record DataCommandOptions(string? DataDirectory, IReadOnlySet<string> Flags)
 {
-    public static bool TryParse(IReadOnlyList<string> args, bool allowYes, out DataCommandOptions options)
+    public const string DATA_DIR = "--data-dir";
+
+    public bool Has(string flag) => Flags.Contains(flag);
+
+    public static bool TryParse(IReadOnlyList<string> args, IReadOnlyCollection<string> allowedFlags, out DataCommandOptions options)
     {
-        options = new DataCommandOptions(null, false);
+        string? dataDirectory = null;
+        var flags = new HashSet<string>(StringComparer.Ordinal);
+        options = new DataCommandOptions(null, flags);
         for (int i = 0; i < args.Count; i++)
         {
-            switch (args[i])
+            if (args[i] == DATA_DIR && i + 1 < args.Count)
             {
-                case "--data-dir" when i + 1 < args.Count:
-                    options = options with { DataDirectory = args[++i] };
-                    break;
-                case "--yes" when allowYes:
-                    options = options with { Confirmed = true };
-                    break;
-                default:
-                    return false;
+                dataDirectory = args[++i];
+            }
+            else if (allowedFlags.Contains(args[i]))
+            {
+                flags.Add(args[i]);
+            }
+            else
+            {
+                return false;
             }
         }
 
+        options = new DataCommandOptions(dataDirectory, flags);
         return true;
     }
 }

@@ -10,6 +10,7 @@ namespace Tarvessa.Desktop.Commands;
 public sealed class DataResetCommand : ICliCommand
 {
     public const string CONFIRMATION = "yes";
+    public const string YES = "--yes";
     public const int EXIT_DECLINED = 1;
     public const int EXIT_FAILED = 1;
 
@@ -33,14 +34,14 @@ public sealed class DataResetCommand : ICliCommand
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        if (!DataCommandOptions.TryParse(args, allowYes: true, out DataCommandOptions options))
+        if (!DataCommandOptions.TryParse(args, [YES], out DataCommandOptions options))
         {
             error.WriteLine($"usage: tarvessa {Usage}");
             return CommandRegistry.EXIT_USAGE;
         }
 
         DataFolder folder = DataFolder.Resolve(options.DataDirectory);
-        if (!options.Confirmed)
+        if (!options.Has(YES))
         {
             output.Write($"This deletes the settings, gold, progress and highscores in {folder.Path}. Type \"{CONFIRMATION}\" to go on: ");
             if (!string.Equals(_input.ReadLine()?.Trim(), CONFIRMATION, StringComparison.OrdinalIgnoreCase))

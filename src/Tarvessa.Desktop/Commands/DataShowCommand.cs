@@ -26,7 +26,7 @@ public sealed class DataShowCommand : ICliCommand
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        if (!DataCommandOptions.TryParse(args, allowYes: false, out DataCommandOptions options))
+        if (!DataCommandOptions.TryParse(args, [], out DataCommandOptions options))
         {
             error.WriteLine($"usage: tarvessa {Usage}");
             return CommandRegistry.EXIT_USAGE;

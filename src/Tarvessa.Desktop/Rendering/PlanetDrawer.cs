@@ -4,29 +4,25 @@ using Color = Tarvessa.Engine.Color;
 namespace Tarvessa.Desktop.Rendering;
 
 /// <summary>
-/// Draws planets with the material their renderer names. Materials are registered by name, so a richer look can
-/// be added without touching the drawing; an unknown name draws with the lit sphere. Without working shaders a
-/// planet is a shaded circle.
+/// Draws planets with the material their renderer names, from the materials it was given. An unknown name draws
+/// with the first material; a material whose shader does not compile draws as a shaded circle.
 /// </summary>
 internal sealed class PlanetDrawer : IDisposable
 {
-    public const string LIT_SPHERE_MATERIAL = "PlanetLitSphere";
-
     /// <summary>The drawn quad's half-size as a multiple of the radius, leaving room for the glow.</summary>
     public const float GLOW_EXTENT = 1.5f;
 
     private const float FALLBACK_EDGE_DARKENING = 0.55f;
 
-    /// <summary>The materials the game names by graphics quality; until they have looks of their own they are the lit sphere.</summary>
-    private static readonly string[] QUALITY_MATERIALS = ["PlanetLow", "PlanetHigh"];
-
-    private readonly Dictionary<string, PlanetMaterial> _materials = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PlanetMaterial?> _materials = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PlanetMaterial?> _compiled = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly GameLog _log;
     private readonly Texture2D _white;
-    private readonly PlanetMaterial? _litSphere;
+    private readonly PlanetMaterial? _fallback;
 
-    public PlanetDrawer(GameLog log)
+    /// <param name="materials">Names and fragment shaders; materials with the same shader share one compiled program.</param>
+    public PlanetDrawer(IReadOnlyList<(string Name, string FragmentShader)> materials, GameLog log)
     {
         _log = log;
         _white = new Texture2D
@@ -37,33 +33,12 @@ internal sealed class PlanetDrawer : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        _litSphere = Register(LIT_SPHERE_MATERIAL, PlanetShaderSource.LIT_SPHERE);
-        if (_litSphere is not null)
+        foreach ((string name, string fragmentShader) in materials)
         {
-            foreach (string name in QUALITY_MATERIALS)
-            {
-                _materials[name] = _litSphere;
-            }
-        }
-    }
-
-    /// <summary>Adds (or replaces) a material by name; none, and a log line, when its shader does not compile.</summary>
-    public PlanetMaterial? Register(string name, string fragmentSource)
-    {
-        PlanetMaterial? material = PlanetMaterial.Compile(fragmentSource);
-        if (material is null)
-        {
-            _log.Write($"The planet material \"{name}\" does not compile; planets with it draw plainer.");
-            return null;
+            _materials[name] = Compile(name, fragmentShader);
         }
 
-        if (_materials.Remove(name, out PlanetMaterial? previous) && !_materials.ContainsValue(previous))
-        {
-            previous.Dispose();
-        }
-
-        _materials[name] = material;
-        return material;
+        _fallback = materials.Count > 0 ? _materials[materials[0].Name] : null;
     }
 
     public void Draw(PlanetBodyRenderer planet, WorldProjection view, BlendState blend, float lightIntensity)
@@ -90,12 +65,29 @@ internal sealed class PlanetDrawer : IDisposable
 
     public void Dispose()
     {
-        foreach (PlanetMaterial material in _materials.Values.Distinct())
+        foreach (PlanetMaterial? material in _compiled.Values)
         {
-            material.Dispose();
+            material?.Dispose();
         }
 
+        _compiled.Clear();
         _materials.Clear();
+    }
+
+    private PlanetMaterial? Compile(string name, string fragmentShader)
+    {
+        if (!_compiled.TryGetValue(fragmentShader, out PlanetMaterial? material))
+        {
+            material = PlanetMaterial.Compile(fragmentShader);
+            _compiled[fragmentShader] = material;
+        }
+
+        if (material is null)
+        {
+            _log.Write($"The planet material \"{name}\" does not compile; planets with it draw as shaded circles.");
+        }
+
+        return material;
     }
 
     private PlanetMaterial? Find(string name)
@@ -107,10 +99,10 @@ internal sealed class PlanetDrawer : IDisposable
 
         if (name.Length > 0 && _reportedMissing.Add(name))
         {
-            _log.Write($"The planet material \"{name}\" is not known; it draws as the lit sphere.");
+            _log.Write($"The planet material \"{name}\" is not known; it draws with the default material.");
         }
 
-        return _litSphere;
+        return _fallback;
     }
 
     private static void DrawShadedCircle(PlanetBodyRenderer planet, Vector2 center, float radius, float lightIntensity)

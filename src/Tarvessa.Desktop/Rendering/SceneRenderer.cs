@@ -27,13 +27,11 @@ internal sealed class SceneRenderer : IDisposable
         _atlas = new SpriteAtlas(atlas);
         _fonts = new FontSet(fontsFolder, engine.Log);
         _sprites = new SpriteDrawer(_atlas, engine.Log);
-        _planets = new PlanetDrawer(engine.Log);
+        _planets = new PlanetDrawer(GameMaterials.All, engine.Log);
         _texts = new TextDrawer(_fonts);
         _widgets = new WidgetDrawer(_sprites, _texts);
         _light = new SceneLight(engine);
     }
-
-    public PlanetDrawer Planets => _planets;
 
     public void Draw()
     {

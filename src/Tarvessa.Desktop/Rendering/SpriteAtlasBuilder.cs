@@ -16,8 +16,6 @@ public sealed class SpriteAtlasBuilder
 
     private sealed record Entry(string Name, int Width, int Height, Func<float, float, Color> Pixel);
 
-    public IReadOnlyCollection<string> Names => _names;
-
     public SpriteAtlasBuilder Add(string name, int width, int height, Func<float, float, Color> pixel)
     {
         if (string.IsNullOrEmpty(name))

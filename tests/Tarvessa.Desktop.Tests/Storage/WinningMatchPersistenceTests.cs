@@ -176,4 +176,17 @@ public sealed class WinningMatchPersistenceTests : IDisposable
         PlayerSettings.Instance.Save();
         engine.Tick(FRAME);
     }
+
+    [Fact]
+    public void DataAccountSignsTheLocalAccountOutForTheRunsToCome()
+    {
+        var output = new StringWriter();
+        int exit = new DataAccountCommand(_data.Opener()).Run([DataAccountCommand.SIGN_OUT, "--data-dir", _data.Folder.Path], output, new StringWriter());
+
+        Assert.Equal(0, exit);
+        Assert.EndsWith("signed out", output.ToString().Trim(), StringComparison.Ordinal);
+        using LocalGameServicesClient client = OpenServices(offline: false);
+        client.Authenticate(_ => { });
+        Assert.False(client.IsAuthenticated);
+    }
 }

@@ -57,20 +57,20 @@ public sealed class DemoSceneTests
     {
         GameEngine engine = RunDemo(seed: 1, seconds: 0.5f);
         var host = new HeadlessHost(engine);
-        ParticleSystem stream = engine.Find("Stream")!.RequireComponent<ParticleSystem>();
-        Vector2 button = engine.Find(DemoScene.BUTTON_NAME)!.RequireComponent<AnchoredRect>().ScreenRect.Center;
-        Text label = engine.Find(DemoScene.BUTTON_NAME)!.FindChild("Label")!.RequireComponent<Text>();
+        ParticleSystem stream = engine.Find(DemoStream.NAME)!.RequireComponent<ParticleSystem>();
+        Vector2 button = engine.Find(DemoStreamButton.NAME)!.RequireComponent<AnchoredRect>().ScreenRect.Center;
+        Text label = engine.Find(DemoStreamButton.NAME)!.FindChild(DemoStreamButton.LABEL_NAME)!.RequireComponent<Text>();
         Assert.True(stream.IsPlaying);
 
         Click(host, button);
         Assert.False(stream.IsPlaying);
-        Assert.Equal(DemoScene.START_STREAM_TEXT, label.Content);
+        Assert.Equal(DemoStreamButton.START_TEXT, label.Content);
         var audio = (RecordingAudioBackend)engine.Audio.Backend;
         Assert.Contains(new AudioEvent(AudioEventKind.PlayOneShot, AudioChannelKind.Effects, "Demo/Blip", 1f, false), audio.Events);
 
         Click(host, button);
         Assert.True(stream.IsPlaying);
-        Assert.Equal(DemoScene.STOP_STREAM_TEXT, label.Content);
+        Assert.Equal(DemoStreamButton.STOP_TEXT, label.Content);
     }
 
     private static void Click(HeadlessHost host, Vector2 at)

@@ -176,4 +176,13 @@ public sealed class GoogleGamePlayServiceTests : IDisposable
         Assert.Same(Services, GoogleGamePlayService.Instance);
         Assert.True(second.IsDestroyed);
     }
+
+    [Fact]
+    public void EveryAchievementAndLeaderboardHasAnIdOfItsOwn()
+    {
+        IEnumerable<string> ids = GPGSIds.Achievements.Concat(GPGSIds.Leaderboards);
+
+        Assert.Equal((17, 17), (GPGSIds.Achievements.Count, GPGSIds.Leaderboards.Count));
+        Assert.Equal(ids.Count(), ids.Distinct(StringComparer.Ordinal).Count());
+    }
 }

@@ -30,6 +30,8 @@ public sealed class SoundController : Behaviour
     /// <summary>How near silence or the target volume a fade goes before it snaps.</summary>
     public const float FADE_MARGIN = 0.05f;
 
+    // One per game thread: the game has one, and engines of parallel test runs never see each other's controller.
+    [ThreadStatic]
     private static SoundController? _instance;
 
     private AudioChannel _musicSource = null!;
