@@ -58,6 +58,10 @@ public sealed class ParticleSystem : Renderer
     }
 
     public bool IsPlaying { get; private set; }
+
+    /// <summary>A system that is not looping has emitted for its whole duration since it last began to play; stopping it early does not count.</summary>
+    public bool HasFinished { get; private set; }
+
     public int ParticleCount { get; private set; }
     public bool IsAlive => IsPlaying || ParticleCount > 0;
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
@@ -65,6 +69,7 @@ public sealed class ParticleSystem : Renderer
     public void Play()
     {
         IsPlaying = true;
+        HasFinished = false;
         _elapsed = 0f;
         _emitDebt = 0f;
         _burstDone = false;
@@ -144,6 +149,7 @@ public sealed class ParticleSystem : Renderer
             else
             {
                 IsPlaying = false;
+                HasFinished = true;
             }
         }
     }

@@ -18,7 +18,7 @@ public sealed class TeleportSound : IEffectRecipe
     private const float SHIMMER_DEPTH = 0.5f;
     private const float GLIDE_LEVEL = 0.45f;
     private const float WHOOSH_RESONANCE = 2.5f;
-    private const float WHOOSH_LEVEL = 0.5f;
+    private const float WHOOSH_LEVEL = 0.3f;
     private const float PING_PITCH = 2_093f;
     private const float PING_OVERTONE = 1.5f;
     private const float PING_LEVEL = 0.55f;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarvessa.Game.Menus.Synth.Music;
 
 /// <summary>A soft plucked tone for arpeggios: a triangle and a narrow pulse, dying away quickly through a closing filter.</summary>
@@ -17,6 +19,7 @@ public sealed class PluckInstrument : IInstrument
 
     public float Release => RELEASE;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(float[] track, NoteEvent note, NoiseSource noise)
     {
         float frequency = Synthesis.NoteToFrequency(note.Note);
