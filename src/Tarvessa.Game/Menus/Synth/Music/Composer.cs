@@ -244,8 +244,8 @@ public sealed class Composer
         int bestDistance = int.MaxValue;
         foreach (int tone in chord)
         {
-            int toneClass = ((tone % SCALE_DEGREES) + SCALE_DEGREES) % SCALE_DEGREES;
-            for (int octave = -2; octave <= 2; octave++)
+            int toneClass = Mod(tone);
+            for (int octave = -1; octave <= 1; octave++)
             {
                 int candidate = toneClass + octave * SCALE_DEGREES + (degree - Mod(degree));
                 int distance = Math.Abs(candidate - degree);
