@@ -139,6 +139,20 @@ public sealed class ShipCombatTests
     }
 
     [Fact]
+    public void ExplosionGoesBackToItsPoolOnceItsParticlesAreDone()
+    {
+        var bed = new WorldTestBed();
+        bed.AddShip(bed[0], Here).DestroyShip();
+        Assert.Equal(1, bed.Match.ExplosionPool.NumActive);
+
+        bed.RunSeconds(1f);
+
+        Assert.Equal(0, bed.Match.ExplosionPool.NumActive);
+        bed.AddShip(bed[0], Here).DestroyShip();
+        Assert.Equal(1, bed.Match.ExplosionPool.NumActive + bed.Match.ExplosionPool.NumAvailable);
+    }
+
+    [Fact]
     public void TwoAttackersOnOneVictimCountOneLossAndTheSecondDropsItsTarget()
     {
         var bed = new WorldTestBed();
