@@ -21,7 +21,7 @@ public sealed class WorldBattleField
     public const float HOME_SPAWN_RATE = 2f;
     public const float WARM_UP_SECONDS = 60f;
 
-    private static readonly Vector2[] HomeDirections = [new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f)];
+    private static readonly Vector2[] HOME_DIRECTIONS = [new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f)];
 
     public WorldBattleField(int ships, int seed = 1)
     {
@@ -69,12 +69,12 @@ public sealed class WorldBattleField
         for (int p = 0; p < PLAYERS; p++)
         {
             Player player = Match.Players[p];
-            PlanetController home = AddPlanet(at + HomeDirections[p] * HOME_OFFSET, player);
+            PlanetController home = AddPlanet(at + HOME_DIRECTIONS[p] * HOME_OFFSET, player);
             home.SpawnRate = HOME_SPAWN_RATE;
             home.TargetPlanet = battle;
             for (int s = 0; s < shipsPerPlayer; s++)
             {
-                ShipController.Launch(Match.ShipPool, player, at + HomeDirections[p] * 0.4f, at);
+                ShipController.Launch(Match.ShipPool, player, at + HOME_DIRECTIONS[p] * 0.4f, at);
             }
         }
     }

@@ -39,9 +39,9 @@ public static class EffectLooks
     public const float FOG_RADIUS = 0.5f;
     public const int FOG_CAPACITY = 16;
 
-    public static readonly Color ShipExplosionColor = new(1f, 0.8f, 0.4f);
-    public static readonly Color StationExplosionColor = new(1f, 0.7f, 0.3f);
-    public static readonly Color SparkColor = new(1f, 0.9f, 0.5f);
+    public static readonly Color SHIP_EXPLOSION_COLOR = new(1f, 0.8f, 0.4f);
+    public static readonly Color STATION_EXPLOSION_COLOR = new(1f, 0.7f, 0.3f);
+    public static readonly Color SPARK_COLOR = new(1f, 0.9f, 0.5f);
 
     /// <summary>Pooled: it keeps playing until its pool takes it back, as an effect that stopped by itself would never be returned.</summary>
     public static ParticleSystem ShipExplosion() => new()
@@ -57,7 +57,7 @@ public static class EffectLooks
         StartSpeedMin = SHIP_EXPLOSION_MIN_SPEED,
         StartSpeedMax = SHIP_EXPLOSION_MAX_SPEED,
         StartSize = SHIP_EXPLOSION_SIZE,
-        StartColor = ShipExplosionColor,
+        StartColor = SHIP_EXPLOSION_COLOR,
         Capacity = SHIP_EXPLOSION_BURST,
     };
 
@@ -72,7 +72,7 @@ public static class EffectLooks
         StartSpeedMin = STATION_EXPLOSION_MIN_SPEED,
         StartSpeedMax = STATION_EXPLOSION_MAX_SPEED,
         StartSize = STATION_EXPLOSION_SIZE,
-        StartColor = StationExplosionColor,
+        StartColor = STATION_EXPLOSION_COLOR,
         Capacity = STATION_EXPLOSION_BURST,
     };
 
@@ -86,7 +86,7 @@ public static class EffectLooks
         StartSpeedMin = SPARK_MIN_SPEED,
         StartSpeedMax = SPARK_MAX_SPEED,
         StartSize = SPARK_SIZE,
-        StartColor = SparkColor,
+        StartColor = SPARK_COLOR,
         Capacity = SPARK_CAPACITY,
     };
 

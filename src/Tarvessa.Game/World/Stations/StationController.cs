@@ -150,6 +150,10 @@ public sealed class StationController : Behaviour, IPauseable
 
         switch (Type)
         {
+            case StationType.DefenseSatellite when !isRemove:
+                // A satellite finished while its planet was neutral starts shooting for the player who takes it.
+                StartFiring();
+                break;
             case StationType.SupplyStation:
                 owner.MaxShips += isRemove ? -Constants.STATION_SUPPLY_STATION_BONUS : Constants.STATION_SUPPLY_STATION_BONUS;
                 break;
