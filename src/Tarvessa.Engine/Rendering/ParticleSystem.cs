@@ -13,6 +13,7 @@ public sealed class ParticleSystem : Renderer
     private float _elapsed;
     private float _emitDebt;
     private bool _burstDone;
+    private List<ParticleSystem>? _childSystems;
 
     public string Sprite { get; set; } = "particle";
     public float Duration { get; set; } = 1f;
@@ -198,7 +199,9 @@ public sealed class ParticleSystem : Renderer
 
     private void ForEachChildSystem(Action<ParticleSystem> action)
     {
-        var systems = new List<ParticleSystem>();
+        // Kept between calls: pooled effects stop and clear their children every time they are returned.
+        List<ParticleSystem> systems = _childSystems ??= new List<ParticleSystem>();
+        systems.Clear();
         Entity.GetComponentsInChildren(systems, includeInactive: true);
         foreach (ParticleSystem system in systems)
         {

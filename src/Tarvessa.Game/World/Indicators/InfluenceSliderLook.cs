@@ -6,12 +6,12 @@ namespace Tarvessa.Game.World;
 /// </summary>
 public static class InfluenceSliderLook
 {
-    public static readonly Color TrackColor = new(0.1f, 0.1f, 0.1f, 0.6f);
+    public static readonly Color TRACK_COLOR = new(0.1f, 0.1f, 0.1f, 0.6f);
 
     public static void Build(Entity slider)
     {
         slider.AddComponent(LowerLeftAnchored());
-        slider.AddComponent(new Slider { RaycastTarget = false, Color = TrackColor, Min = 0f, Max = 1f });
+        slider.AddComponent(new Slider { RaycastTarget = false, Color = TRACK_COLOR, Min = 0f, Max = 1f });
     }
 
     public static void BuildTimerText(Entity text)

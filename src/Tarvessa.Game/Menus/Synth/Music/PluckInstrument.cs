@@ -8,8 +8,8 @@ public sealed class PluckInstrument : IInstrument
     private const float TRIANGLE_LEVEL = 0.6f;
     private const float PULSE_LEVEL = 0.25f;
     private const float PULSE_WIDTH = 0.25f;
-    private const float CUTOFF_PEAK = 4_500f;
-    private const float CUTOFF_REST = 900f;
+    private const float CUTOFF_PEAK = 6_000f;
+    private const float CUTOFF_REST = 1_700f;
     private const float CUTOFF_TAU = 0.08f;
     private const float RESONANCE = 0.9f;
     private const float ATTACK = 0.004f;
