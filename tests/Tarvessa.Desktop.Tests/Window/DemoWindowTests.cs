@@ -60,7 +60,7 @@ public sealed class DemoWindowTests : IDisposable
             ScreenInfo.DEFAULT_WIDTH - DemoStreamButton.MARGIN - DemoStreamButton.SIZE.X * 0.5f,
             ScreenInfo.DEFAULT_HEIGHT - DemoStreamButton.MARGIN - DemoStreamButton.SIZE.Y * 0.5f);
         using TarvessaProcess.Running game = TarvessaProcess.Start(_folder, new Dictionary<string, string>(), "--scene", DemoScene.NAME,
-            "--seed", "5", "--frames", "240", "--screenshot", "clicked.png");
+            "--seed", "5", "--fps", "60", "--frames", "240", "--screenshot", "clicked.png");
         using PointerScript click = PointerScript.ClickWhenShown(game.Id, WindowHost.TITLE, (int)button.X, (int)button.Y);
 
         TarvessaProcess.Result run = game.Finish();
