@@ -58,6 +58,7 @@ public sealed class MatchSimulatorTests : IDisposable
         Assert.Equal(0.05f, opponent.Handycap);
         Assert.Equal((0f, Constants.AI_DELAY), (standIn.AiTimerDelay, opponent.AiTimerDelay));
         Assert.Null(simulator.Controller.ActivePlayer);
+        Assert.Null(GameController.PlayerLevels);
     }
 
     [Fact]

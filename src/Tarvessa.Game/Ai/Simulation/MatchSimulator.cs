@@ -15,6 +15,7 @@ public sealed class MatchSimulator
     private readonly GameEngine _engine;
     private readonly Map _map;
     private readonly IReadOnlyList<AiLevel> _levels;
+    private GameController? _controller;
 
     /// <summary>Sets the match up; a map that does not exist or cannot be read fails with a <see cref="MapException"/>.</summary>
     public MatchSimulator(SimulationSettings settings)
@@ -30,7 +31,7 @@ public sealed class MatchSimulator
     public GameEngine Engine => _engine;
 
     /// <summary>The controller of the match once <see cref="Build"/> has run.</summary>
-    public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("The match is not built yet.");
+    public GameController Controller => _controller ?? throw new InvalidOperationException("The match is not built yet.");
 
     public static SimulationResult Run(SimulationSettings settings) => new MatchSimulator(settings).Play();
 
@@ -46,10 +47,13 @@ public sealed class MatchSimulator
         MatchSceneParts.AddCamera(_engine);
         MatchSceneParts.AddLight(_engine);
         MatchSceneParts.AddInfluenceCanvas(_engine);
-        GameController controller = MatchSceneParts.AddGameController(_engine);
-        if (!controller.IsLevelBuilt)
+        _controller = MatchSceneParts.AddGameController(_engine);
+
+        // The levels are read while the level is built; a start screen made later in this process plays its own map.
+        GameController.PlayerLevels = null;
+        if (!_controller.IsLevelBuilt)
         {
-            throw new MapException(controller.LevelError ?? $"The map \"{_map.ResourceName}\" built no match.");
+            throw new MapException(_controller.LevelError ?? $"The map \"{_map.ResourceName}\" built no match.");
         }
     }
 
