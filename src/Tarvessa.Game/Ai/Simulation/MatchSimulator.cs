@@ -64,16 +64,14 @@ public sealed class MatchSimulator
         var host = new HeadlessHost(_engine);
         double limit = _settings.MaxMinutes * SECONDS_PER_MINUTE;
         Player? winner = null;
-        while (_engine.Clock.TimeAsDouble < limit)
+        bool decided = false;
+        while (!decided && _engine.Clock.TimeAsDouble < limit)
         {
             host.Frame();
-            if (IsDecided(out winner))
-            {
-                break;
-            }
+            decided = IsDecided(out winner);
         }
 
-        return Result(winner, Stopwatch.GetElapsedTime(started).TotalSeconds);
+        return Result(winner, !decided, Stopwatch.GetElapsedTime(started).TotalSeconds);
     }
 
     /// <summary>The match is over once at most one player owns planets; that player, if any, has won.</summary>
@@ -100,7 +98,7 @@ public sealed class MatchSimulator
         return true;
     }
 
-    private SimulationResult Result(Player? winner, double wallSeconds)
+    private SimulationResult Result(Player? winner, bool timeLimitReached, double wallSeconds)
     {
         List<Player> players = Controller.Players;
         var records = new List<SimulatedPlayer>(players.Count);
@@ -117,6 +115,7 @@ public sealed class MatchSimulator
             _settings.MatchLevel,
             winnerIndex,
             winnerIndex is { } index ? _levels[index] : null,
+            timeLimitReached,
             _engine.Clock.TimeAsDouble,
             wallSeconds,
             records);
