@@ -21,8 +21,9 @@ internal static class EffectArt
     private const float SPARK_CORE = 0.12f;
     private const float SPARK_HALO = 0.25f;
 
-    // Fog: a broad, faint puff with a little texture, so overlapping puffs read as cloud, not discs.
-    private const float FOG_PEAK = 0.4f;
+    // Fog: a broad, faint puff with a little texture, so overlapping puffs read as cloud, not discs. A dozen of
+    // them overlap over a planet, additively, so each is very faint.
+    private const float FOG_PEAK = 0.07f;
     private const float FOG_FALLOFF = 3.2f;
     private const float FOG_NOISE_SCALE = 4f;
     private const float FOG_NOISE_AMOUNT = 0.5f;

@@ -16,9 +16,13 @@ internal static class ShipArt
     private const float OUTLINE_WIDTH = 0.07f;
     private const float SPINE_FALLOFF = 2.6f;
     private const float TAIL_DARKENING = 0.35f;
-    private const float UNSELECTED_LIGHTEN = 0.2f;
+    private const float UNSELECTED_LIGHTEN = 0.35f;
     private const float SELECTED_LIGHTEN = 0.55f;
     private const float EDGE_DARKEN = 0.55f;
+
+    // A dark rim keeps a ship apart from a planet of its own colour behind it.
+    private const float RIM_WIDTH = 0.09f;
+    private const float RIM_SHADE = 0.2f;
 
     private static readonly Vector2[] ARROWHEAD =
     [
@@ -57,6 +61,7 @@ internal static class ShipArt
         float tail = 1f - TAIL_DARKENING * (1f - u);
         Color light = Shapes.Mix(player, Color.White, lighten);
         Color body = Shapes.Mix(light * EDGE_DARKEN, light, spine) * tail;
+        body = Shapes.Mix(body, body * RIM_SHADE, Shapes.SmoothStep(-RIM_WIDTH, 0f, distance));
         Color picture = body.WithAlpha(Shapes.Inside(distance, EDGE));
         if (!outlined)
         {

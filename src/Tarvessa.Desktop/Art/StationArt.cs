@@ -39,6 +39,8 @@ internal static class StationArt
     private const float GLOW_CORE_FALLOFF = 0.06f;
     private const float GLOW_LIGHT_RADIUS = 0.04f;
     private const int GLOW_LIGHTS = 6;
+    private const float GLOW_HALO_STRENGTH = 0.6f;
+    private const float GLOW_CORE_STRENGTH = 0.8f;
 
     private static readonly Color GREY = Color.White;
 
@@ -101,8 +103,8 @@ internal static class StationArt
     {
         var point = new Vector2(u, v);
         float ring = MathF.Max(Shapes.Ring(point, Shapes.Centre, GLOW_RING_RADIUS, GLOW_RING_WIDTH), 0f);
-        float halo = MathF.Exp(-ring / GLOW_FALLOFF) * 0.35f;
-        float core = MathF.Exp(-Vector2.Distance(point, Shapes.Centre) / GLOW_CORE_FALLOFF) * 0.8f;
+        float halo = MathF.Exp(-ring / GLOW_FALLOFF) * GLOW_HALO_STRENGTH;
+        float core = MathF.Exp(-Vector2.Distance(point, Shapes.Centre) / GLOW_CORE_FALLOFF) * GLOW_CORE_STRENGTH;
         Vector2 folded = Shapes.Fold(point, GLOW_LIGHTS);
         float lights = Shapes.Inside(Shapes.Circle(folded, Shapes.Centre + new Vector2(GLOW_RING_RADIUS, 0f), GLOW_LIGHT_RADIUS), HIGH_EDGE * 2f);
         float alpha = Math.Clamp(halo + core + lights, 0f, 1f);

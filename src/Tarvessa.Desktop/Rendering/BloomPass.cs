@@ -10,9 +10,9 @@ namespace Tarvessa.Desktop.Rendering;
 internal sealed unsafe class BloomPass : IDisposable
 {
     public const int DOWNSCALE = 4;
-    public const float THRESHOLD = 0.45f;
-    public const float KNEE = 0.35f;
-    public const float INTENSITY = 1.1f;
+    public const float THRESHOLD = 0.55f;
+    public const float KNEE = 0.3f;
+    public const float INTENSITY = 1.2f;
 
     /// <summary>Blur rounds at the reduced size; each widens the glow.</summary>
     public const int BLUR_ROUNDS = 2;

@@ -19,6 +19,8 @@ internal static class BloomShaderSource
     /// <summary>
     /// Shrinks the frame, averaging four filtered taps so small bright things are not skipped, and keeps only
     /// what is brighter than the threshold, with a soft knee so the glow does not switch on at a hard edge.
+    /// Brightness is lightness (the mean of the strongest and weakest channel), so near-white things glow (ship
+    /// outlines, sparks, explosions, lights) while a planet's full owner colour keeps its surface detail.
     /// </summary>
     public const string BRIGHT_PASS = """
         #version 330
@@ -37,7 +39,7 @@ internal static class BloomShaderSource
                      + texture(texture0, fragTexCoord + sourceTexel * vec2(-1.0, 1.0)).rgb
                      + texture(texture0, fragTexCoord + sourceTexel * vec2(1.0, 1.0)).rgb;
             vec3 colour = sum * 0.25;
-            float brightness = max(colour.r, max(colour.g, colour.b));
+            float brightness = 0.5 * (max(colour.r, max(colour.g, colour.b)) + min(colour.r, min(colour.g, colour.b)));
             float keep = smoothstep(threshold, threshold + knee, brightness);
             finalColor = vec4(colour * keep * intensity, 1.0);
         }

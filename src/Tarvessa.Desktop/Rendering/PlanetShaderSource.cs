@@ -63,16 +63,18 @@ internal static class PlanetShaderSource
         const float AMBIENT = 0.18;
         const float OWNED_GLOW_POWER = 5.0;
         const float OWNED_TEXTURE_STRENGTH = 10.0;
-        const float SURFACE_SCALE = 2.2;
-        const float LOWLAND_SHADE = 0.55;
-        const float HIGHLAND_SHADE = 1.15;
+        const float SURFACE_SCALE = 3.0;
+        const float DETAIL_SCALE = 9.0;
+        const float DETAIL_AMOUNT = 0.25;
+        const float LOWLAND_SHADE = 0.22;
+        const float HIGHLAND_SHADE = 0.95;
         const float CLOUD_SCALE = 3.5;
         const float CLOUD_AMOUNT = 0.35;
         const float RIM_SHARPNESS = 2.5;
-        const float RIM_STRENGTH = 0.9;
+        const float RIM_STRENGTH = 0.6;
         const float SURFACE_GLOW = 0.25;
         const float ATMOSPHERE_FALLOFF = 6.0;
-        const float ATMOSPHERE_STRENGTH = 0.85;
+        const float ATMOSPHERE_STRENGTH = 0.6;
 
         float hash(vec3 p)
         {
@@ -122,7 +124,8 @@ internal static class PlanetShaderSource
             vec3 seed = vec3(surfaceSeed * 0.173, surfaceSeed * 0.311, surfaceSeed * 0.097);
             float land = fractal(turned * SURFACE_SCALE + seed);
             float clouds = fractal(vec3(turned.x * CLOUD_SCALE, turned.y * CLOUD_SCALE * 3.0, turned.z * CLOUD_SCALE) + seed.zxy);
-            float shade = mix(LOWLAND_SHADE, HIGHLAND_SHADE, smoothstep(0.35, 0.65, land));
+            float detail = fractal(turned * DETAIL_SCALE + seed.yzx) - 0.5;
+            float shade = mix(LOWLAND_SHADE, HIGHLAND_SHADE, smoothstep(0.4, 0.6, land)) * (1.0 + detail * DETAIL_AMOUNT);
             vec3 ground = mainColor.rgb * shade + vec3(smoothstep(0.6, 0.85, clouds) * CLOUD_AMOUNT);
 
             float diffuse = AMBIENT + (1.0 - AMBIENT) * max(dot(normal, normalize(LIGHT)), 0.0);
