@@ -12,6 +12,8 @@ public static class CommandRegistry
         new MapsCurveCommand(),
         new MapsValidateCommand(),
         new MeasureDrawCommand(),
+        new SimulateCommand(),
+        new SimulateLadderCommand(),
         new DataShowCommand(),
         new DataResetCommand(),
         new DataAccountCommand(),

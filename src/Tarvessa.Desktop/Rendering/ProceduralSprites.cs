@@ -38,9 +38,11 @@ public static class ProceduralSprites
         .Add(RING, SIZE, SIZE, Ring)
         .Add(PARTICLE, SIZE, SIZE, Particle)
         .Add(SHIP, SIZE, SIZE, Ship)
-        .Add(SQUARE, SIZE / 4, SIZE / 4, static (_, _) => Color.White)
+        .Add(SQUARE, SIZE / 4, SIZE / 4, Square)
         .Add(STAR, SIZE, SIZE, Star)
         .Add(STAR_HOLLOW, SIZE, SIZE, StarHollow);
+
+    public static Color Square(float u, float v) => Color.White;
 
     private static float Radius(float u, float v) => Vector2.Distance(new Vector2(u, v), new Vector2(0.5f, 0.5f)) * 2f;
 
@@ -49,23 +51,23 @@ public static class ProceduralSprites
     /// <summary>Full inside a signed distance below zero, fading out over the edge width.</summary>
     private static float Inside(float signedDistance) => 0.5f - signedDistance / (2f * EDGE);
 
-    private static Color Circle(float u, float v) => Coverage(Inside(Radius(u, v) * 0.5f - 0.5f + EDGE));
+    public static Color Circle(float u, float v) => Coverage(Inside(Radius(u, v) * 0.5f - 0.5f + EDGE));
 
-    private static Color Ring(float u, float v)
+    public static Color Ring(float u, float v)
     {
         float fromBand = MathF.Abs(Radius(u, v) * 0.5f - (0.5f - EDGE - RING_WIDTH * 0.5f)) - RING_WIDTH * 0.5f;
         return Coverage(Inside(fromBand));
     }
 
-    private static Color Particle(float u, float v)
+    public static Color Particle(float u, float v)
     {
         float r = Radius(u, v);
         return Coverage(r >= 1f ? 0f : MathF.Exp(-PARTICLE_FALLOFF * r * r) * (1f - r));
     }
 
-    private static Color Ship(float u, float v) => Coverage(Inside(PolygonDistance(SHIP_OUTLINE, new Vector2(u, v))));
+    public static Color Ship(float u, float v) => Coverage(Inside(PolygonDistance(SHIP_OUTLINE, new Vector2(u, v))));
 
-    private static Color Star(float u, float v) => Coverage(Inside(PolygonDistance(STAR_OUTLINE, new Vector2(u, v))));
+    public static Color Star(float u, float v) => Coverage(Inside(PolygonDistance(STAR_OUTLINE, new Vector2(u, v))));
 
     private static Color StarHollow(float u, float v)
     {

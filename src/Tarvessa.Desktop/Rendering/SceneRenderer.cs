@@ -71,7 +71,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawWorld(Camera camera)
     {
-        _view.Update(camera, _engine.Screen.Height);
+        _view.Update(camera, _engine.Screen.Width, _engine.Screen.Height);
         float lightIntensity = _light.Intensity;
         _queue.Fill(_engine.Renderers);
         for (int i = 0; i < _queue.Count; i++)

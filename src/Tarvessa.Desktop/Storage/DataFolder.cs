@@ -42,7 +42,7 @@ public sealed class DataFolder
         return new DataFolder(path);
     }
 
-    public string File(string name) => System.IO.Path.Combine(Path, name);
+    private string File(string name) => System.IO.Path.Combine(Path, name);
 
     private static string DefaultPath()
     {

@@ -6,8 +6,8 @@ namespace Tarvessa.Desktop.Storage;
 /// <summary>
 /// The preference rows on disk: one SQLite table of (row id, sealed payload) in write-ahead-log mode with full sync,
 /// so a committed flush survives a crash and a crash mid-flush leaves the previous flush intact.
-/// A file that is not a readable store is moved aside (never deleted); the rows still readable from it are carried
-/// into the fresh store that replaces it.
+/// A file that is not a readable store is moved aside (never deleted) for the player to keep, and a fresh store
+/// replaces it, so the game always starts.
 /// </summary>
 public sealed class PreferenceDatabase : IDisposable
 {
@@ -27,12 +27,9 @@ public sealed class PreferenceDatabase : IDisposable
         }
         catch (Exception damage) when (damage is SqliteException or InvalidDataException)
         {
-            List<PreferenceRow> salvaged = Salvage(path);
             string kept = MoveAside(path);
-            log.Write($"The preference store could not be read ({damage.Message}); it was kept as {Path.GetFileName(kept)}, {salvaged.Count} values were carried over into a fresh store.");
-            PreferenceDatabase fresh = OpenChecked(path);
-            fresh.Write(clearAll: false, salvaged.Select(row => (row.Id, (byte[]?)row.Payload)));
-            return fresh;
+            log.Write($"The preference store could not be read ({damage.Message}); it was kept as {Path.GetFileName(kept)} and a fresh store was started.");
+            return OpenChecked(path);
         }
     }
 
@@ -124,10 +121,9 @@ public sealed class PreferenceDatabase : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private static List<PreferenceRow> ReadRows(SqliteConnection connection) => EnumerateRows(connection).ToList();
-
-    private static IEnumerable<PreferenceRow> EnumerateRows(SqliteConnection connection)
+    private static List<PreferenceRow> ReadRows(SqliteConnection connection)
     {
+        var rows = new List<PreferenceRow>();
         using SqliteCommand select = connection.CreateCommand();
         select.CommandText = "SELECT id, payload FROM preference";
         using SqliteDataReader reader = select.ExecuteReader();
@@ -135,26 +131,8 @@ public sealed class PreferenceDatabase : IDisposable
         {
             if (reader.GetValue(0) is byte[] id && reader.GetValue(1) is byte[] payload)
             {
-                yield return new PreferenceRow(id, payload);
+                rows.Add(new PreferenceRow(id, payload));
             }
-        }
-    }
-
-    /// <summary>Whatever rows of a damaged file can still be read, up to the first that cannot.</summary>
-    private static List<PreferenceRow> Salvage(string path)
-    {
-        var rows = new List<PreferenceRow>();
-        try
-        {
-            using SqliteConnection connection = Connect(path, SqliteOpenMode.ReadOnly);
-            foreach (PreferenceRow row in EnumerateRows(connection))
-            {
-                rows.Add(row);
-            }
-        }
-        catch (SqliteException)
-        {
-            // The rest of the file is unreadable; what was read so far is kept.
         }
 
         return rows;

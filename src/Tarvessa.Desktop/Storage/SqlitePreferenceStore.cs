@@ -44,9 +44,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Changes not on disk yet: set since the last save, or kept after a save the disk refused.</summary>
     public bool HasUnsavedChanges => _pending.Count > 0 || _clearAllPending;
 
-    /// <summary>Every readable value, in key order, as it would read now.</summary>
-    public IReadOnlyList<StoredValue> Values => _values.Values.OrderBy(v => v.Name, StringComparer.Ordinal).ToList();
-
     public bool HasKey(string key) => TryGet(key, out _);
 
     public int GetInt(string key, int defaultValue = 0) =>

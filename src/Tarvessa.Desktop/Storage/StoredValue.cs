@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Globalization;
 using System.Text;
 
 namespace Tarvessa.Desktop.Storage;
@@ -25,14 +24,6 @@ public readonly record struct StoredValue(string Name, StoredValueKind Kind, int
     public static StoredValue OfFloat(string name, float value) => new(name, StoredValueKind.Float, 0, value, "");
 
     public static StoredValue OfString(string name, string value) => new(name, StoredValueKind.String, 0, 0f, value);
-
-    /// <summary>The value as the player reads it in a listing.</summary>
-    public string DisplayText => Kind switch
-    {
-        StoredValueKind.Int => IntValue.ToString(CultureInfo.InvariantCulture),
-        StoredValueKind.Float => FloatValue.ToString("R", CultureInfo.InvariantCulture),
-        _ => StringValue,
-    };
 
     public byte[] Encode()
     {

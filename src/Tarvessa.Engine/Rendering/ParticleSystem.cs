@@ -13,6 +13,7 @@ public sealed class ParticleSystem : Renderer
     private float _elapsed;
     private float _emitDebt;
     private bool _burstDone;
+    private List<ParticleSystem>? _childSystems;
 
     public string Sprite { get; set; } = "particle";
     public float Duration { get; set; } = 1f;
@@ -61,6 +62,10 @@ public sealed class ParticleSystem : Renderer
     }
 
     public bool IsPlaying { get; private set; }
+
+    /// <summary>A system that is not looping has emitted for its whole duration since it last began to play; stopping it early does not count.</summary>
+    public bool HasFinished { get; private set; }
+
     public int ParticleCount { get; private set; }
     public bool IsAlive => IsPlaying || ParticleCount > 0;
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
@@ -68,6 +73,7 @@ public sealed class ParticleSystem : Renderer
     public void Play()
     {
         IsPlaying = true;
+        HasFinished = false;
         _elapsed = 0f;
         _emitDebt = 0f;
         _burstDone = false;
@@ -147,6 +153,7 @@ public sealed class ParticleSystem : Renderer
             else
             {
                 IsPlaying = false;
+                HasFinished = true;
             }
         }
     }
@@ -198,7 +205,9 @@ public sealed class ParticleSystem : Renderer
 
     private void ForEachChildSystem(Action<ParticleSystem> action)
     {
-        var systems = new List<ParticleSystem>();
+        // Kept between calls: pooled effects stop and clear their children every time they are returned.
+        List<ParticleSystem> systems = _childSystems ??= new List<ParticleSystem>();
+        systems.Clear();
         Entity.GetComponentsInChildren(systems, includeInactive: true);
         foreach (ParticleSystem system in systems)
         {

@@ -18,8 +18,8 @@ public sealed partial class HardAiPlayer : AiPlayer
     public const float MIN_ENEMY_FLEET_DISTANCE = 2.5f;
     public const int ROUNDS_WITHOUT_ATTACK_THRESHOLD = 4;
 
-    /// <summary>How fast the cushions shrink for every step without an attack beyond the threshold.</summary>
-    private const float CUSHION_SHRINK_PER_STEP = 0.1f;
+    /// <summary>Every step without an attack beyond the threshold shrinks the cushions by one part in this many.</summary>
+    private const float CUSHION_SHRINK_STEPS = 10f;
 
     private readonly List<PlanetData> _uncovered = new();
     private readonly List<PlanetData> _candidates = new();
@@ -57,7 +57,7 @@ public sealed partial class HardAiPlayer : AiPlayer
         int steps = _iterationsWithoutAttack;
         if (steps >= ROUNDS_WITHOUT_ATTACK_THRESHOLD)
         {
-            float shrink = (steps - ROUNDS_WITHOUT_ATTACK_THRESHOLD) * CUSHION_SHRINK_PER_STEP;
+            float shrink = (steps - ROUNDS_WITHOUT_ATTACK_THRESHOLD) / CUSHION_SHRINK_STEPS;
             attackCushion = MathF.Max(0f, attackCushion - shrink);
             defenseCushion = MathF.Max(0f, defenseCushion - shrink);
         }
@@ -93,7 +93,7 @@ public sealed partial class HardAiPlayer : AiPlayer
     /// <summary>Free ships beyond those the planet keeps back to match its own danger.</summary>
     private int Spare(PlanetData record) => FreeShipsOf(record.Node).Count - Ceiling(record.Danger / ShipDamage);
 
-    private void Reinforce()
+    internal void Reinforce()
     {
         foreach (PlanetData record in _planetPlayerData)
         {
@@ -127,7 +127,7 @@ public sealed partial class HardAiPlayer : AiPlayer
     }
 
     /// <summary>The most valuable, then weakest, planet next to the empire that is not own; ties fall to a shuffle.</summary>
-    private PlanetData? ChooseTarget()
+    internal PlanetData? ChooseTarget()
     {
         _candidates.Clear();
         foreach (PlanetData record in _planetPlayerData)
@@ -150,7 +150,7 @@ public sealed partial class HardAiPlayer : AiPlayer
         return target;
     }
 
-    private void BringUpReserves(PlanetData? target)
+    internal void BringUpReserves(PlanetData? target)
     {
         CollectEnemyNodes(_enemyNodes);
         foreach (PlanetData record in _planetPlayerData)
@@ -218,7 +218,7 @@ public sealed partial class HardAiPlayer : AiPlayer
         return nearest;
     }
 
-    private bool Attack(PlanetData? target)
+    internal bool Attack(PlanetData? target)
     {
         bool attacked = target is not null && PerformAttack(target, ATTACK_CUSHION, DEFENSE_CUSHION);
         foreach (PlanetData record in _planetPlayerData)
@@ -249,7 +249,7 @@ public sealed partial class HardAiPlayer : AiPlayer
     }
 
     /// <summary>Own fleets near an own planet under a superior attack turn back to defend it.</summary>
-    private void CallForHelp()
+    internal void CallForHelp()
     {
         foreach (PlanetData record in _planetPlayerData)
         {

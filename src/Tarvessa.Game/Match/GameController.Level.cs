@@ -32,6 +32,11 @@ public sealed partial class GameController
 
     private void CreatePlayers(int count)
     {
+        if (PlayerLevels is { } levels && levels.Count != count)
+        {
+            throw new MapException($"The map has {count} players, but {levels.Count} player levels were given.");
+        }
+
         int aiPlayers = 0;
         for (int k = 0; k < count; k++)
         {
@@ -41,7 +46,7 @@ public sealed partial class GameController
                 continue;
             }
 
-            AiPlayer ai = CreateAiPlayer(AiLevel);
+            AiPlayer ai = CreateAiPlayer(PlayerLevels?[k] ?? AiLevel);
             ai.AiTimerDelay = aiPlayers * Constants.AI_DELAY;
             aiPlayers++;
         }
@@ -126,7 +131,8 @@ public sealed partial class GameController
     {
         foreach (Player player in Players)
         {
-            if (player is AiPlayer ai)
+            bool standsInForHuman = PlayerLevels is not null && player == Players[0];
+            if (player is AiPlayer ai && !standsInForHuman)
             {
                 ai.Handycap = bonus;
             }

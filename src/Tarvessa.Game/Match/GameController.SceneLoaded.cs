@@ -48,8 +48,12 @@ public sealed partial class GameController
         var catalog = new MapCatalog(Engine.Resources);
         if (_isSimulationMatch)
         {
-            CurrentMap = ChooseMapController.ParseMap(catalog.RequireSingle(MapCatalog.START_SCREEN_MAP));
-            AiLevel = AiLevel.Gold;
+            if (PlayerLevels is null)
+            {
+                CurrentMap = ChooseMapController.ParseMap(catalog.RequireSingle(MapCatalog.START_SCREEN_MAP));
+                AiLevel = AiLevel.Gold;
+            }
+
             return;
         }
 

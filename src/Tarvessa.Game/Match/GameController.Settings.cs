@@ -34,6 +34,13 @@ public sealed partial class GameController
     /// <summary>The human's two ability templates; the match setup makes a new array of two and fills it.</summary>
     public static EntityTemplate?[]? PlayerAbilities { get; set; }
 
+    /// <summary>
+    /// The level of each player by index, for computer-only matches on any map (the headless simulator). While it is
+    /// set, a simulation plays <see cref="CurrentMap"/> at <see cref="AiLevel"/> instead of the start screen's map,
+    /// and player 0 stands in for the human: it gets no map handicap, so the map's directives keep their meaning.
+    /// </summary>
+    public static IReadOnlyList<AiLevel>? PlayerLevels { get; set; }
+
     /// <summary>Back to the state at the start of a run; for tests, which share these settings.</summary>
     internal static void ResetSettings()
     {
@@ -42,6 +49,7 @@ public sealed partial class GameController
         CurrentMap = null;
         AiLevel = AiLevel.Bronze;
         PlayerAbilities = null;
+        PlayerLevels = null;
         Instance = null;
     }
 }

@@ -1,6 +1,9 @@
 namespace Tarvessa.Game.Match;
 
-/// <summary>Returns a pooled particle effect to its pool once its particles' duration has run out.</summary>
+/// <summary>
+/// Returns a pooled particle effect to its pool once its particles' duration has run out. An effect whose system
+/// ended on its own in the same moment counts as still playing, or it would never go back; one stopped early stays out.
+/// </summary>
 public sealed class ResetParticleSystem : Behaviour
 {
     private ParticleSystem? _system;
@@ -15,7 +18,7 @@ public sealed class ResetParticleSystem : Behaviour
     public override void FixedUpdate()
     {
         _timer -= Time.DeltaTime;
-        if (_timer > 0f || _system is null || !_system.IsPlaying)
+        if (_timer > 0f || _system is null || !(_system.IsPlaying || _system.HasFinished))
         {
             return;
         }

@@ -3,18 +3,33 @@ namespace Tarvessa.Game.Scenes;
 /// <summary>
 /// The match scene ("Ingame"): the play field's camera and light, the interface canvas with the objects the match
 /// controller finds by name (result panels, build panel, waypoint and ability buttons, head-up texts), the
-/// tutorial's canvas, the navigation entity, and the controller itself.
+/// tutorial's canvas, the navigation entity, and the controller itself. The panels' behaviour and contents belong
+/// to their own controllers, which attach to these objects.
 /// </summary>
 public static class IngameScene
 {
-    private static readonly string[] PanelNames =
+    private const int TUTORIAL_CANVAS_ORDER = 10;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
+    private static readonly Vector2 BottomLeft = Vector2.Zero;
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+
+    private static readonly Vector2 ResultPanelSize = new(760f, 540f);
+    private static readonly Vector2 BuildPanelSize = new(640f, 120f);
+    private static readonly Vector2 BuildPanelPosition = new(0f, 20f);
+    private static readonly Vector2 WaypointPanelSize = new(200f, 96f);
+    private static readonly Vector2 WaypointPanelPosition = new(20f, 20f);
+    private static readonly Vector2 AbilityButtonSize = new(96f, 96f);
+    private static readonly Vector2 AbilityButtonAPosition = new(-136f, 20f);
+    private static readonly Vector2 AbilityButtonBPosition = new(-20f, 20f);
+    private static readonly Vector2 HudTextSize = new(150f, 36f);
+    private static readonly Vector2 HudFirstTextPosition = new(20f, -12f);
+    private static readonly Vector2 HudTextStep = new(160f, 0f);
+
+    private static readonly string[] HudTextNames =
     [
-        MatchSceneObjects.YOU_LOSE_IMAGE,
-        MatchSceneObjects.YOU_WIN_IMAGE,
-        MatchSceneObjects.BUILD_STATION_PANEL,
-        MatchSceneObjects.WAYPOINT_CONTROLLER,
-        MatchSceneObjects.ABILITY_BUTTON_A,
-        MatchSceneObjects.ABILITY_BUTTON_B,
         MatchSceneObjects.COOLDOWN_REDUCTION_TEXT,
         MatchSceneObjects.SHIP_COUNT_TEXT,
         MatchSceneObjects.SHIP_POWER_TEXT,
@@ -26,14 +41,25 @@ public static class IngameScene
         Backdrop.AddTo(engine, MatchSceneParts.AddCamera(engine));
         MatchSceneParts.AddLight(engine);
         MatchSceneParts.AddInfluenceCanvas(engine);
-        Entity canvas = engine.CreateEntity(MatchSceneObjects.CANVAS);
-        foreach (string name in PanelNames)
-        {
-            engine.CreateEntity(name, canvas);
-        }
-
-        engine.CreateEntity(MatchSceneObjects.TUTORIAL_CANVAS);
+        BuildCanvas(engine);
+        SceneWidgets.Canvas(engine, MatchSceneObjects.TUTORIAL_CANVAS, TUTORIAL_CANVAS_ORDER).AddComponent<PanelGroup>();
         engine.CreateEntity(MatchSceneObjects.NAVIGATION);
         MatchSceneParts.AddGameController(engine);
+    }
+
+    private static void BuildCanvas(GameEngine engine)
+    {
+        Entity canvas = SceneWidgets.Canvas(engine, MatchSceneObjects.CANVAS);
+        for (int i = 0; i < HudTextNames.Length; i++)
+        {
+            SceneWidgets.Label(engine, canvas, HudTextNames[i], TopLeft, HudFirstTextPosition + HudTextStep * i, HudTextSize, TextAlignment.Left);
+        }
+
+        SceneWidgets.Box(engine, canvas, MatchSceneObjects.WAYPOINT_CONTROLLER, BottomLeft, WaypointPanelPosition, WaypointPanelSize);
+        SceneWidgets.Button(engine, canvas, MatchSceneObjects.ABILITY_BUTTON_A, BottomRight, AbilityButtonAPosition, AbilityButtonSize);
+        SceneWidgets.Button(engine, canvas, MatchSceneObjects.ABILITY_BUTTON_B, BottomRight, AbilityButtonBPosition, AbilityButtonSize);
+        SceneWidgets.Panel(engine, canvas, MatchSceneObjects.BUILD_STATION_PANEL, BottomCentre, BuildPanelPosition, BuildPanelSize);
+        SceneWidgets.Panel(engine, canvas, MatchSceneObjects.YOU_LOSE_IMAGE, Centre, Vector2.Zero, ResultPanelSize);
+        SceneWidgets.Panel(engine, canvas, MatchSceneObjects.YOU_WIN_IMAGE, Centre, Vector2.Zero, ResultPanelSize);
     }
 }

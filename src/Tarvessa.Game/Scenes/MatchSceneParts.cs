@@ -17,8 +17,7 @@ public static class MatchSceneParts
 
     public static void AddLight(GameEngine engine) => engine.CreateEntity(MatchSceneObjects.LIGHT).AddComponent<Light>();
 
-    public static void AddInfluenceCanvas(GameEngine engine) =>
-        engine.CreateEntity(PlanetController.INFLUENCE_CANVAS_NAME).AddComponent<Canvas>();
+    public static void AddInfluenceCanvas(GameEngine engine) => SceneWidgets.Canvas(engine, PlanetController.INFLUENCE_CANVAS_NAME);
 
     public static GameController AddGameController(GameEngine engine) =>
         engine.CreateEntity(GAME_CONTROLLER).AddComponent<GameController>();

@@ -11,7 +11,7 @@ public static class StartScreenScene
         Backdrop.AddTo(engine, MatchSceneParts.AddCamera(engine));
         MatchSceneParts.AddLight(engine);
         MatchSceneParts.AddInfluenceCanvas(engine);
-        engine.CreateEntity(MatchSceneObjects.CANVAS);
+        SceneWidgets.Canvas(engine, MatchSceneObjects.CANVAS);
         MatchSceneParts.AddGameController(engine);
     }
 }

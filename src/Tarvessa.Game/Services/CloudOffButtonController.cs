@@ -40,6 +40,7 @@ public sealed class CloudOffButtonController : Behaviour
 
     public void Click()
     {
+        SoundController.Instance?.PlayClick();
         if (GoogleGamePlayService.Instance is not { } services)
         {
             return;

@@ -1,4 +1,5 @@
 using Tarvessa.Desktop.Rendering;
+using Tarvessa.Game.World;
 
 namespace Tarvessa.Desktop.Tests.Rendering;
 
@@ -71,6 +72,19 @@ public sealed class SpriteAtlasBuilderTests
         }
 
         Assert.InRange(covered, 1, region.Width * region.Height);
+    }
+
+    [Fact]
+    public void Every_picture_the_world_names_is_in_the_game_atlas()
+    {
+        IReadOnlyDictionary<string, AtlasRegion> regions = GameAtlas.CreateBuilder().Build().Regions;
+        string[] named = typeof(SpriteNames).GetFields()
+            .Where(field => field.IsLiteral)
+            .Select(field => (string)field.GetRawConstantValue()!)
+            .ToArray();
+
+        Assert.NotEmpty(named);
+        Assert.All(named, name => Assert.True(regions.ContainsKey(name), $"the atlas has no picture \"{name}\""));
     }
 
     [Fact]

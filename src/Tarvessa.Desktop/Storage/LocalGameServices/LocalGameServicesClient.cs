@@ -36,8 +36,6 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
 
     public bool IsAuthenticated { get; private set; }
 
-    public LocalAccount Account => _account;
-
     public void Activate(GameServicesConfiguration configuration) => _debugLog = configuration.DebugLog;
 
     public void Authenticate(Action<bool> answer)

@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Tarvessa.Game.Ai.Simulation;
+
+namespace Tarvessa.Desktop.Commands.Simulate;
+
+/// <summary>Prints a simulated match's result as text for people or as JSON for tools. Numbers are invariant.</summary>
+internal static class SimulationReportWriter
+{
+    private const string SECONDS_FORMAT = "0.000";
+    private const string MILLISECONDS_FORMAT = "0.0000";
+
+    public static void WriteText(TextWriter output, SimulationResult result)
+    {
+        CultureInfo invariant = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Create(invariant, $"map {result.MapId} ({result.MapTitle}), seed {result.Seed}, level {SimulateOptions.NameOf(result.MatchLevel)}"));
+        output.WriteLine(result.Winner is { } winner
+            ? string.Create(invariant, $"winner: player {winner} ({SimulateOptions.NameOf(result.WinnerLevel!.Value)})")
+            : "winner: none (time limit)");
+        output.WriteLine(string.Create(invariant, $"game seconds: {result.GameSeconds.ToString(SECONDS_FORMAT, invariant)}, wall seconds: {result.WallSeconds.ToString(SECONDS_FORMAT, invariant)}"));
+        output.WriteLine("player level   captured lost max-planets spawned lost max-ships planets ships think-mean-ms think-max-ms");
+        foreach (SimulatedPlayer player in result.Players)
+        {
+            output.WriteLine(string.Create(
+                invariant,
+                $"{player.Index,6} {SimulateOptions.NameOf(player.Level),-7} {player.PlanetsCaptured,8} {player.PlanetsLost,4} {player.PlanetsMax,11} {player.ShipsSpawned,7} {player.ShipsLost,4} {player.ShipsMax,9} {player.Planets,7} {player.Ships,5} {player.ThinkMeanMilliseconds.ToString(MILLISECONDS_FORMAT, invariant),13} {player.ThinkMaxMilliseconds.ToString(MILLISECONDS_FORMAT, invariant),12}"));
+        }
+
+        output.WriteLine(string.Create(
+            invariant,
+            $"AI think time: mean {result.ThinkMeanMilliseconds.ToString(MILLISECONDS_FORMAT, invariant)} ms, max {result.ThinkMaxMilliseconds.ToString(MILLISECONDS_FORMAT, invariant)} ms per step over {result.ThinkSteps} steps"));
+    }
+
+    public static void WriteJson(TextWriter output, SimulationResult result)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            json.WriteStartObject();
+            json.WriteString("map", result.MapId);
+            json.WriteString("mapTitle", result.MapTitle);
+            json.WriteNumber("seed", result.Seed);
+            json.WriteString("level", SimulateOptions.NameOf(result.MatchLevel));
+            if (result.Winner is { } winner)
+            {
+                json.WriteNumber("winner", winner);
+                json.WriteString("winnerLevel", SimulateOptions.NameOf(result.WinnerLevel!.Value));
+            }
+            else
+            {
+                json.WriteNull("winner");
+                json.WriteNull("winnerLevel");
+            }
+
+            json.WriteNumber("gameSeconds", Math.Round(result.GameSeconds, 3));
+            json.WriteNumber("wallSeconds", Math.Round(result.WallSeconds, 3));
+            json.WriteNumber("thinkSteps", result.ThinkSteps);
+            json.WriteNumber("thinkMeanMs", Math.Round(result.ThinkMeanMilliseconds, 4));
+            json.WriteNumber("thinkMaxMs", Math.Round(result.ThinkMaxMilliseconds, 4));
+            json.WriteStartArray("players");
+            foreach (SimulatedPlayer player in result.Players)
+            {
+                WritePlayer(json, player);
+            }
+
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+
+        output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));
+    }
+
+    private static void WritePlayer(Utf8JsonWriter json, SimulatedPlayer player)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("index", player.Index);
+        json.WriteString("level", SimulateOptions.NameOf(player.Level));
+        json.WriteNumber("planetsCaptured", player.PlanetsCaptured);
+        json.WriteNumber("planetsLost", player.PlanetsLost);
+        json.WriteNumber("planetsMax", player.PlanetsMax);
+        json.WriteNumber("shipsSpawned", player.ShipsSpawned);
+        json.WriteNumber("shipsLost", player.ShipsLost);
+        json.WriteNumber("shipsMax", player.ShipsMax);
+        json.WriteNumber("planets", player.Planets);
+        json.WriteNumber("ships", player.Ships);
+        json.WriteNumber("thinkSteps", player.ThinkSteps);
+        json.WriteNumber("thinkMeanMs", Math.Round(player.ThinkMeanMilliseconds, 4));
+        json.WriteNumber("thinkMaxMs", Math.Round(player.ThinkMaxMilliseconds, 4));
+        json.WriteEndObject();
+    }
+}
