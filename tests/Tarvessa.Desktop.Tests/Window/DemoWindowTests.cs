@@ -88,6 +88,19 @@ public sealed class DemoWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_is_an_error_not_a_crash()
+    {
+        TarvessaProcess.RequireDisplay();
+        File.WriteAllText(Path.Combine(_folder, "taken"), "a file where a folder would be");
+
+        TarvessaProcess.Result run = TarvessaProcess.Run(_folder, "--scene", DemoScene.NAME, "--frames", "2", "--screenshot", "taken/shot.png");
+
+        Assert.Equal(WindowHost.EXIT_FAILED, run.ExitCode);
+        Assert.Contains("could not write the screenshot", run.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", run.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_bad_option_prints_the_usage_and_exits_with_two()
     {
         TarvessaProcess.Result run = TarvessaProcess.Run(_folder, "--level", "platinum");

@@ -95,7 +95,8 @@ public sealed class SoundController : Behaviour
 
     /// <summary>
     /// The controller of this engine, created with the game's clips (registering them first if the resources lack
-    /// them) the first time it is asked for. Every scene builder calls this, so whichever scene a run starts in has it.
+    /// them) the first time it is asked for. Every game scene calls this before building its own entities (see
+    /// <see cref="TarvessaGame.Install"/>), so whichever scene a run starts in has it.
     /// </summary>
     public static SoundController Ensure(GameEngine engine)
     {
