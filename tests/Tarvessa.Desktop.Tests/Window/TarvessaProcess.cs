@@ -25,6 +25,13 @@ internal static class TarvessaProcess
 
     public static Result Run(string workingFolder, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
+        using Running running = Start(workingFolder, environment, args);
+        return running.Finish();
+    }
+
+    /// <summary>Starts the program and returns at once, so a test can act on its window while it runs.</summary>
+    public static Running Start(string workingFolder, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             WorkingDirectory = workingFolder,
@@ -46,15 +53,49 @@ internal static class TarvessaProcess
             start.ArgumentList.Add(arg);
         }
 
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("tarvessa did not start");
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TIMEOUT))
+        Process process = Process.Start(start) ?? throw new InvalidOperationException("tarvessa did not start");
+        return new Running(process, string.Join(' ', args));
+    }
+
+    /// <summary>A started program: its process id while it runs, then its result.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly string _arguments;
+        private readonly Task<string> _output;
+        private readonly Task<string> _error;
+
+        internal Running(Process process, string arguments)
         {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"tarvessa {string.Join(' ', args)} did not finish within {TIMEOUT.TotalSeconds} s");
+            _process = process;
+            _arguments = arguments;
+            _output = process.StandardOutput.ReadToEndAsync();
+            _error = process.StandardError.ReadToEndAsync();
         }
 
-        return new Result(process.ExitCode, output.Result, error.Result);
+        public int Id => _process.Id;
+
+        /// <summary>Waits for the program to end, ending it when it overruns the time limit.</summary>
+        public Result Finish()
+        {
+            if (!_process.WaitForExit(TIMEOUT))
+            {
+                _process.Kill(entireProcessTree: true);
+                Assert.Fail($"tarvessa {_arguments} did not finish within {TIMEOUT.TotalSeconds} s");
+            }
+
+            return new Result(_process.ExitCode, _output.Result, _error.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+            }
+
+            _process.Dispose();
+        }
     }
 }

@@ -47,7 +47,7 @@ public sealed partial class PlanetController
         _sizeStateController = indicator.RequireComponent<PlanetSizeStateController>();
         _sizeStateController.CurrentSize = CurrentSize;
         _sizeStateController.MaxSize = MaxSize;
-        _sizeStateController.Color = _player?.Color ?? UnoccupiedColor;
+        _sizeStateController.Color = _player?.Color ?? UNOCCUPIED_COLOR;
     }
 
     private void CreateAnomalie()

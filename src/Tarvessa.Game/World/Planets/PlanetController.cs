@@ -14,7 +14,7 @@ public sealed partial class PlanetController : Behaviour, IPauseable
 
     private const float DEGREES_TO_RADIANS = MathF.PI / 180f;
 
-    private static readonly Color UnoccupiedColor = new(0.5f, 0.5f, 0.5f, 1f);
+    private static readonly Color UNOCCUPIED_COLOR = new(0.5f, 0.5f, 0.5f, 1f);
 
     private float _rotation;
     private float _spawnTimer;

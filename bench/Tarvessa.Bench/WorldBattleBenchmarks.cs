@@ -1,0 +1,26 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Tarvessa.Bench;
+
+/// <summary>
+/// Four players fighting around planets with 250, 1 000 and 4 000 ships: one fixed step (ship fire, searches and
+/// index refresh, production, stations) and one 1/30 s frame (steering, planet scans, and the frame's fixed steps).
+/// The fixed step must allocate nothing in steady state.
+/// </summary>
+[MemoryDiagnoser]
+public class WorldBattleBenchmarks
+{
+    private WorldBattleField _field = null!;
+
+    [Params(250, 1000, 4000)]
+    public int Ships { get; set; }
+
+    [GlobalSetup]
+    public void Setup() => _field = new WorldBattleField(Ships);
+
+    [Benchmark]
+    public void FixedStep() => _field.Engine.RunFixedStep();
+
+    [Benchmark]
+    public void Frame() => _field.Engine.Tick(HeadlessHost.DEFAULT_FRAME_TIME);
+}
