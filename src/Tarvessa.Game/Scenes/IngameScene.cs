@@ -38,7 +38,7 @@ public static class IngameScene
 
     public static void Build(GameEngine engine)
     {
-        MatchSceneParts.AddCamera(engine);
+        Backdrop.AddTo(engine, MatchSceneParts.AddCamera(engine));
         MatchSceneParts.AddLight(engine);
         MatchSceneParts.AddInfluenceCanvas(engine);
         BuildCanvas(engine);

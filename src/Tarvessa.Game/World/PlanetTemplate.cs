@@ -10,13 +10,21 @@ public sealed class PlanetTemplate(string material) : EntityTemplate("Planet")
     public const string WAYPOINT_PARTICLES_NAME = "WaypointParticles";
     public const string PLAYER_FOG_NAME = "PlayerFog";
 
+    /// <summary>How many different surfaces planets draw from; looks only, so from the cosmetic generator.</summary>
+    public const int SURFACE_SEEDS = 1000;
+
     public string Material { get; set; } = material;
 
     public override void Build(Entity entity)
     {
-        entity.AddComponent(new PlanetBodyRenderer { Radius = WorldTemplates.PLANET_RADIUS, Material = Material });
-        entity.AddComponent(new CircleCollider { Radius = WorldTemplates.PLANET_RADIUS });
         GameEngine engine = entity.Engine;
+        entity.AddComponent(new PlanetBodyRenderer
+        {
+            Radius = WorldTemplates.PLANET_RADIUS,
+            Material = Material,
+            SurfaceSeed = engine.CosmeticRandom.Range(0, SURFACE_SEEDS),
+        });
+        entity.AddComponent(new CircleCollider { Radius = WorldTemplates.PLANET_RADIUS });
 
         Entity pulse = engine.CreateChild(entity, UPGRADE_PULSE_NAME);
         float pulseSize = WorldTemplates.UPGRADE_PULSE_SIZE;

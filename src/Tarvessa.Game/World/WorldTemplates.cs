@@ -36,7 +36,7 @@ public static class WorldTemplates
     public const float SHIP_SIZE = 0.3f;
     public const float STATION_SIZE = 0.6f;
     public const float ANOMALIE_SIZE = 5f;
-    public const float STAR_SIZE = 0.15f;
+    public const float STAR_SIZE = 0.2f;
     public const float UPGRADE_ICON_SIZE = 0.35f;
     public const float UPGRADE_PULSE_SIZE = 1.4f;
     public const float CONSTRUCTION_VESSEL_SIZE = 0.15f;

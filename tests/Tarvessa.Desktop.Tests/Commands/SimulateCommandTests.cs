@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using Tarvessa.Desktop.Commands;
 
 namespace Tarvessa.Desktop.Tests.Commands;
@@ -79,6 +80,46 @@ public sealed class SimulateCommandTests
         Assert.Equal(CommandRegistry.EXIT_USAGE, exit);
         Assert.Contains("usage: tarvessa simulate", error.ToString());
         Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public void The_ladder_rewrites_its_own_section_and_keeps_the_text_around_it()
+    {
+        string folder = Directory.CreateTempSubdirectory("tarvessa-ladder-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "ai.md");
+            File.WriteAllText(path, $"# Notes\n\nbefore\n{SimulateLadderCommand.SECTION_BEGIN}\nold table\n{SimulateLadderCommand.SECTION_END}\nafter\n");
+
+            (int exit, _, string error) = RunProgram("simulate", "ladder", "--maps", "1_1", "--seeds", "1", "--jobs", "2", "--output", path);
+
+            Assert.True(exit == 0, error);
+            string document = File.ReadAllText(path);
+            Assert.StartsWith("# Notes\n\nbefore\n" + SimulateLadderCommand.SECTION_BEGIN, document);
+            Assert.EndsWith(SimulateLadderCommand.SECTION_END + "\nafter\n", document);
+            Assert.DoesNotContain("old table", document);
+            Assert.Equal(2, Regex.Matches(document, @"\| 1_1 \| [01]/1 \(\d+%\) \| [01]/1 \(\d+%\) \| [012]/2 \(\d+%\) \| [012]/2 \(\d+%\) \| [012] \|").Count);
+            Assert.Contains("### Gold against Silver", document);
+            Assert.Contains("### Silver against Bronze", document);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--seeds", "0")]
+    [InlineData("--jobs")]
+    [InlineData("--fast")]
+    public void The_ladder_refuses_bad_options(params string[] args)
+    {
+        var error = new StringWriter();
+
+        int exit = new SimulateLadderCommand().Run(args, TextWriter.Null, error);
+
+        Assert.Equal(CommandRegistry.EXIT_USAGE, exit);
+        Assert.Contains("usage: tarvessa simulate ladder", error.ToString());
     }
 
     private static JsonObject WithoutWallTimes(string json)

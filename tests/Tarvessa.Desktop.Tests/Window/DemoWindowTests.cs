@@ -60,7 +60,7 @@ public sealed class DemoWindowTests : IDisposable
             ScreenInfo.DEFAULT_WIDTH - DemoStreamButton.MARGIN - DemoStreamButton.SIZE.X * 0.5f,
             ScreenInfo.DEFAULT_HEIGHT - DemoStreamButton.MARGIN - DemoStreamButton.SIZE.Y * 0.5f);
         using TarvessaProcess.Running game = TarvessaProcess.Start(_folder, new Dictionary<string, string>(), "--scene", DemoScene.NAME,
-            "--seed", "5", "--frames", "240", "--screenshot", "clicked.png");
+            "--seed", "5", "--fps", "60", "--frames", "240", "--screenshot", "clicked.png");
         using PointerScript click = PointerScript.ClickWhenShown(game.Id, WindowHost.TITLE, (int)button.X, (int)button.Y);
 
         TarvessaProcess.Result run = game.Finish();
@@ -85,6 +85,19 @@ public sealed class DemoWindowTests : IDisposable
         Assert.True(samples.Length > SoundCapture.SAMPLE_RATE / 2, $"only {samples.Length} samples were recorded");
         float rms = MathF.Sqrt(samples.Average(s => s * s));
         Assert.True(rms > MUSIC_MIN_RMS, $"the recording is silent (RMS {rms})");
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_is_an_error_not_a_crash()
+    {
+        TarvessaProcess.RequireDisplay();
+        File.WriteAllText(Path.Combine(_folder, "taken"), "a file where a folder would be");
+
+        TarvessaProcess.Result run = TarvessaProcess.Run(_folder, "--scene", DemoScene.NAME, "--frames", "2", "--screenshot", "taken/shot.png");
+
+        Assert.Equal(WindowHost.EXIT_FAILED, run.ExitCode);
+        Assert.Contains("could not write the screenshot", run.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", run.Error, StringComparison.Ordinal);
     }
 
     [Fact]
