@@ -8,7 +8,8 @@ namespace Tarvessa.Bench;
 
 /// <summary>
 /// One think step of a computer player of each level on the largest shipped map, two minutes into a match of four
-/// players of that level. The orders a step gives are taken back after it, so every step sees the same match.
+/// players of that level. The orders a step gives are taken back after it, so every step sees the same match; what
+/// a step allocates is those orders (a fleet keeps the list it is given) and its diagnostic line.
 /// </summary>
 [MemoryDiagnoser]
 public class AiThinkStepBenchmarks
@@ -39,6 +40,10 @@ public class AiThinkStepBenchmarks
         _player.Think();
         TakeBackOrders(fleets);
     }
+
+    /// <summary>The step's snapshot alone, which must allocate nothing once its lists have grown.</summary>
+    [Benchmark]
+    public bool Snapshot() => _player.InitAiStep();
 
     private void TakeBackOrders(int fleetsBefore)
     {

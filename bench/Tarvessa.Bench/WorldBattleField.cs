@@ -21,7 +21,12 @@ public sealed class WorldBattleField
     public const float HOME_SPAWN_RATE = 2f;
     public const float WARM_UP_SECONDS = 60f;
 
+    /// <summary>How far from the battle planet, toward its home, each player's first ships start.</summary>
+    public const float START_OFFSET = 0.4f;
+
     private static readonly Vector2[] HOME_DIRECTIONS = [new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f)];
+
+    private readonly HeadlessHost _host;
 
     public WorldBattleField(int ships, int seed = 1)
     {
@@ -54,14 +59,16 @@ public sealed class WorldBattleField
         }
 
         Engine.Broadcast<IPauseable>(static p => p.OnResumeGame());
-        var host = new HeadlessHost(Engine);
-        host.RunSeconds(WARM_UP_SECONDS);
+        _host = new HeadlessHost(Engine);
+        Play(WARM_UP_SECONDS);
     }
 
     public GameEngine Engine { get; }
     public BenchMatch Match { get; }
 
     public int LiveShips => Match.ShipPool.NumActive;
+
+    public void Play(float seconds) => _host.RunSeconds(seconds);
 
     private void AddBattle(Vector2 at, int shipsPerPlayer)
     {
@@ -74,7 +81,7 @@ public sealed class WorldBattleField
             home.TargetPlanet = battle;
             for (int s = 0; s < shipsPerPlayer; s++)
             {
-                ShipController.Launch(Match.ShipPool, player, at + HOME_DIRECTIONS[p] * 0.4f, at);
+                ShipController.Launch(Match.ShipPool, player, at + HOME_DIRECTIONS[p] * START_OFFSET, at);
             }
         }
     }

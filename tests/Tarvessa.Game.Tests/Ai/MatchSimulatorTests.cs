@@ -31,6 +31,7 @@ public sealed class MatchSimulatorTests : IDisposable
         Assert.Equal(AiLevel.Gold, result.WinnerLevel);
         Assert.True(winner.Planets > 0);
         Assert.All(result.Players.Where(p => p != winner), loser => Assert.Equal(0, loser.Planets));
+        Assert.False(result.TimeLimitReached);
         Assert.True(result.GameSeconds < 10 * 60);
     }
 
@@ -41,6 +42,7 @@ public sealed class MatchSimulatorTests : IDisposable
 
         Assert.Null(result.Winner);
         Assert.Null(result.WinnerLevel);
+        Assert.True(result.TimeLimitReached);
         Assert.InRange(result.GameSeconds, 3.0, 3.1);
     }
 
@@ -58,6 +60,7 @@ public sealed class MatchSimulatorTests : IDisposable
         Assert.Equal(0.05f, opponent.Handycap);
         Assert.Equal((0f, Constants.AI_DELAY), (standIn.AiTimerDelay, opponent.AiTimerDelay));
         Assert.Null(simulator.Controller.ActivePlayer);
+        Assert.Null(GameController.PlayerLevels);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ internal static class SimulationReportWriter
         output.WriteLine(string.Create(invariant, $"map {result.MapId} ({result.MapTitle}), seed {result.Seed}, level {SimulateOptions.NameOf(result.MatchLevel)}"));
         output.WriteLine(result.Winner is { } winner
             ? string.Create(invariant, $"winner: player {winner} ({SimulateOptions.NameOf(result.WinnerLevel!.Value)})")
-            : "winner: none (time limit)");
+            : result.TimeLimitReached ? "winner: none (time limit)" : "winner: none (no player owns a planet)");
         output.WriteLine(string.Create(invariant, $"game seconds: {result.GameSeconds.ToString(SECONDS_FORMAT, invariant)}, wall seconds: {result.WallSeconds.ToString(SECONDS_FORMAT, invariant)}"));
         output.WriteLine("player level   captured lost max-planets spawned lost max-ships planets ships think-mean-ms think-max-ms");
         foreach (SimulatedPlayer player in result.Players)
@@ -53,6 +53,7 @@ internal static class SimulationReportWriter
                 json.WriteNull("winnerLevel");
             }
 
+            json.WriteBoolean("timeLimitReached", result.TimeLimitReached);
             json.WriteNumber("gameSeconds", Math.Round(result.GameSeconds, 3));
             json.WriteNumber("wallSeconds", Math.Round(result.WallSeconds, 3));
             json.WriteNumber("thinkSteps", result.ThinkSteps);
