@@ -75,6 +75,8 @@ public static class Program
         engine.Tick(FRAME_TIME);
 
         GameController match = GameController.Instance ?? throw new InvalidOperationException("The match did not start.");
+        // The match's panels (the get-ready panel above all) would cover the play field the states are read from.
+        engine.Find(MatchSceneObjects.CANVAS)?.SetActive(false);
         PlanetController[] planets = match.PlanetNetwork.GetNodes().Select(static n => n.Controller).ToArray();
         Contest(planets[ArtStateMap.CONTESTED]);
         PlanetController ringed = planets[ArtStateMap.STATIONS];
