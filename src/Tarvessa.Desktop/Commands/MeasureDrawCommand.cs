@@ -8,7 +8,7 @@ namespace Tarvessa.Desktop.Commands;
 public sealed class MeasureDrawCommand : ICliCommand
 {
     public const int DEFAULT_SPRITES = 2000;
-    public const int DEFAULT_FRAMES = 300;
+    public const int DEFAULT_FRAMES = 700;
 
     public string Name => "measure draw";
 
@@ -48,7 +48,7 @@ public sealed class MeasureDrawCommand : ICliCommand
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bare raylib loop: {sprites} sprites, {result.BareMilliseconds:0.00} ms per frame"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"tarvessa renderer: {sprites} sprites, {result.RendererMilliseconds:0.00} ms per frame (engine tick included), {result.RendererBytesPerFrame:0} bytes allocated per frame"));
+            $"tarvessa renderer: {sprites} sprites, {result.RendererMilliseconds:0.00} ms per frame (engine tick included), {result.RendererBytesPerFrame:0} bytes allocated per frame at most"));
         return 0;
     }
 }
