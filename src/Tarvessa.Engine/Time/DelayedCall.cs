@@ -45,7 +45,7 @@ public sealed class DelayedCalls
         double now = _engine.Clock.TimeAsDouble + _engine.Clock.DeltaTime;
         foreach (DelayedCall call in _calls)
         {
-            if (call.IsPending && call.DueAt <= now + 1e-6)
+            if (call.IsPending && call.DueAt <= now + GameClock.DUE_TOLERANCE)
             {
                 _due.Add(call);
             }
