@@ -8,8 +8,6 @@ public sealed class AnomaliController : Behaviour
 
     private float _rotationSpeed;
 
-    public float RotationSpeed => _rotationSpeed;
-
     public override void Start() => _rotationSpeed = -Engine.CosmeticRandom.Range(MIN_ROTATION_SPEED, MAX_ROTATION_SPEED);
 
     public override void Update() => Transform.Rotation += _rotationSpeed * Time.DeltaTime * Angles.DEGREES_TO_RADIANS;
