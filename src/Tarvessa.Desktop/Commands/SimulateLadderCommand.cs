@@ -7,8 +7,8 @@ using Tarvessa.Game.Menus;
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>
-/// "simulate ladder": every two-player shipped map, each seed, Gold against Silver and Silver against Bronze from
-/// both seats, each match a run of "simulate" in a child process. The stronger level's win rates are written into
+/// "simulate ladder": every two-player shipped map, each seed, Gold against Silver, Silver against Bronze and Gold
+/// against Bronze from both seats, each match a run of "simulate" in a child process. The stronger level's win rates are written into
 /// the ladder section of a Markdown file (docs/ai.md), leaving the rest of the file as it is.
 /// </summary>
 public sealed class SimulateLadderCommand : ICliCommand

@@ -45,7 +45,8 @@ internal sealed class RaylibInput
             position,
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Right),
-            Raylib.GetMouseWheelMove());
+            Raylib.GetMouseWheelMove(),
+            Raylib.IsMouseButtonDown(MouseButton.Middle));
         _translator.Apply(sample, input);
 
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))

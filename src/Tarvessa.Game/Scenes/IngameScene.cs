@@ -44,6 +44,7 @@ public static class IngameScene
         BuildCanvas(engine);
         SceneWidgets.Canvas(engine, MatchSceneObjects.TUTORIAL_CANVAS, TUTORIAL_CANVAS_ORDER).AddComponent<PanelGroup>();
         engine.CreateEntity(MatchSceneObjects.NAVIGATION);
+        IngamePanels.Build(engine);
         MatchSceneParts.AddGameController(engine);
     }
 

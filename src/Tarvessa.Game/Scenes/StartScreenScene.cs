@@ -12,6 +12,7 @@ public static class StartScreenScene
         MatchSceneParts.AddLight(engine);
         MatchSceneParts.AddInfluenceCanvas(engine);
         SceneWidgets.Canvas(engine, MatchSceneObjects.CANVAS);
+        ScreenFaderController.Create(engine, fadeIn: true);
         MatchSceneParts.AddGameController(engine);
     }
 }

@@ -98,9 +98,10 @@ public sealed class SimulateCommandTests
             Assert.StartsWith("# Notes\n\nbefore\n" + SimulateLadderCommand.SECTION_BEGIN, document);
             Assert.EndsWith(SimulateLadderCommand.SECTION_END + "\nafter\n", document);
             Assert.DoesNotContain("old table", document);
-            Assert.Equal(2, Regex.Matches(document, @"\| 1_1 \| [01]/1 \(\d+%\) \| [01]/1 \(\d+%\) \| [012]/2 \(\d+%\) \| [012]/2 \(\d+%\) \| [012] \|").Count);
+            Assert.Equal(3, Regex.Matches(document, @"\| 1_1 \| [01]/1 \(\d+%\) \| [01]/1 \(\d+%\) \| [012]/2 \(\d+%\) \| [012]/2 \(\d+%\) \| [012] \|").Count);
             Assert.Contains("### Gold against Silver", document);
             Assert.Contains("### Silver against Bronze", document);
+            Assert.Contains("### Gold against Bronze", document);
         }
         finally
         {

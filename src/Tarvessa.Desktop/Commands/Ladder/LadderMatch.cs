@@ -18,5 +18,6 @@ internal sealed record LadderPairing(AiLevel Stronger, AiLevel Weaker)
     [
         new(AiLevel.Gold, AiLevel.Silver),
         new(AiLevel.Silver, AiLevel.Bronze),
+        new(AiLevel.Gold, AiLevel.Bronze),
     ];
 }

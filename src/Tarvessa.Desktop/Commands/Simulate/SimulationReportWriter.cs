@@ -10,6 +10,8 @@ internal static class SimulationReportWriter
 {
     private const string SECONDS_FORMAT = "0.000";
     private const string MILLISECONDS_FORMAT = "0.0000";
+    private const int SECONDS_DECIMALS = 3;
+    private const int MILLISECONDS_DECIMALS = 4;
 
     public static void WriteText(TextWriter output, SimulationResult result)
     {
@@ -54,11 +56,11 @@ internal static class SimulationReportWriter
             }
 
             json.WriteBoolean("timeLimitReached", result.TimeLimitReached);
-            json.WriteNumber("gameSeconds", Math.Round(result.GameSeconds, 3));
-            json.WriteNumber("wallSeconds", Math.Round(result.WallSeconds, 3));
+            json.WriteNumber("gameSeconds", Math.Round(result.GameSeconds, SECONDS_DECIMALS));
+            json.WriteNumber("wallSeconds", Math.Round(result.WallSeconds, SECONDS_DECIMALS));
             json.WriteNumber("thinkSteps", result.ThinkSteps);
-            json.WriteNumber("thinkMeanMs", Math.Round(result.ThinkMeanMilliseconds, 4));
-            json.WriteNumber("thinkMaxMs", Math.Round(result.ThinkMaxMilliseconds, 4));
+            json.WriteNumber("thinkMeanMs", Math.Round(result.ThinkMeanMilliseconds, MILLISECONDS_DECIMALS));
+            json.WriteNumber("thinkMaxMs", Math.Round(result.ThinkMaxMilliseconds, MILLISECONDS_DECIMALS));
             json.WriteStartArray("players");
             foreach (SimulatedPlayer player in result.Players)
             {
@@ -86,8 +88,8 @@ internal static class SimulationReportWriter
         json.WriteNumber("planets", player.Planets);
         json.WriteNumber("ships", player.Ships);
         json.WriteNumber("thinkSteps", player.ThinkSteps);
-        json.WriteNumber("thinkMeanMs", Math.Round(player.ThinkMeanMilliseconds, 4));
-        json.WriteNumber("thinkMaxMs", Math.Round(player.ThinkMaxMilliseconds, 4));
+        json.WriteNumber("thinkMeanMs", Math.Round(player.ThinkMeanMilliseconds, MILLISECONDS_DECIMALS));
+        json.WriteNumber("thinkMaxMs", Math.Round(player.ThinkMaxMilliseconds, MILLISECONDS_DECIMALS));
         json.WriteEndObject();
     }
 }

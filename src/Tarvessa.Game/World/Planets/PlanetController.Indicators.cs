@@ -83,7 +83,7 @@ public sealed partial class PlanetController
         UpdateSlider();
     }
 
-    private void ShowSliders(bool visible)
+    internal void ShowSliders(bool visible)
     {
         foreach (Entity slider in _sliders)
         {
