@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tarvessa.Desktop.Audio;
 using Tarvessa.Game.Menus.Synth;
 
 namespace Tarvessa.Desktop.Commands;
@@ -37,10 +38,7 @@ public sealed class AudioExportCommand : ICliCommand
         {
             string path = Path.Combine(folder, clip.Name.Replace('/', Path.DirectorySeparatorChar) + EXTENSION);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (FileStream file = File.Create(path))
-            {
-                WaveFileWriter.Write(file, clip);
-            }
+            File.WriteAllBytes(path, WavEncoder.Encode(clip));
 
             output.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,

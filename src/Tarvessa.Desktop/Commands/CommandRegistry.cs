@@ -13,6 +13,7 @@ public static class CommandRegistry
         new MapsValidateCommand(),
         new MeasureDrawCommand(),
         new SimulateCommand(),
+        new SimulateLadderCommand(),
         new DataShowCommand(),
         new DataResetCommand(),
         new DataAccountCommand(),

@@ -6,7 +6,7 @@ namespace Tarvessa.Desktop.Host;
 /// Reads the mouse and keyboard from raylib once per frame into the engine's input. The mouse becomes touches
 /// through the engine's translator; raylib's top-left, y-down window points become the engine's lower-left, y-up.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IFrameInput
 {
     private static readonly (KeyboardKey RaylibKey, Key GameKey)[] KEY_MAP =
     [
@@ -34,7 +34,7 @@ internal sealed class RaylibInput
 
     private readonly PointerTouchTranslator _translator = new();
 
-    public void Read(InputState input, int renderWidth, int renderHeight)
+    public void Read(InputState input, int frame, int renderWidth, int renderHeight)
     {
         // With a high-density display the render size can exceed the window's logical size the mouse reports in.
         float scaleX = renderWidth / (float)Math.Max(1, Raylib.GetScreenWidth());
@@ -45,7 +45,8 @@ internal sealed class RaylibInput
             position,
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonDown(MouseButton.Right),
-            Raylib.GetMouseWheelMove());
+            Raylib.GetMouseWheelMove(),
+            Raylib.IsMouseButtonDown(MouseButton.Middle));
         _translator.Apply(sample, input);
 
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))

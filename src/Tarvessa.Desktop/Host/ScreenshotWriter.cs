@@ -14,10 +14,18 @@ internal static class ScreenshotWriter
     {
         error = "";
         string fullPath = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(fullPath);
-        if (folder is not null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            string? folder = Path.GetDirectoryName(fullPath);
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            error = $"could not write the screenshot {fullPath}: {exception.Message}";
+            return false;
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -18,6 +18,9 @@ public sealed class WindowHost
     /// <summary>A frame longer than this (a stall, a dragged window) counts as this long, so the game never leaps.</summary>
     public const float MAX_FRAME_TIME = 0.1f;
 
+    /// <summary>Logged once everything is loaded and the first frame is about to run; input from then on is seen.</summary>
+    public const string READY_LINE = "Window ready";
+
     public const int EXIT_OK = 0;
     public const int EXIT_FAILED = 1;
 
@@ -34,6 +37,13 @@ public sealed class WindowHost
 
     public int Run()
     {
+        InputScript? script = null;
+        if (_options.ScriptPath is { } scriptPath && !InputScript.TryLoad(scriptPath, out script, out string scriptError))
+        {
+            _error.WriteLine("tarvessa: " + scriptError);
+            return EXIT_FAILED;
+        }
+
         if (!DisplayCheck.IsAvailable())
         {
             _error.WriteLine("tarvessa: " + DisplayCheck.NO_DISPLAY_MESSAGE);
@@ -51,7 +61,7 @@ public sealed class WindowHost
 
         try
         {
-            return RunOpenWindow();
+            return RunOpenWindow(script is null ? null : new ScriptedInput(script));
         }
         finally
         {
@@ -59,7 +69,8 @@ public sealed class WindowHost
         }
     }
 
-    private int RunOpenWindow()
+    /// <summary>A scripted run steps by a fixed frame time, so it plays the same however fast the machine draws.</summary>
+    private int RunOpenWindow(ScriptedInput? script)
     {
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -74,22 +85,28 @@ public sealed class WindowHost
 
         AtlasImage atlas = GameAtlas.CreateBuilder().Build();
         using var renderer = new SceneRenderer(engine, atlas, Path.Combine(AppContext.BaseDirectory, FONTS_FOLDER));
-        var input = new RaylibInput();
+        IFrameInput input = script ?? (IFrameInput)new RaylibInput();
         int frameRate = ApplyFrameRate(engine, 0);
+        engine.Log.Write(READY_LINE);
         for (int frame = 0; !Raylib.WindowShouldClose() && (_options.Frames is null || frame < _options.Frames); frame++)
         {
             int width = Raylib.GetRenderWidth();
             int height = Raylib.GetRenderHeight();
             engine.Screen.Width = width;
             engine.Screen.Height = height;
-            input.Read(engine.Input, width, height);
-            engine.Tick(Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_TIME));
+            input.Read(engine.Input, frame, width, height);
+            engine.Tick(script is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_TIME) : 1f / frameRate);
             audio?.Update();
             frameRate = ApplyFrameRate(engine, frameRate);
 
             Raylib.BeginDrawing();
             renderer.Draw();
+            bool shotsWritten = script is null || WriteScriptedScreenshots(script.ScreenshotsAt(frame));
             Raylib.EndDrawing();
+            if (!shotsWritten)
+            {
+                return EXIT_FAILED;
+            }
         }
 
         return _options.ScreenshotPath is null ? EXIT_OK : WriteScreenshot(renderer, _options.ScreenshotPath);
@@ -105,6 +122,20 @@ public sealed class WindowHost
         }
 
         return wanted;
+    }
+
+    private bool WriteScriptedScreenshots(IEnumerable<string> paths)
+    {
+        foreach (string path in paths)
+        {
+            if (!ScreenshotWriter.TryWrite(path, out string error))
+            {
+                _error.WriteLine("tarvessa: " + error);
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Draws the final state once more and writes it before it is shown.</summary>

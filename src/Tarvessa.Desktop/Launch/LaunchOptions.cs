@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>Overrides the frame rate the game asks for.</summary>
     public int? FrameRate { get; init; }
 
+    /// <summary>An input script that plays the mouse and keys instead of the player, at a fixed frame time.</summary>
+    public string? ScriptPath { get; init; }
+
     /// <summary>Play without the online game-services account.</summary>
     public bool Offline { get; init; }
 

@@ -21,6 +21,7 @@ public static class LaunchOptionsParser
         "--data-dir DIR               keep saved data in this folder",
         "--quality low|medium|high    graphics quality",
         "--fps N                      frames per second, instead of the game's own rate",
+        "--script FILE                play the mouse and keys from an input script, at a fixed frame time",
         "--offline                    play without the game-services account",
         "--help                       print this text",
     ];
@@ -72,7 +73,7 @@ public static class LaunchOptionsParser
     }
 
     private static bool IsValueOption(string name) => name is "--scene" or "--map" or "--level" or "--seed" or "--frames"
-        or "--screenshot" or "--data-dir" or "--quality" or "--fps";
+        or "--screenshot" or "--data-dir" or "--quality" or "--fps" or "--script";
 
     private static LaunchOptions? Apply(LaunchOptions options, string name, string value, out string error)
     {
@@ -100,6 +101,8 @@ public static class LaunchOptionsParser
                 return options with { ScreenshotPath = value };
             case "--data-dir":
                 return options with { DataDirectory = value };
+            case "--script":
+                return options with { ScriptPath = value };
             default:
                 error = $"bad value \"{value}\" for {name}: {Expected(name)}";
                 return null;

@@ -14,6 +14,7 @@ internal sealed unsafe class PlanetMaterial : IDisposable
     private readonly int _glowExtent;
     private readonly int _lightIntensity;
     private readonly int _surfaceSeed;
+    private readonly int _spin;
 
     private PlanetMaterial(Shader shader)
     {
@@ -26,6 +27,7 @@ internal sealed unsafe class PlanetMaterial : IDisposable
         _glowExtent = Raylib.GetShaderLocation(shader, "glowExtent");
         _lightIntensity = Raylib.GetShaderLocation(shader, "lightIntensity");
         _surfaceSeed = Raylib.GetShaderLocation(shader, "surfaceSeed");
+        _spin = Raylib.GetShaderLocation(shader, "spin");
     }
 
     public Shader Shader { get; }
@@ -52,6 +54,7 @@ internal sealed unsafe class PlanetMaterial : IDisposable
         SetFloat(_glowExtent, glowExtent);
         SetFloat(_lightIntensity, lightIntensity);
         SetFloat(_surfaceSeed, planet.SurfaceSeed);
+        SetFloat(_spin, planet.Transform.Rotation);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

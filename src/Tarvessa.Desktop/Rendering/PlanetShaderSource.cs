@@ -1,12 +1,50 @@
 namespace Tarvessa.Desktop.Rendering;
 
 /// <summary>
-/// The lit-sphere look of a planet, drawn on a quad larger than the planet so its glow fits: diffuse light from
-/// the upper left, a rim light towards the edge, faint surface bands from the planet's seed, and a halo outside.
+/// The planet looks, drawn on a quad larger than the planet so a glow fits around it; the light comes from the
+/// upper left, as on every other picture. The body's spin about its own vertical axis turns the surface under the
+/// light, so the pattern moves while the lit side stays put.
 /// </summary>
 internal static class PlanetShaderSource
 {
-    public const string LIT_SPHERE = """
+    /// <summary>
+    /// Low and medium quality: a flat-lit sphere in the main colour, soft at the edge, with no rim and no glow. The
+    /// scene's light is brighter at these qualities, so it is scaled down to keep the colour from washing out.
+    /// </summary>
+    public const string FLAT_SPHERE = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 mainColor;
+        uniform float glowExtent;
+        uniform float lightIntensity;
+        out vec4 finalColor;
+
+        const float LIGHT_SCALE = 0.4;
+        const float AMBIENT = 0.3;
+        const vec3 LIGHT = vec3(-0.45, 0.55, 0.7);
+
+        void main()
+        {
+            vec2 p = (fragTexCoord * 2.0 - 1.0) * glowExtent;
+            p.y = -p.y;
+            float r = length(p);
+            float edge = max(fwidth(r), 0.001);
+            float body = 1.0 - smoothstep(1.0 - edge, 1.0 + edge, r);
+            vec3 normal = vec3(p, sqrt(max(0.0, 1.0 - r * r)));
+            float diffuse = AMBIENT + (1.0 - AMBIENT) * max(dot(normal, normalize(LIGHT)), 0.0);
+            vec3 surface = mainColor.rgb * diffuse * lightIntensity * LIGHT_SCALE;
+            finalColor = vec4(surface, mainColor.a * body * fragColor.a);
+        }
+        """;
+
+    /// <summary>
+    /// High quality: continents and cloud bands from the planet's seed on the turning sphere, a rim light in the
+    /// rim colour, and an atmosphere that glows in the glow colour beyond the edge. The glow power sets how bright
+    /// the atmosphere is and the glow texture strength how strongly the surface pattern glows with it; both are
+    /// read against the values of an owned planet, which give the full look.
+    /// </summary>
+    public const string DETAILED_SPHERE = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -18,7 +56,56 @@ internal static class PlanetShaderSource
         uniform float glowExtent;
         uniform float lightIntensity;
         uniform float surfaceSeed;
+        uniform float spin;
         out vec4 finalColor;
+
+        const vec3 LIGHT = vec3(-0.45, 0.55, 0.7);
+        const float AMBIENT = 0.18;
+        const float OWNED_GLOW_POWER = 5.0;
+        const float OWNED_TEXTURE_STRENGTH = 10.0;
+        const float SURFACE_SCALE = 3.0;
+        const float DETAIL_SCALE = 9.0;
+        const float DETAIL_AMOUNT = 0.25;
+        const float LOWLAND_SHADE = 0.22;
+        const float HIGHLAND_SHADE = 0.95;
+        const float CLOUD_SCALE = 3.5;
+        const float CLOUD_AMOUNT = 0.35;
+        const float RIM_SHARPNESS = 2.5;
+        const float RIM_STRENGTH = 0.6;
+        const float SURFACE_GLOW = 0.25;
+        const float ATMOSPHERE_FALLOFF = 6.0;
+        const float ATMOSPHERE_STRENGTH = 0.6;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + vec3(0.71, 0.113, 0.419));
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        float noise(vec3 x)
+        {
+            vec3 i = floor(x);
+            vec3 f = fract(x);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(mix(hash(i), hash(i + vec3(1, 0, 0)), f.x),
+                           mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+                       mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x),
+                           mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+        }
+
+        float fractal(vec3 x)
+        {
+            float sum = 0.0;
+            float amplitude = 0.5;
+            for (int i = 0; i < 4; i++)
+            {
+                sum += noise(x) * amplitude;
+                x *= 2.03;
+                amplitude *= 0.5;
+            }
+            return sum / 0.9375;
+        }
 
         void main()
         {
@@ -27,21 +114,32 @@ internal static class PlanetShaderSource
             float r = length(p);
             float edge = max(fwidth(r), 0.001);
             float body = 1.0 - smoothstep(1.0 - edge, 1.0 + edge, r);
+            float power = glowPower / OWNED_GLOW_POWER;
+            float textureStrength = glowTextureStrength / OWNED_TEXTURE_STRENGTH;
 
-            vec3 normal = vec3(p, sqrt(max(0.0, 1.0 - r * r)));
-            vec3 light = normalize(vec3(-0.45, 0.55, 0.7));
-            float diffuse = 0.25 + 0.75 * max(dot(normal, light), 0.0);
-            float bands = 0.06 * sin(p.y * 9.0 + surfaceSeed * 1.7 + sin(p.x * 3.0 + surfaceSeed));
-            float rim = pow(1.0 - normal.z, 3.0);
-            vec3 surface = mainColor.rgb * (diffuse + bands) * lightIntensity + rimColor.rgb * rim * rimColor.a;
+            vec3 normal = vec3(p, sqrt(max(0.0, 1.0 - min(r * r, 1.0))));
+            float c = cos(spin);
+            float s = sin(spin);
+            vec3 turned = vec3(normal.x * c + normal.z * s, normal.y, -normal.x * s + normal.z * c);
+            vec3 seed = vec3(surfaceSeed * 0.173, surfaceSeed * 0.311, surfaceSeed * 0.097);
+            float land = fractal(turned * SURFACE_SCALE + seed);
+            float clouds = fractal(vec3(turned.x * CLOUD_SCALE, turned.y * CLOUD_SCALE * 3.0, turned.z * CLOUD_SCALE) + seed.zxy);
+            float detail = fractal(turned * DETAIL_SCALE + seed.yzx) - 0.5;
+            float shade = mix(LOWLAND_SHADE, HIGHLAND_SHADE, smoothstep(0.4, 0.6, land)) * (1.0 + detail * DETAIL_AMOUNT);
+            vec3 ground = mainColor.rgb * shade + vec3(smoothstep(0.6, 0.85, clouds) * CLOUD_AMOUNT);
 
-            float outside = clamp((r - 1.0) / (glowExtent - 1.0), 0.0, 1.0);
-            float ripple = 0.7 + 0.3 * sin(atan(p.y, p.x) * 6.0 + surfaceSeed);
-            float halo = pow(1.0 - outside, glowPower) * glowColor.a * mix(1.0, ripple, glowTextureStrength);
-            halo *= step(1.0, r + edge);
+            float diffuse = AMBIENT + (1.0 - AMBIENT) * max(dot(normal, normalize(LIGHT)), 0.0);
+            float rim = pow(1.0 - normal.z, RIM_SHARPNESS) * RIM_STRENGTH;
+            vec3 surface = ground * diffuse * lightIntensity
+                + rimColor.rgb * rim * rimColor.a
+                + glowColor.rgb * glowColor.a * smoothstep(0.55, 0.8, land) * SURFACE_GLOW * textureStrength;
+
+            float outside = max(r - 1.0, 0.0);
+            float fade = 1.0 - smoothstep(glowExtent - 0.15, glowExtent, r);
+            float atmosphere = exp(-outside * ATMOSPHERE_FALLOFF) * ATMOSPHERE_STRENGTH * power * glowColor.a * fade;
 
             vec4 bodyColor = vec4(surface, mainColor.a);
-            vec4 haloColor = vec4(glowColor.rgb, halo);
+            vec4 haloColor = vec4(glowColor.rgb, clamp(atmosphere, 0.0, 1.0));
             finalColor = mix(haloColor, bodyColor, body) * vec4(1.0, 1.0, 1.0, fragColor.a);
         }
         """;

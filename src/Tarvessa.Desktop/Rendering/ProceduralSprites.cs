@@ -17,7 +17,7 @@ public static class ProceduralSprites
     public const int SIZE = 64;
     private const float EDGE = 1.5f / SIZE;
     private const float RING_WIDTH = 0.12f;
-    private const float STAR_OUTLINE_WIDTH = 0.06f;
+    private const float STAR_OUTLINE_WIDTH = 0.12f;
     private const int STAR_POINTS = 5;
     private const float STAR_INNER_RADIUS = 0.4f;
     private const float PARTICLE_FALLOFF = 4f;

@@ -2,24 +2,35 @@ namespace Tarvessa.Desktop.Rendering;
 
 /// <summary>
 /// The renderers to draw this frame in drawing order: furthest (greatest z) first, then by sort order, then in
-/// creation order, so equal keys never flicker. Reuses its buffer, so a steady frame allocates nothing.
+/// creation order, so equal keys never flicker. The order is packed into one integer key per renderer, so the
+/// sort compares plain numbers; the buffers are reused, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class RenderQueue
 {
-    // Sorting with a comparer object wraps it in a new delegate on every call; one cached delegate allocates nothing.
-    private static readonly Comparison<QueuedRenderer> DRAW_ORDER = CompareDrawOrder;
+    /// <summary>Sort orders beyond this range draw as its ends.</summary>
+    public const int MIN_SORT_ORDER = -(1 << (SORT_ORDER_BITS - 1));
+    public const int MAX_SORT_ORDER = (1 << (SORT_ORDER_BITS - 1)) - 1;
 
-    private QueuedRenderer[] _items = new QueuedRenderer[256];
+    private const int INITIAL_CAPACITY = 256;
+    private const int SORT_ORDER_BITS = 12;
+    private const int INDEX_BITS = 20;
+    private const uint INDEX_MASK = (1u << INDEX_BITS) - 1;
+    private const uint FLOAT_SIGN_BIT = 0x8000_0000u;
+
+    private ulong[] _keys = new ulong[INITIAL_CAPACITY];
+    private Renderer[] _items = new Renderer[INITIAL_CAPACITY];
 
     public int Count { get; private set; }
 
-    public Renderer this[int index] => _items[index].Renderer;
+    public Renderer this[int index] => _items[index];
 
     public void Fill(IReadOnlyList<Renderer> renderers)
     {
         if (_items.Length < renderers.Count)
         {
-            Array.Resize(ref _items, Math.Max(renderers.Count, _items.Length * 2));
+            int capacity = Math.Max(renderers.Count, _items.Length * 2);
+            Array.Resize(ref _items, capacity);
+            Array.Resize(ref _keys, capacity);
         }
 
         Count = 0;
@@ -28,26 +39,26 @@ internal sealed class RenderQueue
             Renderer renderer = renderers[i];
             if (renderer.IsActiveAndEnabled)
             {
-                _items[Count++] = new QueuedRenderer(renderer.Depth, renderer.SortOrder, i, renderer);
+                _keys[Count] = KeyOf(renderer.Depth, renderer.SortOrder, i);
+                _items[Count++] = renderer;
             }
         }
 
-        _items.AsSpan(0, Count).Sort(DRAW_ORDER);
+        Array.Sort(_keys, _items, 0, Count);
         // Let go of renderers from an earlier, larger frame so destroyed ones can be collected.
         Array.Clear(_items, Count, _items.Length - Count);
     }
 
-    private readonly record struct QueuedRenderer(float Depth, int SortOrder, int Index, Renderer Renderer);
-
-    private static int CompareDrawOrder(QueuedRenderer a, QueuedRenderer b)
+    /// <summary>
+    /// Depth descending in the high 32 bits, then sort order ascending, then creation order; the creation index
+    /// keeps every key distinct, so the unstable sort still gives one order.
+    /// </summary>
+    private static ulong KeyOf(float depth, int sortOrder, int index)
     {
-        int byDepth = b.Depth.CompareTo(a.Depth);
-        if (byDepth != 0)
-        {
-            return byDepth;
-        }
-
-        int bySortOrder = a.SortOrder.CompareTo(b.SortOrder);
-        return bySortOrder != 0 ? bySortOrder : a.Index.CompareTo(b.Index);
+        uint bits = BitConverter.SingleToUInt32Bits(depth);
+        uint ascendingDepth = (bits & FLOAT_SIGN_BIT) != 0 ? ~bits : bits | FLOAT_SIGN_BIT;
+        uint order = (uint)(Math.Clamp(sortOrder, MIN_SORT_ORDER, MAX_SORT_ORDER) - MIN_SORT_ORDER);
+        uint tieBreak = (order << INDEX_BITS) | ((uint)index & INDEX_MASK);
+        return ((ulong)~ascendingDepth << 32) | tieBreak;
     }
 }

@@ -4,7 +4,8 @@ namespace Tarvessa.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of the engine's state: the main camera's background, every active renderer in depth order, then
-/// the widgets of the canvases, and the interface pass's texts on top. It only reads the engine; nothing here changes the game.
+/// the widgets of the canvases, and the interface pass's texts on top. With the camera's glow on, the world (not
+/// the interface) goes through the bloom pass. It only reads the engine; nothing here changes the game.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -20,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldProjection _view = new();
     private readonly BlendState _blend = new();
     private readonly SceneLight _light;
+    private readonly BloomPass _bloom;
 
     public SceneRenderer(GameEngine engine, AtlasImage atlas, string fontsFolder)
     {
@@ -31,11 +33,18 @@ internal sealed class SceneRenderer : IDisposable
         _texts = new TextDrawer(_fonts);
         _widgets = new WidgetDrawer(_sprites, _texts);
         _light = new SceneLight(engine);
+        _bloom = new BloomPass(engine.Log);
     }
 
     public void Draw()
     {
         Camera? camera = _engine.MainCamera;
+        bool glow = camera is { GlowEnabled: true } && _bloom.IsAvailable;
+        if (glow)
+        {
+            _bloom.Begin(_engine.Screen.Width, _engine.Screen.Height);
+        }
+
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : RaylibColors.From(camera.BackgroundColor with { A = 1f }));
         if (camera is not null)
         {
@@ -43,12 +52,18 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _blend.Reset();
+        if (glow)
+        {
+            _bloom.End();
+        }
+
         _widgets.Draw(_engine);
         DrawGuiLabels();
     }
 
     public void Dispose()
     {
+        _bloom.Dispose();
         _planets.Dispose();
         _fonts.Dispose();
         _atlas.Dispose();
@@ -56,7 +71,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawWorld(Camera camera)
     {
-        _view.Update(camera, _engine.Screen.Height);
+        _view.Update(camera, _engine.Screen.Width, _engine.Screen.Height);
         float lightIntensity = _light.Intensity;
         _queue.Fill(_engine.Renderers);
         for (int i = 0; i < _queue.Count; i++)

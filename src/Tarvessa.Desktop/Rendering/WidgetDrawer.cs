@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tarvessa.Game.World;
 using Color = Tarvessa.Engine.Color;
 using Image = Tarvessa.Engine.Image;
 
@@ -77,16 +78,37 @@ internal sealed class WidgetDrawer
         }
     }
 
+    /// <summary>A rounded track with its fill, from the atlas's slider pieces; a clear handle is not drawn.</summary>
     private void DrawSlider(Slider slider, WidgetDraw draw, int screenHeight)
     {
         Rect rect = draw.Rect;
         float trackHeight = rect.Height * SLIDER_TRACK_HEIGHT;
         var track = new Rect(rect.X, rect.Center.Y - trackHeight * 0.5f, rect.Width, trackHeight);
-        DrawBox(track, draw.Color, screenHeight);
-        DrawBox(track with { Width = rect.Width * slider.NormalizedValue }, Faded(slider.FillColor, draw.Alpha), screenHeight);
-        float handleWidth = rect.Height * SLIDER_HANDLE_WIDTH;
-        var handle = new Rect(rect.X + rect.Width * slider.NormalizedValue - handleWidth * 0.5f, rect.Y, handleWidth, rect.Height);
-        DrawBox(handle, Faded(slider.HandleColor, draw.Alpha), screenHeight);
+        DrawPiece(SpriteNames.SLIDER_BACKGROUND, track, draw.Color, screenHeight);
+        if (slider.NormalizedValue > 0f)
+        {
+            DrawPiece(SpriteNames.SLIDER_FILL, track with { Width = rect.Width * slider.NormalizedValue }, Faded(slider.FillColor, draw.Alpha),
+                screenHeight);
+        }
+
+        if (slider.HandleColor.A > 0f)
+        {
+            float handleWidth = rect.Height * SLIDER_HANDLE_WIDTH;
+            var handle = new Rect(rect.X + rect.Width * slider.NormalizedValue - handleWidth * 0.5f, rect.Y, handleWidth, rect.Height);
+            DrawBox(handle, Faded(slider.HandleColor, draw.Alpha), screenHeight);
+        }
+    }
+
+    private void DrawPiece(string sprite, Rect rect, Color color, int screenHeight)
+    {
+        if (_sprites.TryFind(sprite, out _))
+        {
+            DrawImage(sprite, rect, color, screenHeight);
+        }
+        else
+        {
+            DrawBox(rect, color, screenHeight);
+        }
     }
 
     private void DrawToggle(Toggle toggle, WidgetDraw draw, int screenHeight)

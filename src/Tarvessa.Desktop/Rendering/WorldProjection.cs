@@ -2,11 +2,12 @@ namespace Tarvessa.Desktop.Rendering;
 
 /// <summary>
 /// The main camera's view for one frame, in raylib's window pixels (origin top left, y down), where the engine's
-/// world and screen have y up.
+/// world and screen have y up. The camera is read once per frame, so projecting thousands of sprites is cheap.
 /// </summary>
 internal sealed class WorldProjection
 {
-    private Camera? _camera;
+    private Vector2 _cameraPosition;
+    private Vector2 _halfScreen;
     private float _screenHeight;
 
     public float PixelsPerUnit { get; private set; } = 1f;
@@ -14,17 +15,20 @@ internal sealed class WorldProjection
     /// <summary>Half-height of the view at the play plane, in world units.</summary>
     public float VisibleHalfHeight { get; private set; } = 1f;
 
-    public void Update(Camera camera, int screenHeight)
+    public void Update(Camera camera, int screenWidth, int screenHeight)
     {
-        _camera = camera;
+        Vector3 position = camera.Transform.Position;
+        _cameraPosition = new Vector2(position.X, position.Y);
+        _halfScreen = new Vector2(screenWidth, screenHeight) * 0.5f;
         _screenHeight = screenHeight;
         PixelsPerUnit = 1f / camera.WorldUnitsPerPixel;
         VisibleHalfHeight = camera.VisibleHalfHeight;
     }
 
+    /// <summary>The window pixel of a world point: the camera's world-to-screen with y turned to point down.</summary>
     public Vector2 ToWindow(Vector2 world)
     {
-        Vector2 screen = _camera!.WorldToScreen(new Vector3(world, 0f));
+        Vector2 screen = _halfScreen + (world - _cameraPosition) * PixelsPerUnit;
         return new Vector2(screen.X, _screenHeight - screen.Y);
     }
 

@@ -8,6 +8,7 @@ namespace Tarvessa.Engine;
 public sealed class AudioClip
 {
     private readonly Lazy<float[]> _samples;
+    private int _backgroundRenderStarted;
 
     public AudioClip(string name, float[] samples, int sampleRate)
     {
@@ -37,6 +38,15 @@ public sealed class AudioClip
 
     /// <summary>Whether the samples exist yet (always true for a clip made from samples).</summary>
     public bool IsRendered => _samples.IsValueCreated;
+
+    /// <summary>Starts the render on a worker thread, once, unless the samples exist; the caller does not wait.</summary>
+    public void RenderInBackground()
+    {
+        if (!IsRendered && Interlocked.Exchange(ref _backgroundRenderStarted, 1) == 0)
+        {
+            Task.Run(() => _samples.Value);
+        }
+    }
 
     /// <summary>Length in seconds.</summary>
     public float Length => SampleCount / (float)SampleRate;

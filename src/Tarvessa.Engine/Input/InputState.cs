@@ -24,6 +24,9 @@ public sealed class InputState
     /// <summary>The secondary (right) button was clicked without dragging this frame.</summary>
     public bool SecondaryClicked { get; set; }
 
+    /// <summary>Pixels the pointer moved this frame while dragging with the secondary or middle button: a pan.</summary>
+    public Vector2 PanDelta { get; set; }
+
     public Touch GetTouch(int index) => _touches[index];
 
     public void SetTouches(ReadOnlySpan<Touch> touches)
@@ -50,5 +53,6 @@ public sealed class InputState
         BackPressed = false;
         WheelDelta = 0f;
         SecondaryClicked = false;
+        PanDelta = Vector2.Zero;
     }
 }

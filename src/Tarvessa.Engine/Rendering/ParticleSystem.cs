@@ -13,6 +13,7 @@ public sealed class ParticleSystem : Renderer
     private float _elapsed;
     private float _emitDebt;
     private bool _burstDone;
+    private List<ParticleSystem>? _childSystems;
 
     public string Sprite { get; set; } = "particle";
     public float Duration { get; set; } = 1f;
@@ -38,6 +39,9 @@ public sealed class ParticleSystem : Renderer
 
     /// <summary>Particles start anywhere within this radius of the emitter.</summary>
     public float ShapeRadius { get; set; }
+
+    /// <summary>When not zero, particles start anywhere in a box of this width and height centred on the emitter, instead of a circle.</summary>
+    public Vector2 ShapeBox { get; set; }
 
     /// <summary>Direction of emission in radians (relative to the entity) and the spread around it; a spread of 2π emits all round.</summary>
     public float Direction { get; set; }
@@ -185,9 +189,12 @@ public sealed class ParticleSystem : Renderer
         float radius = ShapeRadius * MathF.Sqrt(random.Value());
         float placeAngle = random.Value() * MathF.Tau;
         float speed = random.Range(StartSpeedMin, StartSpeedMax);
+        Vector2 offset = ShapeBox == Vector2.Zero
+            ? new Vector2(MathF.Cos(placeAngle) * radius, MathF.Sin(placeAngle) * radius)
+            : new Vector2((random.Value() - 0.5f) * ShapeBox.X, (random.Value() - 0.5f) * ShapeBox.Y);
         _particles[ParticleCount++] = new Particle
         {
-            Position = new Vector2(origin.X + MathF.Cos(placeAngle) * radius, origin.Y + MathF.Sin(placeAngle) * radius),
+            Position = new Vector2(origin.X, origin.Y) + offset,
             Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
             Age = 0f,
             Lifetime = random.Range(StartLifetimeMin, StartLifetimeMax),
@@ -198,7 +205,9 @@ public sealed class ParticleSystem : Renderer
 
     private void ForEachChildSystem(Action<ParticleSystem> action)
     {
-        var systems = new List<ParticleSystem>();
+        // Kept between calls: pooled effects stop and clear their children every time they are returned.
+        List<ParticleSystem> systems = _childSystems ??= new List<ParticleSystem>();
+        systems.Clear();
         Entity.GetComponentsInChildren(systems, includeInactive: true);
         foreach (ParticleSystem system in systems)
         {

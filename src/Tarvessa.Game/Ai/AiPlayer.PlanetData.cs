@@ -5,6 +5,9 @@ public abstract partial class AiPlayer
     /// <summary>What the computer player knows of one planet during one think step; Gold fills in the numbers.</summary>
     public sealed class PlanetData
     {
+        /// <summary>The cover of a planet that nothing presses on; below it the planet's ships do not match its danger.</summary>
+        public const float FULL_COVER = 1f;
+
         public PlanetNode Node { get; set; } = null!;
 
         /// <summary>How desirable the planet is as a target.</summary>

@@ -29,7 +29,7 @@ public abstract partial class AiPlayer : Player
     private const float BEACON_MAX_SHIP_SPEED = 1.5f;
     private const float BEACON_MIN_COOLDOWN_REDUCTION = 0.3f;
 
-    private const string CALC_TIME_FORMAT = "AI Calc Time: {0:0.0000}";
+    private const string CALC_TIME_TEXT = "AI Calc Time: ";
 
     protected readonly List<PlanetData> _planetData = new();
     protected readonly Dictionary<PlanetNode, List<ShipController>> _availableShips = new();
@@ -99,11 +99,18 @@ public abstract partial class AiPlayer : Player
         }
 
         _aiTimer += dt;
-        if (_aiTimer < AI_UPDATE_DURATION)
+        if (_aiTimer >= AI_UPDATE_DURATION)
         {
-            return;
+            Think();
         }
+    }
 
+    /// <summary>
+    /// One think step: snapshot, upgrades, the level's decisions, abilities. When there is nothing to think about
+    /// (no own or no enemy planet) the timer is left as it is, so the next fixed step tries again.
+    /// </summary>
+    internal void Think()
+    {
         long started = Stopwatch.GetTimestamp();
         if (!InitAiStep())
         {
@@ -117,7 +124,7 @@ public abstract partial class AiPlayer : Player
 
         double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         ThinkTimes.Record(seconds);
-        Log.Write(string.Format(CultureInfo.InvariantCulture, CALC_TIME_FORMAT, seconds));
+        Log.Write(string.Create(CultureInfo.InvariantCulture, $"{CALC_TIME_TEXT}{seconds:0.0000}"));
     }
 
     /// <summary>The level's decisions, on the snapshot of this step.</summary>

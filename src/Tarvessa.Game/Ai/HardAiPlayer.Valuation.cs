@@ -38,7 +38,7 @@ public sealed partial class HardAiPlayer
 
         foreach (PlanetData record in _planetData)
         {
-            record.DefenseRatio = record.Danger == 0f ? 1f : record.Strength / record.Danger;
+            record.DefenseRatio = record.Danger == 0f ? PlanetData.FULL_COVER : record.Strength / record.Danger;
         }
     }
 

@@ -21,6 +21,9 @@ public sealed partial class HardAiPlayer : AiPlayer
     /// <summary>Every step without an attack beyond the threshold shrinks the cushions by one part in this many.</summary>
     private const float CUSHION_SHRINK_STEPS = 10f;
 
+    /// <summary>A threatened planet counts its defenders within the plain scan radius.</summary>
+    private const float DEFENDERS_CHECK_RATIO = 1f;
+
     private readonly List<PlanetData> _uncovered = new();
     private readonly List<PlanetData> _candidates = new();
     private readonly List<PlanetData> _openNeighbours = new();
@@ -106,7 +109,7 @@ public sealed partial class HardAiPlayer : AiPlayer
             _uncovered.Clear();
             foreach (PlanetNode neighbour in record.Node.GetNeighbours())
             {
-                if (IsOwn(neighbour) && RecordOf(neighbour).DefenseRatio < 1f)
+                if (IsOwn(neighbour) && RecordOf(neighbour).DefenseRatio < PlanetData.FULL_COVER)
                 {
                     _uncovered.Add(RecordOf(neighbour));
                 }
@@ -267,7 +270,7 @@ public sealed partial class HardAiPlayer : AiPlayer
             }
 
             float threat = Threat(planet);
-            if (threat > 0f && threat > planet.GetDefenderStrength(1f))
+            if (threat > 0f && threat > planet.GetDefenderStrength(DEFENDERS_CHECK_RATIO))
             {
                 TurnFleetsToDefend(centre);
             }

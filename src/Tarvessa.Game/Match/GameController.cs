@@ -36,8 +36,8 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
     /// <summary>The named objects of the match scene; none on the start screen.</summary>
     public MatchSceneObjects? SceneObjects { get; private set; }
 
-    /// <summary>Where explosions and satellite shots are heard; the sound controller sets it, until then silence.</summary>
-    public IWorldSounds? Sounds { get; set; }
+    /// <summary>Where explosions and satellite shots are heard: the game's sound controller, if the run has one.</summary>
+    public IWorldSounds? Sounds { get; set; } = new MatchSounds();
 
     /// <summary>The line from the selected ships to their target; none in a simulation.</summary>
     public LineRenderer? MovementRenderer => _movementRenderer;

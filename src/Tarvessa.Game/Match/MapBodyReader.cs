@@ -14,6 +14,10 @@ public static class MapBodyReader
     public const string ALL_SELECTOR = "ALL";
 
     private const int FIRST_PLANET_LINE = 3;
+
+    // Each section after the planets is preceded by one free line for the author.
+    private const int FREE_LINES_BEFORE_SECTION = 1;
+    private const int POSITION_PARTS = 2;
     private const int PLANET_FIELDS = 6;
     private const int POSITION_FIELD = 0;
     private const int OWNER_FIELD = 1;
@@ -44,7 +48,7 @@ public static class MapBodyReader
             planets[k] = ReadPlanet(text, FIRST_PLANET_LINE + k, k, map.NumPlayers);
         }
 
-        int firstNeighbourLine = planetCount + 4;
+        int firstNeighbourLine = FIRST_PLANET_LINE + planetCount + FREE_LINES_BEFORE_SECTION;
         var neighbours = new IReadOnlyList<int>[planetCount];
         for (int k = 0; k < planetCount; k++)
         {
@@ -52,7 +56,7 @@ public static class MapBodyReader
         }
 
         var directives = new List<MapDirective>();
-        for (int line = 2 * planetCount + 5; line < text.LineCount; line++)
+        for (int line = firstNeighbourLine + planetCount + FREE_LINES_BEFORE_SECTION; line < text.LineCount; line++)
         {
             MapDirective? directive = ReadDirective(text, line, planetCount);
             if (directive is not null)
@@ -85,7 +89,7 @@ public static class MapBodyReader
     {
         string fieldName = $"position of {planetName}";
         string[] parts = field.Split(LIST_SEPARATOR);
-        if (parts.Length < 2)
+        if (parts.Length < POSITION_PARTS)
         {
             throw text.FieldError(line, POSITION_FIELD, fieldName, $"\"{field}\" is not a position \"x,y\"");
         }

@@ -57,7 +57,8 @@ public static class DemoScene
         cameraEntity.Transform.Position = new Vector3(0f, 0f, -Camera.DEFAULT_DISTANCE);
         Camera camera = cameraEntity.AddComponent<Camera>();
         camera.OrthographicSize = CAMERA_HALF_HEIGHT;
-        engine.CreateEntity("Light").AddComponent<Light>();
+        // Its planets take the default (flat) look, which is made for the match's light at that quality.
+        engine.CreateEntity("Light").AddComponent(new Light { Intensity = GameController.LIGHT_INTENSITY_LOW });
 
         AddStars(engine, camera);
         for (int i = 0; i < Planets.Count; i++)

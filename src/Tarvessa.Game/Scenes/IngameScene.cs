@@ -38,12 +38,13 @@ public static class IngameScene
 
     public static void Build(GameEngine engine)
     {
-        MatchSceneParts.AddCamera(engine);
+        Backdrop.AddTo(engine, MatchSceneParts.AddCamera(engine));
         MatchSceneParts.AddLight(engine);
         MatchSceneParts.AddInfluenceCanvas(engine);
         BuildCanvas(engine);
         SceneWidgets.Canvas(engine, MatchSceneObjects.TUTORIAL_CANVAS, TUTORIAL_CANVAS_ORDER).AddComponent<PanelGroup>();
         engine.CreateEntity(MatchSceneObjects.NAVIGATION);
+        IngamePanels.Build(engine);
         MatchSceneParts.AddGameController(engine);
     }
 

@@ -10,7 +10,9 @@ public sealed class SceneBuilders
         var builders = new SceneBuilders()
             .Add(SceneList.START_SCREEN, StartScreenScene.Build)
             .Add(SceneList.INGAME, IngameScene.Build)
-            .Add(SceneList.DEMO, DemoScene.Build);
+            .Add(SceneList.DEMO, DemoScene.Build)
+            .Add(SceneList.LOGO, LogoScene.Build)
+            .Add(SceneList.ABOUT, AboutScene.Build);
         return builders;
     }
 

@@ -8,10 +8,11 @@ public static class StartScreenScene
 {
     public static void Build(GameEngine engine)
     {
-        MatchSceneParts.AddCamera(engine);
+        Backdrop.AddTo(engine, MatchSceneParts.AddCamera(engine));
         MatchSceneParts.AddLight(engine);
         MatchSceneParts.AddInfluenceCanvas(engine);
         SceneWidgets.Canvas(engine, MatchSceneObjects.CANVAS);
+        ScreenFaderController.Create(engine, fadeIn: true);
         MatchSceneParts.AddGameController(engine);
     }
 }

@@ -10,13 +10,21 @@ public sealed class PlanetTemplate(string material) : EntityTemplate("Planet")
     public const string WAYPOINT_PARTICLES_NAME = "WaypointParticles";
     public const string PLAYER_FOG_NAME = "PlayerFog";
 
+    /// <summary>How many different surfaces planets draw from; looks only, so from the cosmetic generator.</summary>
+    public const int SURFACE_SEEDS = 1000;
+
     public string Material { get; set; } = material;
 
     public override void Build(Entity entity)
     {
-        entity.AddComponent(new PlanetBodyRenderer { Radius = WorldTemplates.PLANET_RADIUS, Material = Material });
-        entity.AddComponent(new CircleCollider { Radius = WorldTemplates.PLANET_RADIUS });
         GameEngine engine = entity.Engine;
+        entity.AddComponent(new PlanetBodyRenderer
+        {
+            Radius = WorldTemplates.PLANET_RADIUS,
+            Material = Material,
+            SurfaceSeed = engine.CosmeticRandom.Range(0, SURFACE_SEEDS),
+        });
+        entity.AddComponent(new CircleCollider { Radius = WorldTemplates.PLANET_RADIUS });
 
         Entity pulse = engine.CreateChild(entity, UPGRADE_PULSE_NAME);
         float pulseSize = WorldTemplates.UPGRADE_PULSE_SIZE;
@@ -24,37 +32,11 @@ public sealed class PlanetTemplate(string material) : EntityTemplate("Planet")
         pulse.AddComponent<UpgradePulseController>();
 
         Entity waypoint = engine.CreateChild(entity, WAYPOINT_PARTICLES_NAME);
-        waypoint.AddComponent(new ParticleSystem
-        {
-            Sprite = SpriteNames.PARTICLE_WAYPOINT,
-            PlayOnAwake = false,
-            Looping = true,
-            EmissionRate = 6f,
-            StartSpeedMin = 1.5f,
-            StartSpeedMax = 1.5f,
-            StartSize = 0.08f,
-            // Emitted along the emitter's local up.
-            Direction = MathF.PI / 2f,
-            Spread = 0f,
-            Capacity = 64,
-        });
+        waypoint.AddComponent(EffectLooks.WaypointStream());
         waypoint.AddComponent<WaypointParticlesController>();
 
         Entity fog = engine.CreateChild(entity, PLAYER_FOG_NAME);
-        fog.AddComponent(new ParticleSystem
-        {
-            Sprite = SpriteNames.PARTICLE_FOG,
-            PlayOnAwake = false,
-            Looping = true,
-            EmissionRate = 3f,
-            StartLifetimeMin = 3f,
-            StartLifetimeMax = 4f,
-            StartSpeedMin = 0.02f,
-            StartSpeedMax = 0.1f,
-            StartSize = 2.5f,
-            ShapeRadius = 0.5f,
-            Capacity = 16,
-        });
+        fog.AddComponent(EffectLooks.PlayerFog());
         fog.AddComponent<PlayerFogController>();
 
         entity.AddComponent<PlanetController>();

@@ -46,4 +46,8 @@ public static class SpriteNames
     public const string PARTICLE_FOG = "particle_fog";
     public const string PARTICLE_WAYPOINT = "particle_waypoint";
     public const string PARTICLE_EXPLOSION = "particle_explosion";
+    public const string PARTICLE_STAR = "particle_star";
+
+    // The picture behind the match and the menus.
+    public const string BACKGROUND = "background";
 }

@@ -36,9 +36,10 @@ public static class WorldTemplates
     public const float SHIP_SIZE = 0.3f;
     public const float STATION_SIZE = 0.6f;
     public const float ANOMALIE_SIZE = 5f;
-    public const float STAR_SIZE = 0.15f;
+    public const float STAR_SIZE = 0.2f;
     public const float UPGRADE_ICON_SIZE = 0.35f;
     public const float UPGRADE_PULSE_SIZE = 1.4f;
+    public const float CONSTRUCTION_VESSEL_SIZE = 0.15f;
 
     public static void Register(ResourceRegistry resources)
     {
@@ -95,21 +96,7 @@ public static class WorldTemplates
 
     private static void BuildExplosion(Entity entity)
     {
-        entity.AddComponent(new ParticleSystem
-        {
-            Sprite = SpriteNames.PARTICLE_EXPLOSION,
-            PlayOnAwake = false,
-            Duration = 0.6f,
-            EmissionRate = 0f,
-            Burst = 12,
-            StartLifetimeMin = 0.3f,
-            StartLifetimeMax = 0.6f,
-            StartSpeedMin = 0.3f,
-            StartSpeedMax = 1.2f,
-            StartSize = 0.12f,
-            StartColor = new Color(1f, 0.8f, 0.4f),
-            Capacity = 16,
-        });
+        entity.AddComponent(EffectLooks.ShipExplosion());
         entity.AddComponent<ResetParticleSystem>();
     }
 
@@ -128,41 +115,16 @@ public static class WorldTemplates
 
     private static void BuildStationExplosion(Entity entity)
     {
-        entity.AddComponent(new ParticleSystem
-        {
-            Sprite = SpriteNames.PARTICLE_EXPLOSION,
-            Duration = 1f,
-            EmissionRate = 0f,
-            Burst = 30,
-            StartLifetimeMin = 0.5f,
-            StartLifetimeMax = 1f,
-            StartSpeedMin = 0.3f,
-            StartSpeedMax = 1.5f,
-            StartSize = 0.2f,
-            StartColor = new Color(1f, 0.7f, 0.3f),
-            Capacity = 32,
-        });
+        entity.AddComponent(EffectLooks.StationExplosion());
         entity.AddComponent<DestroyParticleSystem>();
     }
 
     private static void BuildConstructionVessel(Entity entity)
     {
-        entity.AddComponent(new SpriteRenderer { Sprite = SpriteNames.CONSTRUCTION_VESSEL, Size = new Vector2(0.15f, 0.15f) });
+        entity.AddComponent(new SpriteRenderer { Sprite = SpriteNames.CONSTRUCTION_VESSEL, Size = new Vector2(CONSTRUCTION_VESSEL_SIZE, CONSTRUCTION_VESSEL_SIZE) });
         entity.AddComponent<ConstructionVesselController>();
         Entity sparks = entity.Engine.CreateChild(entity, ConstructionVesselController.WELD_SPARKS_NAME);
-        sparks.AddComponent(new ParticleSystem
-        {
-            Sprite = SpriteNames.PARTICLE_SPARK,
-            Looping = true,
-            EmissionRate = 20f,
-            StartLifetimeMin = 0.2f,
-            StartLifetimeMax = 0.4f,
-            StartSpeedMin = 0.2f,
-            StartSpeedMax = 0.6f,
-            StartSize = 0.04f,
-            StartColor = new Color(1f, 0.9f, 0.5f),
-            Capacity = 16,
-        });
+        sparks.AddComponent(EffectLooks.WeldSparks());
         sparks.SetActive(false);
     }
 

@@ -32,23 +32,33 @@ public sealed class PointerTouchTranslatorTests
     }
 
     [Fact]
-    public void A_secondary_drag_is_two_fingers_moving_together_by_the_pointer_movement()
+    public void A_secondary_drag_is_a_pan_by_the_pointer_movement_and_no_touch()
     {
-        Frame(Secondary(AT));
+        Touch[] press = Frame(Secondary(AT));
         Touch[] begin = Frame(Secondary(AT + new Vector2(10f, 0f)));
+        Vector2 firstPan = _translator.PanDelta;
         Touch[] pan = Frame(Secondary(AT + new Vector2(30f, 5f)));
-        Touch[] end = Frame(new PointerSample(AT + new Vector2(30f, 5f), false, false, 0f));
-        Touch[] gone = Frame(new PointerSample(AT, false, false, 0f));
+        Vector2 secondPan = _translator.PanDelta;
+        Frame(new PointerSample(AT + new Vector2(30f, 5f), false, false, 0f));
 
-        Assert.Equal(2, begin.Length);
-        Assert.All(begin, t => Assert.Equal(TouchPhase.Began, t.Phase));
-        Assert.Equal(2f * PointerTouchTranslator.PAIR_HALF_SPREAD, Vector2.Distance(begin[0].Position, begin[1].Position), 3);
-        Assert.All(pan, t => Assert.Equal(new Vector2(20f, 5f), t.DeltaPosition));
-        Assert.All(pan, t => Assert.Equal(TouchPhase.Moved, t.Phase));
-        Assert.Equal(Midpoint(begin) + new Vector2(20f, 5f), Midpoint(pan));
-        Assert.All(end, t => Assert.Equal(TouchPhase.Ended, t.Phase));
-        Assert.Empty(gone);
+        Assert.Empty(press);
+        Assert.Empty(begin);
+        Assert.Empty(pan);
+        Assert.Equal(new Vector2(10f, 0f), firstPan);
+        Assert.Equal(new Vector2(20f, 5f), secondPan);
+        Assert.Equal(Vector2.Zero, _translator.PanDelta);
         Assert.False(_translator.SecondaryClicked);
+    }
+
+    [Fact]
+    public void A_middle_drag_pans_from_its_second_frame_on()
+    {
+        Frame(new PointerSample(AT, false, false, 0f, MiddleDown: true));
+        Vector2 pressed = _translator.PanDelta;
+        Frame(new PointerSample(AT + new Vector2(-8f, 6f), false, false, 0f, MiddleDown: true));
+
+        Assert.Equal(Vector2.Zero, pressed);
+        Assert.Equal(new Vector2(-8f, 6f), _translator.PanDelta);
     }
 
     [Theory]
@@ -63,48 +73,18 @@ public sealed class PointerTouchTranslatorTests
 
         Assert.Equal(click, _translator.SecondaryClicked);
         Assert.Empty(press);
-        Assert.Equal(click ? 0 : 2, held.Length);
-    }
-
-    [Theory]
-    [InlineData(1f, 1)]
-    [InlineData(3f, 1)]
-    [InlineData(-2f, -1)]
-    public void The_wheel_pinches_two_fingers_around_the_pointer(float notches, int direction)
-    {
-        Touch[] begin = Frame(new PointerSample(AT, false, false, notches));
-        Touch[] pinch = Frame(new PointerSample(AT, false, false, 0f));
-        Touch[] end = Frame(new PointerSample(AT, false, false, 0f));
-        Touch[] gone = Frame(new PointerSample(AT, false, false, 0f));
-
-        Assert.All(begin, t => Assert.Equal(TouchPhase.Began, t.Phase));
-        Assert.Equal(AT, Midpoint(begin));
-        Assert.All(pinch, t => Assert.Equal(TouchPhase.Moved, t.Phase));
-        float before = Vector2.Distance(pinch[0].Position - pinch[0].DeltaPosition, pinch[1].Position - pinch[1].DeltaPosition);
-        float after = Vector2.Distance(pinch[0].Position, pinch[1].Position);
-        Assert.Equal(notches * PointerTouchTranslator.WHEEL_PIXELS_PER_NOTCH, after - before, 3);
-        Assert.Equal(direction, Math.Sign(after - before));
-        Assert.Equal(AT, Midpoint(pinch));
-        Assert.All(end, t => Assert.Equal(TouchPhase.Ended, t.Phase));
-        Assert.Empty(gone);
+        Assert.Empty(held);
     }
 
     [Fact]
-    public void Zooming_out_far_never_brings_the_fingers_together()
+    public void The_wheel_makes_no_fingers_and_a_pan_leaves_the_primary_finger_alone()
     {
-        Frame(new PointerSample(AT, false, false, -100f));
-        Touch[] pinch = Frame(new PointerSample(AT, false, false, 0f));
-
-        Assert.Equal(2f * PointerTouchTranslator.PAIR_MIN_HALF_SPREAD, Vector2.Distance(pinch[0].Position, pinch[1].Position), 3);
-    }
-
-    [Fact]
-    public void The_primary_finger_and_a_pan_are_tracked_at_once_with_distinct_ids()
-    {
+        Assert.Empty(Frame(new PointerSample(AT, false, false, 3f)));
         Frame(new PointerSample(AT, true, true, 0f));
         Touch[] both = Frame(new PointerSample(AT + new Vector2(20f, 0f), true, true, 0f));
 
-        Assert.Equal([0, 1, 2], both.Select(t => t.FingerId));
+        Assert.Equal(0, Assert.Single(both).FingerId);
+        Assert.Equal(new Vector2(20f, 0f), _translator.PanDelta);
     }
 
     [Fact]
@@ -115,15 +95,14 @@ public sealed class PointerTouchTranslatorTests
 
         Assert.Equal(AT, input.PointerPosition);
         Assert.Equal(1f, input.WheelDelta);
-        Assert.Equal(3, input.TouchCount);
+        Assert.Equal(1, input.TouchCount);
         Assert.False(input.SecondaryClicked);
+        Assert.Equal(Vector2.Zero, input.PanDelta);
     }
 
     private static PointerSample Primary(Vector2 position) => new(position, true, false, 0f);
 
     private static PointerSample Secondary(Vector2 position) => new(position, false, true, 0f);
-
-    private static Vector2 Midpoint(Touch[] pair) => (pair[0].Position + pair[1].Position) * 0.5f;
 
     private Touch[] Frame(PointerSample sample) => _translator.Translate(sample).ToArray();
 }

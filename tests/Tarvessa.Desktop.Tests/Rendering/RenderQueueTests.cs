@@ -9,7 +9,9 @@ public sealed class RenderQueueTests
     {
         var engine = new GameEngine(seed: 1);
         Add(engine, "near", z: -1f, sortOrder: 0);
+        Add(engine, "nearest", z: -30.5f, sortOrder: -9000);
         Add(engine, "far", z: 5f, sortOrder: 0);
+        Add(engine, "behind-far", z: 5f, sortOrder: -1);
         Add(engine, "middle-on-top", z: 0f, sortOrder: 2);
         Add(engine, "middle-first", z: 0f, sortOrder: 0);
         Add(engine, "middle-second", z: 0f, sortOrder: 0);
@@ -20,7 +22,7 @@ public sealed class RenderQueueTests
         queue.Fill(engine.Renderers);
 
         string[] order = Enumerable.Range(0, queue.Count).Select(i => queue[i].Entity.Name).ToArray();
-        Assert.Equal(["far", "middle-first", "middle-second", "middle-on-top", "near"], order);
+        Assert.Equal(["behind-far", "far", "middle-first", "middle-second", "middle-on-top", "near", "nearest"], order);
     }
 
     private static SpriteRenderer Add(GameEngine engine, string name, float z, int sortOrder)

@@ -21,13 +21,8 @@ internal sealed class SoundCapture : IDisposable
 
     public SoundCapture()
     {
-        foreach (string tool in new[] { "pulseaudio", "parec" })
-        {
-            if (!IsOnPath(tool))
-            {
-                Assert.Fail($"This test records the game's sound and needs {tool}: install Debian's pulseaudio and pulseaudio-utils.");
-            }
-        }
+        RequiredTool.Require("pulseaudio", "pulseaudio");
+        RequiredTool.Require("parec", "pulseaudio-utils");
 
         _folder = Directory.CreateTempSubdirectory("tarvessa-sound-").FullName;
         Environment = new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = _folder, ["HOME"] = _folder };
@@ -73,10 +68,6 @@ internal sealed class SoundCapture : IDisposable
             process.WaitForExit();
         }
     }
-
-    private static bool IsOnPath(string tool) =>
-        (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Any(folder => File.Exists(Path.Combine(folder, tool)));
 
     private Process Start(string program, params string[] args)
     {

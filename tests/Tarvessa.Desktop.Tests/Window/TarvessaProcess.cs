@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Tarvessa.Desktop.Tests.Window;
 
@@ -9,6 +10,7 @@ namespace Tarvessa.Desktop.Tests.Window;
 internal static class TarvessaProcess
 {
     public static readonly TimeSpan TIMEOUT = TimeSpan.FromSeconds(90);
+    private const int POLL_MILLISECONDS = 20;
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
@@ -24,6 +26,13 @@ internal static class TarvessaProcess
     public static Result Run(string workingFolder, params string[] args) => Run(workingFolder, new Dictionary<string, string>(), args);
 
     public static Result Run(string workingFolder, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        using Running running = Start(workingFolder, environment, args);
+        return running.Finish();
+    }
+
+    /// <summary>Starts the program and returns at once, so a test can act on its window while it runs.</summary>
+    public static Running Start(string workingFolder, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -46,15 +55,92 @@ internal static class TarvessaProcess
             start.ArgumentList.Add(arg);
         }
 
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("tarvessa did not start");
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TIMEOUT))
+        Process process = Process.Start(start) ?? throw new InvalidOperationException("tarvessa did not start");
+        return new Running(process, string.Join(' ', args));
+    }
+
+    /// <summary>A started program: its process id while it runs, then its result.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process _process;
+        private readonly string _arguments;
+        private readonly Task<string> _output;
+        private readonly Task _errorRead;
+        private readonly StringBuilder _error = new();
+        private readonly List<string> _errorLines = new();
+
+        internal Running(Process process, string arguments)
         {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"tarvessa {string.Join(' ', args)} did not finish within {TIMEOUT.TotalSeconds} s");
+            _process = process;
+            _arguments = arguments;
+            _output = process.StandardOutput.ReadToEndAsync();
+            _errorRead = Task.Run(ReadErrorLines);
         }
 
-        return new Result(process.ExitCode, output.Result, error.Result);
+        public int Id => _process.Id;
+
+        /// <summary>Waits until the program writes a line containing the text to standard error; false if it never does.</summary>
+        public bool WaitForErrorLine(string text)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < TIMEOUT)
+            {
+                lock (_errorLines)
+                {
+                    if (_errorLines.Any(line => line.Contains(text, StringComparison.Ordinal)))
+                    {
+                        return true;
+                    }
+                }
+
+                if (_errorRead.IsCompleted)
+                {
+                    return false;
+                }
+
+                Thread.Sleep(POLL_MILLISECONDS);
+            }
+
+            return false;
+        }
+
+        /// <summary>Waits for the program to end, ending it when it overruns the time limit.</summary>
+        public Result Finish()
+        {
+            if (!_process.WaitForExit(TIMEOUT))
+            {
+                _process.Kill(entireProcessTree: true);
+                Assert.Fail($"tarvessa {_arguments} did not finish within {TIMEOUT.TotalSeconds} s");
+            }
+
+            _errorRead.Wait(TIMEOUT);
+            lock (_errorLines)
+            {
+                return new Result(_process.ExitCode, _output.Result, _error.ToString());
+            }
+        }
+
+        private void ReadErrorLines()
+        {
+            while (_process.StandardError.ReadLine() is { } line)
+            {
+                lock (_errorLines)
+                {
+                    _errorLines.Add(line);
+                    _error.AppendLine(line);
+                }
+            }
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit();
+            }
+
+            _process.Dispose();
+        }
     }
 }

@@ -35,6 +35,24 @@ public sealed class AudioClipTests
     }
 
     [Fact]
+    public void ABackgroundRenderLeavesTheCallerFree()
+    {
+        using var release = new ManualResetEventSlim();
+        var clip = new AudioClip("Music/Test", 100, 22_050, () =>
+        {
+            release.Wait();
+            return new float[100];
+        });
+
+        clip.RenderInBackground();
+        clip.RenderInBackground();
+
+        Assert.False(clip.IsRendered);
+        release.Set();
+        Assert.True(SpinWait.SpinUntil(() => clip.IsRendered, TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
     public void RenderOfTheWrongLengthIsAnError()
     {
         var clip = new AudioClip("Music/Test", 100, 22_050, () => new float[99]);

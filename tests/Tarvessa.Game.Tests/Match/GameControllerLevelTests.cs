@@ -150,6 +150,36 @@ public sealed class GameControllerLevelTests
     }
 
     [Fact]
+    public void A_match_scene_without_a_chosen_map_stays_empty_and_says_so()
+    {
+        MatchTestBed bed = MatchTestBed.Normal(AiLevel.Bronze, MatchTestBed.FourPlanetLines());
+        GameController.CurrentMap = null;
+
+        bed.Engine.Scenes.LoadNow(SceneList.INGAME);
+
+        Assert.False(bed.Controller.IsLevelBuilt);
+        Assert.Contains("No map was chosen", bed.Controller.LevelError);
+    }
+
+    [Fact]
+    public void Retrying_rebuilds_the_match_from_the_unchanged_settings_with_a_new_controller()
+    {
+        MatchTestBed bed = MatchTestBed.Normal(AiLevel.Silver, MatchTestBed.FourPlanetLines("SHIPS;ALL;2;5"));
+        GameController first = bed.Controller;
+        bed.Host.RunSeconds(1f);
+
+        bed.Engine.Scenes.Load(SceneList.INGAME);
+        bed.Host.Frame();
+
+        GameController second = bed.Controller;
+        Assert.NotSame(first, second);
+        Assert.True(second.IsLevelBuilt);
+        Assert.Equal(4, bed.Engine.Entities.Count(static e => e.GetComponent<PlanetController>() is not null));
+        Assert.Equal(5, second.Players[1].Ships.Count);
+        Assert.Equal(5, second.ShipPool.NumActive);
+    }
+
+    [Fact]
     public void The_tutorial_reads_its_own_map_and_shows_its_canvas()
     {
         MatchTestBed bed = MatchTestBed.Tutorial();

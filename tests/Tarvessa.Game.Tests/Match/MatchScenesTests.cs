@@ -62,6 +62,18 @@ public sealed class MatchScenesTests
     }
 
     [Fact]
+    public void The_world_s_explosions_are_played_by_the_game_s_sound_controller()
+    {
+        MatchTestBed bed = MatchTestBed.Normal(AiLevel.Bronze, MatchTestBed.FourPlanetLines());
+        var backend = (RecordingAudioBackend)bed.Engine.Audio.Backend;
+        backend.Clear();
+
+        bed.Controller.Sounds!.PlayExplosion();
+
+        Assert.Contains(backend.Events, static e => e.Kind == AudioEventKind.PlayOneShot && e.Channel == AudioChannelKind.Effects);
+    }
+
+    [Fact]
     public void The_background_match_is_the_same_for_the_same_seed()
     {
         Assert.Equal(RunBackgroundMatch(), RunBackgroundMatch());

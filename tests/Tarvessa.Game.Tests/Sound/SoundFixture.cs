@@ -13,9 +13,14 @@ internal sealed class SoundFixture
     public const float FRAME_TIME = 1f / 30f;
     private const int RATE = 1_000;
 
-    private SoundFixture(float musicVolume, float soundFxVolume, float[] playlistSeconds)
+    private SoundFixture(float musicVolume, float soundFxVolume, float[] playlistSeconds, AudioClip? menu, IAudioBackend? backend)
     {
         Engine = new GameEngine(seed: 7);
+        if (backend is not null)
+        {
+            Engine.Audio.Backend = backend;
+        }
+
         Host = new HeadlessHost(Engine, FRAME_TIME);
         PersistenceService.Attach(Engine);
         PlayerSettings.Instance.MusicVolume = musicVolume;
@@ -35,7 +40,7 @@ internal sealed class SoundFixture
         }
 
         var clips = new SoundClips(
-            Clip(SoundLibrary.MUSIC_MAIN_MENU, 60f),
+            menu ?? Clip(SoundLibrary.MUSIC_MAIN_MENU, 60f),
             playlist,
             Clip(SoundLibrary.MUSIC_WIN, 5f),
             Clip(SoundLibrary.MUSIC_LOSE, 5f),
@@ -52,8 +57,13 @@ internal sealed class SoundFixture
     public SoundController Controller { get; }
     public RecordingAudioBackend Backend => (RecordingAudioBackend)Engine.Audio.Backend;
 
+    public static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * RATE)], RATE);
+
     public static SoundFixture Create(float musicVolume = 0.5f, float soundFxVolume = 0.75f, params float[] playlistSeconds) =>
-        new(musicVolume, soundFxVolume, playlistSeconds.Length == 0 ? [30f, 30f, 30f] : playlistSeconds);
+        new(musicVolume, soundFxVolume, playlistSeconds.Length == 0 ? [30f, 30f, 30f] : playlistSeconds, null, null);
+
+    /// <summary>A controller over a backend that reads every clip's samples, as a sound device does.</summary>
+    public static SoundFixture CreateListening(AudioClip menu, IAudioBackend backend) => new(0.5f, 0.75f, [30f, 30f, 30f], menu, backend);
 
     public IEnumerable<AudioEvent> OneShots() =>
         Backend.Events.Where(e => e.Kind == AudioEventKind.PlayOneShot && e.Channel == AudioChannelKind.Effects);
@@ -81,6 +91,4 @@ internal sealed class SoundFixture
 
         return starts;
     }
-
-    private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * RATE)], RATE);
 }

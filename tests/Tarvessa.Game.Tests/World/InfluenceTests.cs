@@ -6,13 +6,13 @@ namespace Tarvessa.Game.Tests.World;
 
 public sealed class InfluenceTests
 {
-    private static readonly Vector2 PlanetAt = new(0f, 0f);
+    private static readonly Vector2 PLANET_AT = new(0f, 0f);
 
     [Fact]
     public void NeutralPlanetIsTakenAfterOneHundredScansOfEightShips()
     {
         var bed = new WorldTestBed(players: 2);
-        PlanetController planet = bed.AddPlanet(PlanetAt);
+        PlanetController planet = bed.AddPlanet(PLANET_AT);
         ShipsAround(bed, bed[1], 8, 1f);
         var scans = new ScanCounter(planet);
         bed.ResumeWithFrozenShips();
@@ -32,7 +32,7 @@ public sealed class InfluenceTests
     public void TieOnANeutralPlanetGoesToTheLowerIndex()
     {
         var bed = new WorldTestBed(players: 3);
-        PlanetController planet = bed.AddPlanet(PlanetAt);
+        PlanetController planet = bed.AddPlanet(PLANET_AT);
         ShipsAround(bed, bed[0], 4, 1f);
         ShipsAround(bed, bed[2], 4, -1f);
         var scans = new ScanCounter(planet);
@@ -65,7 +65,7 @@ public sealed class InfluenceTests
     public void OwnedPlanetInfluenceFollowsTheDominantPlayer(int[] ships, int owner, float ratio, bool updated, float before, float after)
     {
         var bed = new WorldTestBed(players: ships.Length);
-        PlanetController planet = bed.AddPlanet(PlanetAt, bed[owner]);
+        PlanetController planet = bed.AddPlanet(PLANET_AT, bed[owner]);
         planet.SetInfluence(owner, before);
         planet.InfluenceChangeRatio = ratio;
         planet.IsInfluenceUpdated = updated;
@@ -84,7 +84,7 @@ public sealed class InfluenceTests
     public void OwnerFallsToNeutralAtZeroAndOthersKeepTheirInfluence()
     {
         var bed = new WorldTestBed(players: 3);
-        PlanetController planet = bed.AddPlanet(PlanetAt);
+        PlanetController planet = bed.AddPlanet(PLANET_AT);
         planet.SetInfluence(2, 150f);
         planet.SetPlayer(bed[0]);
         planet.SetInfluence(0, 5f);
@@ -103,7 +103,7 @@ public sealed class InfluenceTests
     public void NeutralPlanetIsTakenEvenWhileInfluenceIsFrozen()
     {
         var bed = new WorldTestBed(players: 2);
-        PlanetController planet = bed.AddPlanet(PlanetAt);
+        PlanetController planet = bed.AddPlanet(PLANET_AT);
         planet.IsInfluenceUpdated = false;
         planet.SetInfluence(1, 199f);
         ShipsAround(bed, bed[1], 4, 1f);
@@ -121,7 +121,7 @@ public sealed class InfluenceTests
     public void OwningAPlanetAddsItsSizeBonusToTheShipLimit(PlanetSize size, int bonus)
     {
         var bed = new WorldTestBed();
-        PlanetController planet = bed.AddPlanet(PlanetAt, bed[0], size);
+        PlanetController planet = bed.AddPlanet(PLANET_AT, bed[0], size);
         Assert.Equal(bonus, bed[0].MaxShips);
 
         planet.SetPlayer(null);
@@ -132,7 +132,7 @@ public sealed class InfluenceTests
     public void CaptureUpdatesStatisticsAndColours()
     {
         var bed = new WorldTestBed(quality: GraphicsQuality.High);
-        PlanetController first = bed.AddPlanet(PlanetAt, bed[1]);
+        PlanetController first = bed.AddPlanet(PLANET_AT, bed[1]);
         PlanetController second = bed.AddPlanet(new Vector2(8f, 0f), bed[1]);
         PlanetBodyRenderer body = first.Entity.GetComponent<PlanetBodyRenderer>()!;
         Assert.Equal(bed[1].Color, body.MainColor);

@@ -180,4 +180,28 @@ public sealed class ProductionTests
         Assert.Equal(0, bed[0].MaxShips);
         Assert.Equal(Constants.PLANET_MEDIUM_BONUS, bed[1].MaxShips);
     }
+
+    [Fact]
+    public void OpenBuildPanelIsRefreshedWhenThePlanetsPossibilitiesChange()
+    {
+        var bed = new WorldTestBed();
+        PlanetController planet = bed.AddPlanet(Vector2.Zero, bed[0], PlanetSize.SMALL, PlanetSize.MEDIUM);
+        var panel = new CountingPanel();
+        planet.BuildPanelController = panel;
+        bed.ResumeWithFrozenShips();
+
+        planet.UpgradePlanet();
+        Assert.Equal(1, panel.Refreshes);
+
+        planet.CompleteUpgrades();
+        bed.RunFixedSteps(1);
+        Assert.Equal(2, panel.Refreshes);
+    }
+
+    private sealed class CountingPanel : IBuildPanel
+    {
+        public int Refreshes { get; private set; }
+
+        public void UpdateControls() => Refreshes++;
+    }
 }

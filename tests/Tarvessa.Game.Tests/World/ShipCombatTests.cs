@@ -5,8 +5,8 @@ namespace Tarvessa.Game.Tests.World;
 
 public sealed class ShipCombatTests
 {
-    private static readonly Vector2 Here = new(0f, 0f);
-    private static readonly Vector2 Near = new(0.3f, 0f);
+    private static readonly Vector2 HERE = new(0f, 0f);
+    private static readonly Vector2 NEAR = new(0.3f, 0f);
 
     [Theory]
     [InlineData(0.5f, true)]
@@ -14,7 +14,7 @@ public sealed class ShipCombatTests
     public void SearchAtTheFirstStepFindsEnemiesWithinHalfAUnit(float distance, bool found)
     {
         var bed = new WorldTestBed();
-        ShipController ship = bed.AddShip(bed[0], Here);
+        ShipController ship = bed.AddShip(bed[0], HERE);
         ShipController enemy = bed.AddShip(bed[1], new Vector2(distance, 0f));
         bed.Resume();
 
@@ -29,7 +29,7 @@ public sealed class ShipCombatTests
         var bed = new WorldTestBed();
         bed[0].ShipSpeed = 0f;
         bed[1].ShipSpeed = 0f;
-        ShipController ship = bed.AddShip(bed[0], Here);
+        ShipController ship = bed.AddShip(bed[0], HERE);
         ship.Health = 100f;
         bed.Resume();
         bed.RunFixedSteps(1);
@@ -46,8 +46,8 @@ public sealed class ShipCombatTests
     public void TwoShipsFacingEachOtherLoseTwoTenthsPerExchange()
     {
         var bed = new WorldTestBed();
-        ShipController a = bed.AddShip(bed[0], Here);
-        ShipController b = bed.AddShip(bed[1], Near);
+        ShipController a = bed.AddShip(bed[0], HERE);
+        ShipController b = bed.AddShip(bed[1], NEAR);
         bed.Resume();
 
         bed.RunFixedSteps(2);
@@ -68,8 +68,8 @@ public sealed class ShipCombatTests
     public void AShipDestroyedInAnExchangeFiresNothingBack(float healthA, float healthB, bool aSurvives, bool bSurvives, float survivorHealth)
     {
         var bed = new WorldTestBed();
-        ShipController a = bed.AddShip(bed[0], Here);
-        ShipController b = bed.AddShip(bed[1], Near);
+        ShipController a = bed.AddShip(bed[0], HERE);
+        ShipController b = bed.AddShip(bed[1], NEAR);
         a.Health = healthA;
         b.Health = healthB;
         bed.Resume();
@@ -86,8 +86,8 @@ public sealed class ShipCombatTests
     public void DamageModifierScalesOnlyTheReturnFireOfTheShipsOwnExchange()
     {
         var bed = new WorldTestBed();
-        ShipController a = bed.AddShip(bed[0], Here);
-        ShipController b = bed.AddShip(bed[1], Near);
+        ShipController a = bed.AddShip(bed[0], HERE);
+        ShipController b = bed.AddShip(bed[1], NEAR);
         bed.Resume();
         bed.RunFixedSteps(1);
         a.DamageModifier = 0.5f;
@@ -105,8 +105,8 @@ public sealed class ShipCombatTests
     {
         var bed = new WorldTestBed();
         PlanetController nebula = bed.AddPlanet(new Vector2(10f, 0f), bed[0], anomalie: PlanetController.PlanetAnomalie.GasNebula);
-        ShipController a = bed.AddShip(bed[0], Here);
-        ShipController b = bed.AddShip(bed[1], Near);
+        ShipController a = bed.AddShip(bed[0], HERE);
+        ShipController b = bed.AddShip(bed[1], NEAR);
         bed.Resume();
         bed[0].ShipsInGasNebula[nebula] = [a];
 
@@ -120,7 +120,7 @@ public sealed class ShipCombatTests
     public void DestructionLeavesSelectionFleetAndIndexAndCountsOneLoss()
     {
         var bed = new WorldTestBed();
-        ShipController ship = bed.AddShip(bed[0], Here);
+        ShipController ship = bed.AddShip(bed[0], HERE);
         bed[0].SeletedShips = [ship];
         Fleet fleet = bed[0].Fleets.AddFleet([ship], bed[0]);
 
@@ -139,13 +139,27 @@ public sealed class ShipCombatTests
     }
 
     [Fact]
+    public void ExplosionGoesBackToItsPoolOnceItsParticlesAreDone()
+    {
+        var bed = new WorldTestBed();
+        bed.AddShip(bed[0], HERE).DestroyShip();
+        Assert.Equal(1, bed.Match.ExplosionPool.NumActive);
+
+        bed.RunSeconds(1f);
+
+        Assert.Equal(0, bed.Match.ExplosionPool.NumActive);
+        bed.AddShip(bed[0], HERE).DestroyShip();
+        Assert.Equal(1, bed.Match.ExplosionPool.NumActive + bed.Match.ExplosionPool.NumAvailable);
+    }
+
+    [Fact]
     public void TwoAttackersOnOneVictimCountOneLossAndTheSecondDropsItsTarget()
     {
         var bed = new WorldTestBed();
-        ShipController victim = bed.AddShip(bed[1], Here);
+        ShipController victim = bed.AddShip(bed[1], HERE);
         victim.Health = 0.05f;
-        ShipController first = bed.AddShip(bed[0], Near);
-        ShipController second = bed.AddShip(bed[0], -Near);
+        ShipController first = bed.AddShip(bed[0], NEAR);
+        ShipController second = bed.AddShip(bed[0], -NEAR);
         bed.Resume();
 
         bed.RunFixedSteps(2);
@@ -160,8 +174,8 @@ public sealed class ShipCombatTests
     public void AnOpponentReusedByThePoolIsNotChasedIntoItsNewLife()
     {
         var bed = new WorldTestBed();
-        ShipController hunter = bed.AddShip(bed[0], Here);
-        ShipController prey = bed.AddShip(bed[1], Near);
+        ShipController hunter = bed.AddShip(bed[0], HERE);
+        ShipController prey = bed.AddShip(bed[1], NEAR);
         bed.Resume();
         bed.RunFixedSteps(1);
         Assert.Same(prey, hunter.EnemyInSight);
@@ -179,7 +193,7 @@ public sealed class ShipCombatTests
     public void SatelliteShotDestroysAnyShip()
     {
         var bed = new WorldTestBed();
-        ShipController ship = bed.AddShip(bed[1], Here);
+        ShipController ship = bed.AddShip(bed[1], HERE);
         ship.Health = 50f;
 
         Assert.Equal(0f, ship.Fight(2000f));

@@ -233,6 +233,22 @@ public sealed class StationTests
     }
 
     [Fact]
+    public void SatelliteFinishedOnANeutralPlanetFiresOnceThePlanetIsTaken()
+    {
+        var bed = new WorldTestBed();
+        PlanetController planet = bed.AddPlanet(Vector2.Zero, bed[0]);
+        bed.ResumeWithFrozenShips();
+        StationController satellite = Build(bed, planet, StationType.DefenseSatellite);
+        planet.SetPlayer(null);
+        Finish(bed, satellite);
+        Assert.False(satellite.IsFiring);
+
+        planet.SetPlayer(bed[0]);
+
+        Assert.True(satellite.IsFiring);
+    }
+
+    [Fact]
     public void SatelliteFiresAtMostOncePerSecondAcrossPauses()
     {
         var bed = new WorldTestBed();

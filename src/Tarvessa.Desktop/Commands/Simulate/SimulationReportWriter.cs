@@ -10,6 +10,8 @@ internal static class SimulationReportWriter
 {
     private const string SECONDS_FORMAT = "0.000";
     private const string MILLISECONDS_FORMAT = "0.0000";
+    private const int SECONDS_DECIMALS = 3;
+    private const int MILLISECONDS_DECIMALS = 4;
 
     public static void WriteText(TextWriter output, SimulationResult result)
     {
@@ -17,7 +19,7 @@ internal static class SimulationReportWriter
         output.WriteLine(string.Create(invariant, $"map {result.MapId} ({result.MapTitle}), seed {result.Seed}, level {SimulateOptions.NameOf(result.MatchLevel)}"));
         output.WriteLine(result.Winner is { } winner
             ? string.Create(invariant, $"winner: player {winner} ({SimulateOptions.NameOf(result.WinnerLevel!.Value)})")
-            : "winner: none (time limit)");
+            : result.TimeLimitReached ? "winner: none (time limit)" : "winner: none (no player owns a planet)");
         output.WriteLine(string.Create(invariant, $"game seconds: {result.GameSeconds.ToString(SECONDS_FORMAT, invariant)}, wall seconds: {result.WallSeconds.ToString(SECONDS_FORMAT, invariant)}"));
         output.WriteLine("player level   captured lost max-planets spawned lost max-ships planets ships think-mean-ms think-max-ms");
         foreach (SimulatedPlayer player in result.Players)
@@ -53,11 +55,12 @@ internal static class SimulationReportWriter
                 json.WriteNull("winnerLevel");
             }
 
-            json.WriteNumber("gameSeconds", Math.Round(result.GameSeconds, 3));
-            json.WriteNumber("wallSeconds", Math.Round(result.WallSeconds, 3));
+            json.WriteBoolean("timeLimitReached", result.TimeLimitReached);
+            json.WriteNumber("gameSeconds", Math.Round(result.GameSeconds, SECONDS_DECIMALS));
+            json.WriteNumber("wallSeconds", Math.Round(result.WallSeconds, SECONDS_DECIMALS));
             json.WriteNumber("thinkSteps", result.ThinkSteps);
-            json.WriteNumber("thinkMeanMs", Math.Round(result.ThinkMeanMilliseconds, 4));
-            json.WriteNumber("thinkMaxMs", Math.Round(result.ThinkMaxMilliseconds, 4));
+            json.WriteNumber("thinkMeanMs", Math.Round(result.ThinkMeanMilliseconds, MILLISECONDS_DECIMALS));
+            json.WriteNumber("thinkMaxMs", Math.Round(result.ThinkMaxMilliseconds, MILLISECONDS_DECIMALS));
             json.WriteStartArray("players");
             foreach (SimulatedPlayer player in result.Players)
             {
@@ -85,8 +88,8 @@ internal static class SimulationReportWriter
         json.WriteNumber("planets", player.Planets);
         json.WriteNumber("ships", player.Ships);
         json.WriteNumber("thinkSteps", player.ThinkSteps);
-        json.WriteNumber("thinkMeanMs", Math.Round(player.ThinkMeanMilliseconds, 4));
-        json.WriteNumber("thinkMaxMs", Math.Round(player.ThinkMaxMilliseconds, 4));
+        json.WriteNumber("thinkMeanMs", Math.Round(player.ThinkMeanMilliseconds, MILLISECONDS_DECIMALS));
+        json.WriteNumber("thinkMaxMs", Math.Round(player.ThinkMaxMilliseconds, MILLISECONDS_DECIMALS));
         json.WriteEndObject();
     }
 }

@@ -15,6 +15,7 @@ public sealed class MatchSimulator
     private readonly GameEngine _engine;
     private readonly Map _map;
     private readonly IReadOnlyList<AiLevel> _levels;
+    private GameController? _controller;
 
     /// <summary>Sets the match up; a map that does not exist or cannot be read fails with a <see cref="MapException"/>.</summary>
     public MatchSimulator(SimulationSettings settings)
@@ -30,7 +31,7 @@ public sealed class MatchSimulator
     public GameEngine Engine => _engine;
 
     /// <summary>The controller of the match once <see cref="Build"/> has run.</summary>
-    public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("The match is not built yet.");
+    public GameController Controller => _controller ?? throw new InvalidOperationException("The match is not built yet.");
 
     public static SimulationResult Run(SimulationSettings settings) => new MatchSimulator(settings).Play();
 
@@ -46,10 +47,13 @@ public sealed class MatchSimulator
         MatchSceneParts.AddCamera(_engine);
         MatchSceneParts.AddLight(_engine);
         MatchSceneParts.AddInfluenceCanvas(_engine);
-        GameController controller = MatchSceneParts.AddGameController(_engine);
-        if (!controller.IsLevelBuilt)
+        _controller = MatchSceneParts.AddGameController(_engine);
+
+        // The levels are read while the level is built; a start screen made later in this process plays its own map.
+        GameController.PlayerLevels = null;
+        if (!_controller.IsLevelBuilt)
         {
-            throw new MapException(controller.LevelError ?? $"The map \"{_map.ResourceName}\" built no match.");
+            throw new MapException(_controller.LevelError ?? $"The map \"{_map.ResourceName}\" built no match.");
         }
     }
 
@@ -60,16 +64,14 @@ public sealed class MatchSimulator
         var host = new HeadlessHost(_engine);
         double limit = _settings.MaxMinutes * SECONDS_PER_MINUTE;
         Player? winner = null;
-        while (_engine.Clock.TimeAsDouble < limit)
+        bool decided = false;
+        while (!decided && _engine.Clock.TimeAsDouble < limit)
         {
             host.Frame();
-            if (IsDecided(out winner))
-            {
-                break;
-            }
+            decided = IsDecided(out winner);
         }
 
-        return Result(winner, Stopwatch.GetElapsedTime(started).TotalSeconds);
+        return Result(winner, !decided, Stopwatch.GetElapsedTime(started).TotalSeconds);
     }
 
     /// <summary>The match is over once at most one player owns planets; that player, if any, has won.</summary>
@@ -96,7 +98,7 @@ public sealed class MatchSimulator
         return true;
     }
 
-    private SimulationResult Result(Player? winner, double wallSeconds)
+    private SimulationResult Result(Player? winner, bool timeLimitReached, double wallSeconds)
     {
         List<Player> players = Controller.Players;
         var records = new List<SimulatedPlayer>(players.Count);
@@ -113,6 +115,7 @@ public sealed class MatchSimulator
             _settings.MatchLevel,
             winnerIndex,
             winnerIndex is { } index ? _levels[index] : null,
+            timeLimitReached,
             _engine.Clock.TimeAsDouble,
             wallSeconds,
             records);

@@ -1,6 +1,9 @@
 namespace Tarvessa.Game.Ai.Simulation;
 
-/// <summary>How a simulated match ended: the winner (none at the time limit), its length and every player's record.</summary>
+/// <summary>
+/// How a simulated match ended: the winner (none at the time limit, or when the last planets fell neutral at once),
+/// its length and every player's record.
+/// </summary>
 public sealed record SimulationResult(
     string MapId,
     string MapTitle,
@@ -8,6 +11,7 @@ public sealed record SimulationResult(
     AiLevel MatchLevel,
     int? Winner,
     AiLevel? WinnerLevel,
+    bool TimeLimitReached,
     double GameSeconds,
     double WallSeconds,
     IReadOnlyList<SimulatedPlayer> Players)

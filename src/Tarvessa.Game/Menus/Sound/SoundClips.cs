@@ -13,12 +13,10 @@ public sealed record SoundClips(
     AudioClip SatelliteShoot,
     AudioClip[] Explosions)
 {
-    public const int INGAME_PIECES = 3;
-
     /// <summary>The game's clips as registered by <see cref="SoundLibrary.RegisterAll"/>.</summary>
     public static SoundClips FromResources(ResourceRegistry resources)
     {
-        var playlist = new AudioClip[INGAME_PIECES];
+        var playlist = new AudioClip[SoundLibrary.IngameCount];
         for (int i = 0; i < playlist.Length; i++)
         {
             playlist[i] = resources.Require<AudioClip>(SoundLibrary.IngamePath(i));

@@ -9,6 +9,8 @@ namespace Tarvessa.Game.Menus.Sound;
 /// the new one in. The controller is created once (<see cref="Ensure"/>) and survives every scene load.
 /// </summary>
 /// <remarks>
+/// Music that is not rendered yet renders on a worker thread while the old piece (or silence) goes on, so a switch
+/// never holds a frame; the backend gets a clip only once its samples exist.
 /// Its random draws (block times, loudness, the playlist choice) come from the engine's cosmetic generator: sound
 /// is presentation, so whether a run has a sound controller must never change the match.
 /// </remarks>
@@ -93,7 +95,8 @@ public sealed class SoundController : Behaviour
 
     /// <summary>
     /// The controller of this engine, created with the game's clips (registering them first if the resources lack
-    /// them) the first time it is asked for. Every scene builder calls this, so whichever scene a run starts in has it.
+    /// them) the first time it is asked for. Every game scene calls this before building its own entities (see
+    /// <see cref="TarvessaGame.Install"/>), so whichever scene a run starts in has it.
     /// </summary>
     public static SoundController Ensure(GameEngine engine)
     {
@@ -126,7 +129,7 @@ public sealed class SoundController : Behaviour
         _musicVolume = PlayerSettings.Instance.MusicVolume;
         _soundFxVolume = PlayerSettings.Instance.SoundFxVolume;
         _musicSource.Volume = _musicVolume;
-        _musicSource.Play(_musicMainMenu, loop: true);
+        _switchRoutine = StartRoutine(PlayWhenReady(_musicMainMenu));
         _soundFxSource.Volume = _soundFxVolume;
         Entity.SurvivesSceneLoad = true;
     }
@@ -223,6 +226,32 @@ public sealed class SoundController : Behaviour
         _switchRoutine = StartRoutine(SwitchClip(clip, isLoop));
     }
 
+    /// <summary>
+    /// Whether a clip must be waited for before the backend gets it: its samples do not exist yet and the backend
+    /// will read them (a recording backend never does). Such a clip starts rendering on a worker thread, so the
+    /// music waits a moment instead of the frame.
+    /// </summary>
+    private bool MustWaitFor(AudioClip clip)
+    {
+        if (clip.IsRendered || Engine.Audio.Backend is RecordingAudioBackend)
+        {
+            return false;
+        }
+
+        clip.RenderInBackground();
+        return true;
+    }
+
+    private IEnumerator<Wait> PlayWhenReady(AudioClip menuMusic)
+    {
+        if (MustWaitFor(menuMusic))
+        {
+            yield return Wait.Until(() => menuMusic.IsRendered);
+        }
+
+        _musicSource.Play(menuMusic, loop: true);
+    }
+
     private IEnumerator<Wait> SwitchClip(AudioClip clip, bool isLoop)
     {
         _nextLoop?.Cancel();
@@ -230,6 +259,11 @@ public sealed class SoundController : Behaviour
         {
             _musicSource.Volume -= FADE_SPEED * Time.DeltaTime;
             yield return Wait.NextFrame;
+        }
+
+        if (MustWaitFor(clip))
+        {
+            yield return Wait.Until(() => clip.IsRendered);
         }
 
         _musicSource.Stop();

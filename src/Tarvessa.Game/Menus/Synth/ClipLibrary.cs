@@ -3,8 +3,9 @@ namespace Tarvessa.Game.Menus.Synth;
 /// <summary>
 /// Clips made on first use. Registering them costs nothing, and a run that never plays a sound (headless matches,
 /// tests, which only record clip names and lengths) never renders one. The first clip whose samples are asked for
-/// (by the host, when it first plays something) is rendered there and then, and at that moment every other clip
-/// starts rendering on a worker thread, in order, so later sounds and music switches find their clips ready.
+/// is rendered by the thread that asks (the sound controller asks for music from a worker thread, so the game never
+/// waits for it); once that first render is done, every other clip starts rendering on a worker thread, in order,
+/// so later sounds and music switches find their clips ready.
 /// </summary>
 public sealed class ClipLibrary
 {
@@ -16,8 +17,9 @@ public sealed class ClipLibrary
     public void Add(string path, int sampleCount, Func<float[]> render) =>
         _clips.Add(new AudioClip(path, sampleCount, Synthesis.SAMPLE_RATE, () =>
         {
+            float[] samples = render();
             WarmUpInBackground();
-            return render();
+            return samples;
         }));
 
     /// <summary>Renders every clip not yet made on a worker thread; later calls do nothing.</summary>

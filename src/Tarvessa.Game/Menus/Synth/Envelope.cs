@@ -6,8 +6,6 @@ namespace Tarvessa.Game.Menus.Synth;
 /// </summary>
 public readonly record struct Envelope(float Attack, float Decay, float Sustain, float Release)
 {
-    public float Length(float gate) => gate + Release;
-
     public float Level(float seconds, float gate)
     {
         if (seconds < 0f)

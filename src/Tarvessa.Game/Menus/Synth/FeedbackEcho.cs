@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarvessa.Game.Menus.Synth;
 
 /// <summary>A delay line that feeds back through a low-pass, so each repeat is softer and darker than the last.</summary>
@@ -22,11 +24,12 @@ public sealed class FeedbackEcho
     {
         float delayed = _line[_index];
         _line[_index] = input + _damping.Process(delayed) * _feedback;
-        _index = (_index + 1) % _line.Length;
+        _index = _index + 1 == _line.Length ? 0 : _index + 1;
         return input + delayed * _mix;
     }
 
     /// <summary>Runs the echo over the whole buffer in place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ProcessInPlace(float[] buffer)
     {
         for (int i = 0; i < buffer.Length; i++)

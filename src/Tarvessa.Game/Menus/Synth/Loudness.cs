@@ -11,6 +11,8 @@ public static class Loudness
     public const float ABSOLUTE_GATE_DB = -60f;
     public const float RELATIVE_GATE_DB = -20f;
 
+    private const double POWER_DECIBELS_PER_DECADE = 10;
+
     /// <summary>Gated loudness in dB below full scale; very quiet or empty input reads as negative infinity.</summary>
     public static float GatedDecibels(ReadOnlySpan<float> samples)
     {
@@ -42,7 +44,7 @@ public static class Loudness
 
         double relativeGate = ungated * Energy(RELATIVE_GATE_DB);
         double gated = MeanAbove(energies, Math.Max(absoluteGate, relativeGate));
-        return (float)(10 * Math.Log10(gated));
+        return (float)(POWER_DECIBELS_PER_DECADE * Math.Log10(gated));
     }
 
     public static float Peak(ReadOnlySpan<float> samples)
@@ -56,7 +58,7 @@ public static class Loudness
         return peak;
     }
 
-    private static double Energy(float decibels) => Math.Pow(10, decibels / 10.0);
+    private static double Energy(float decibels) => Math.Pow(10, decibels / POWER_DECIBELS_PER_DECADE);
 
     private static double MeanAbove(double[] energies, double gate)
     {

@@ -12,8 +12,6 @@ public struct OnePoleFilter
         _value = initial;
     }
 
-    public float Value => _value;
-
     public float Process(float input)
     {
         _value += _coefficient * (input - _value);

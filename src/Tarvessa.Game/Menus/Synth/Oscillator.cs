@@ -12,8 +12,6 @@ public struct Oscillator
 
     public Oscillator(float phase) => _phase = phase - MathF.Floor(phase);
 
-    public float Phase => _phase;
-
     public float Sine(float frequency)
     {
         float value = MathF.Sin(Synthesis.TAU * _phase);

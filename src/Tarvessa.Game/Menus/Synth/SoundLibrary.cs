@@ -37,6 +37,8 @@ public static class SoundLibrary
 
     public static int ExplosionCount => ExplosionVariant.All.Count;
 
+    public static int IngameCount => Pieces.IngamePlaylist.Count;
+
     /// <summary>"FX/Explosion1" for index 0, and so on.</summary>
     public static string ExplosionPath(int index) =>
         EXPLOSION_PREFIX + (index + 1).ToString(CultureInfo.InvariantCulture);

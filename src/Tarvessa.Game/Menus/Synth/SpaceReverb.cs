@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarvessa.Game.Menus.Synth;
 
 /// <summary>
@@ -37,6 +39,7 @@ public sealed class SpaceReverb
     }
 
     /// <summary>The wet signal only; the caller mixes it with the dry.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float input)
     {
         float output = 0f;
@@ -47,7 +50,7 @@ public sealed class SpaceReverb
             float delayed = line[index];
             _combStates[c] = delayed + (_combStates[c] - delayed) * _damping;
             line[index] = input + _combStates[c] * _feedback;
-            _combIndices[c] = (index + 1) % line.Length;
+            _combIndices[c] = index + 1 == line.Length ? 0 : index + 1;
             output += delayed;
         }
 
@@ -59,7 +62,7 @@ public sealed class SpaceReverb
             float delayed = line[index];
             line[index] = output + delayed * ALLPASS_FEEDBACK;
             output = delayed - output * ALLPASS_FEEDBACK;
-            _allpassIndices[a] = (index + 1) % line.Length;
+            _allpassIndices[a] = index + 1 == line.Length ? 0 : index + 1;
         }
 
         return output;

@@ -8,6 +8,7 @@ public struct StateVariableFilter
 {
     private const float MAX_CUTOFF_RATIO = 0.45f;
     private const float MIN_CUTOFF = 10f;
+    private const float MIN_RESONANCE = 0.1f;
 
     private float _a1;
     private float _a2;
@@ -27,7 +28,7 @@ public struct StateVariableFilter
     {
         float clamped = Math.Clamp(cutoff, MIN_CUTOFF, Synthesis.SAMPLE_RATE * MAX_CUTOFF_RATIO);
         float g = MathF.Tan(MathF.PI * clamped * Synthesis.SAMPLE_TIME);
-        _damping = 1f / MathF.Max(resonance, 0.1f);
+        _damping = 1f / MathF.Max(resonance, MIN_RESONANCE);
         _a1 = 1f / (1f + g * (g + _damping));
         _a2 = g * _a1;
         _a3 = g * _a2;

@@ -12,6 +12,7 @@ public static class Synthesis
     private const float REFERENCE_FREQUENCY = 440f;
     private const float SEMITONES_PER_OCTAVE = 12f;
     private const float DECIBELS_PER_DECADE = 20f;
+    private const float SILENT_GAIN = 1e-9f;
 
     public static int SampleCount(float seconds) => (int)MathF.Round(seconds * SAMPLE_RATE);
 
@@ -25,7 +26,10 @@ public static class Synthesis
 
     public static float DecibelsToGain(float decibels) => MathF.Pow(10f, decibels / DECIBELS_PER_DECADE);
 
-    public static float GainToDecibels(float gain) => DECIBELS_PER_DECADE * MathF.Log10(MathF.Max(gain, 1e-9f));
+    public static float GainToDecibels(float gain) => DECIBELS_PER_DECADE * MathF.Log10(MathF.Max(gain, SILENT_GAIN));
+
+    /// <summary>Maps a wave from -1..1 to 0..1, for tremolo and flicker.</summary>
+    public static float Unipolar(float wave) => 0.5f + 0.5f * wave;
 
     /// <summary>exp(-t / tau): the natural fall of a struck or plucked sound.</summary>
     public static float Decay(float seconds, float tau) => MathF.Exp(-seconds / tau);

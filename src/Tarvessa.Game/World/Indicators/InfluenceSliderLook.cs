@@ -6,12 +6,14 @@ namespace Tarvessa.Game.World;
 /// </summary>
 public static class InfluenceSliderLook
 {
-    public static readonly Color TrackColor = new(0.1f, 0.1f, 0.1f, 0.6f);
+    /// <summary>Tints the track's picture, which is dark inside with a light rim.</summary>
+    public static readonly Color TRACK_COLOR = new(0.55f, 0.6f, 0.7f, 0.6f);
 
     public static void Build(Entity slider)
     {
         slider.AddComponent(LowerLeftAnchored());
-        slider.AddComponent(new Slider { RaycastTarget = false, Color = TrackColor, Min = 0f, Max = 1f });
+        // Only shown, never dragged, so it has no handle.
+        slider.AddComponent(new Slider { RaycastTarget = false, Color = TRACK_COLOR, HandleColor = Color.Clear, Min = 0f, Max = 1f });
     }
 
     public static void BuildTimerText(Entity text)

@@ -7,7 +7,7 @@ public sealed class UpgradePulseController : Behaviour
     public const float PULSE_AMPLITUDE = 0.15f;
     public const float PULSE_ALPHA = 0.2f;
 
-    private static readonly Vector3 BaseScale = new(0.8f, 0.8f, 0.8f);
+    private static readonly Vector3 BASE_SCALE = new(0.8f, 0.8f, 0.8f);
 
     private float _counter;
     private SpriteRenderer? _renderer;
@@ -24,7 +24,7 @@ public sealed class UpgradePulseController : Behaviour
         }
 
         _counter += Time.DeltaTime * PULSE_SPEED;
-        Transform.LocalScale = BaseScale + Vector3.One * (PULSE_AMPLITUDE * MathF.Sin(_counter));
+        Transform.LocalScale = BASE_SCALE + Vector3.One * (PULSE_AMPLITUDE * MathF.Sin(_counter));
     }
 
     // After the planet has spun for the frame, so the pulse is drawn unturned.

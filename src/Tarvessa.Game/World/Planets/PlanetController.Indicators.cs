@@ -47,7 +47,7 @@ public sealed partial class PlanetController
         _sizeStateController = indicator.RequireComponent<PlanetSizeStateController>();
         _sizeStateController.CurrentSize = CurrentSize;
         _sizeStateController.MaxSize = MaxSize;
-        _sizeStateController.Color = _player?.Color ?? UnoccupiedColor;
+        _sizeStateController.Color = _player?.Color ?? UNOCCUPIED_COLOR;
     }
 
     private void CreateAnomalie()
@@ -83,7 +83,7 @@ public sealed partial class PlanetController
         UpdateSlider();
     }
 
-    private void ShowSliders(bool visible)
+    internal void ShowSliders(bool visible)
     {
         foreach (Entity slider in _sliders)
         {

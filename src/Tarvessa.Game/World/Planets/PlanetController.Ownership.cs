@@ -97,7 +97,7 @@ public sealed partial class PlanetController
         }
     }
 
-    public void SetUnoccupiedColor() => SetColor(UnoccupiedColor, UNOCCUPIED_GLOW_STRENGTH, UNOCCUPIED_GLOW_POWER);
+    public void SetUnoccupiedColor() => SetColor(UNOCCUPIED_COLOR, UNOCCUPIED_GLOW_STRENGTH, UNOCCUPIED_GLOW_POWER);
 
     /// <summary>
     /// One scan's change of influence, from the ships of each player in range. A neutral planet goes to the first
@@ -176,18 +176,18 @@ public sealed partial class PlanetController
 
     private void BecomeNeutral()
     {
-        SetColor(UnoccupiedColor, OWNER_GLOW_STRENGTH, OWNER_GLOW_POWER);
+        SetColor(UNOCCUPIED_COLOR, OWNER_GLOW_STRENGTH, OWNER_GLOW_POWER);
         foreach (Entity? slot in Stations)
         {
             StationController? station = slot?.GetComponent<StationController>();
             if (station is not null)
             {
-                station.Color = UnoccupiedColor;
+                station.Color = UNOCCUPIED_COLOR;
             }
         }
 
-        _sizeStateController?.SetColor(UnoccupiedColor);
-        _upgradePulse?.SetColor(UnoccupiedColor);
+        _sizeStateController?.SetColor(UNOCCUPIED_COLOR);
+        _upgradePulse?.SetColor(UNOCCUPIED_COLOR);
         _upgradeIcon?.Entity.SetActive(false);
         _playerFogController?.Deactivate();
 

@@ -7,7 +7,7 @@ public sealed partial class PlanetController
     public const float STATION_DISTANCE = 2.0f;
 
     private const float FULL_TURN_DEGREES = 360f;
-    private static readonly Vector2 LaterStationOffset = new(1f, 1f);
+    private static readonly Vector2 LATER_STATION_OFFSET = new(1f, 1f);
 
     /// <summary>Owned, room for another station, not upgrading, and every present station finished: one build at a time.</summary>
     public bool CanBuildStation() =>
@@ -20,7 +20,7 @@ public sealed partial class PlanetController
     public void BuildStation(StationType type)
     {
         Vector2 centre = Position2D;
-        Vector2 start = StationCount() == 0 ? centre + STATION_DISTANCE * RingDirection(_stationAngle) : centre + LaterStationOffset;
+        Vector2 start = StationCount() == 0 ? centre + STATION_DISTANCE * RingDirection(_stationAngle) : centre + LATER_STATION_OFFSET;
         int slot = Array.IndexOf(Stations, null);
         if (slot < 0)
         {
@@ -33,7 +33,7 @@ public sealed partial class PlanetController
         Stations[slot] = entity;
         StationController station = entity.RequireComponent<StationController>();
         station.ParentPlanet = this;
-        station.Color = _player?.Color ?? UnoccupiedColor;
+        station.Color = _player?.Color ?? UNOCCUPIED_COLOR;
         station.Type = type;
         CheckUpgradePossible();
     }

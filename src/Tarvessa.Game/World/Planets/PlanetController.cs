@@ -14,7 +14,10 @@ public sealed partial class PlanetController : Behaviour, IPauseable
 
     private const float DEGREES_TO_RADIANS = MathF.PI / 180f;
 
-    private static readonly Color UnoccupiedColor = new(0.5f, 0.5f, 0.5f, 1f);
+    // Room for a busy orbit from the start, so scans seldom have to grow their lists mid-match.
+    private const int RANGE_LIST_CAPACITY = 64;
+
+    private static readonly Color UNOCCUPIED_COLOR = new(0.5f, 0.5f, 0.5f, 1f);
 
     private float _rotation;
     private float _spawnTimer;
@@ -54,9 +57,9 @@ public sealed partial class PlanetController : Behaviour, IPauseable
     public PlanetSize MaxSize { get; set; }
     public IBuildPanel? BuildPanelController { get; set; }
     public bool IsUnderAttack { get; set; }
-    public List<ShipController> EnemyShipsInRange { get; set; } = new();
-    public List<ShipController> PlayerShipsInRange { get; set; } = new();
-    public List<ShipController> ShipsInRange { get; set; } = new();
+    public List<ShipController> EnemyShipsInRange { get; set; } = new(RANGE_LIST_CAPACITY);
+    public List<ShipController> PlayerShipsInRange { get; set; } = new(RANGE_LIST_CAPACITY);
+    public List<ShipController> ShipsInRange { get; set; } = new(RANGE_LIST_CAPACITY);
     public PlanetAnomalie Anomalie { get; set; }
 
     public event ProximityCehckPerformedHandler? ProximityCheckPerformed;
@@ -109,7 +112,7 @@ public sealed partial class PlanetController : Behaviour, IPauseable
         _shipsByPlayer = new List<ShipController>[players];
         for (int i = 0; i < players; i++)
         {
-            _shipsByPlayer[i] = new List<ShipController>();
+            _shipsByPlayer[i] = new List<ShipController>(RANGE_LIST_CAPACITY);
         }
 
         CreateIndicators(players);

@@ -3,20 +3,31 @@ namespace Tarvessa.Game.World;
 /// <summary>What each planet size means: the body's scale, its anomaly's scale, the owner's ship bonus and the station slots.</summary>
 public static class PlanetSizes
 {
+    public const float SMALL_SCALE = 1.0f;
+    public const float MEDIUM_SCALE = 1.5f;
+    public const float BIG_SCALE = 2.0f;
+    public const float SUN_SCALE = 3.0f;
+    public const float SMALL_ANOMALY_SCALE = 0.6f;
+    public const float MEDIUM_ANOMALY_SCALE = 0.9f;
+    public const float BIG_ANOMALY_SCALE = 1.2f;
+    public const int SMALL_SLOTS = 1;
+    public const int MEDIUM_SLOTS = 2;
+    public const int BIG_SLOTS = 3;
+
     public static float BodyScale(PlanetController.PlanetSize size) => size switch
     {
-        PlanetController.PlanetSize.SMALL => 1.0f,
-        PlanetController.PlanetSize.MEDIUM => 1.5f,
-        PlanetController.PlanetSize.BIG => 2.0f,
-        _ => 3.0f,
+        PlanetController.PlanetSize.SMALL => SMALL_SCALE,
+        PlanetController.PlanetSize.MEDIUM => MEDIUM_SCALE,
+        PlanetController.PlanetSize.BIG => BIG_SCALE,
+        _ => SUN_SCALE,
     };
 
     /// <summary>The anomaly visual's scale; a sun leaves it as it is.</summary>
     public static float? AnomalyScale(PlanetController.PlanetSize size) => size switch
     {
-        PlanetController.PlanetSize.SMALL => 0.6f,
-        PlanetController.PlanetSize.MEDIUM => 0.9f,
-        PlanetController.PlanetSize.BIG => 1.2f,
+        PlanetController.PlanetSize.SMALL => SMALL_ANOMALY_SCALE,
+        PlanetController.PlanetSize.MEDIUM => MEDIUM_ANOMALY_SCALE,
+        PlanetController.PlanetSize.BIG => BIG_ANOMALY_SCALE,
         _ => null,
     };
 
@@ -30,18 +41,18 @@ public static class PlanetSizes
 
     public static int StationSlots(PlanetController.PlanetSize size) => size switch
     {
-        PlanetController.PlanetSize.SMALL => 1,
-        PlanetController.PlanetSize.MEDIUM => 2,
-        PlanetController.PlanetSize.BIG => 3,
+        PlanetController.PlanetSize.SMALL => SMALL_SLOTS,
+        PlanetController.PlanetSize.MEDIUM => MEDIUM_SLOTS,
+        PlanetController.PlanetSize.BIG => BIG_SLOTS,
         _ => 0,
     };
 
     /// <summary>How many stations a planet keeps when it shrinks to this size.</summary>
     public static int StationsKeptAfterShrink(PlanetController.PlanetSize size) => size switch
     {
-        PlanetController.PlanetSize.MEDIUM => 2,
-        PlanetController.PlanetSize.BIG => 3,
-        _ => 1,
+        PlanetController.PlanetSize.MEDIUM => MEDIUM_SLOTS,
+        PlanetController.PlanetSize.BIG => BIG_SLOTS,
+        _ => SMALL_SLOTS,
     };
 
     /// <summary>Stars of the size indicator: filled ones for the current size, all of them for the largest.</summary>

@@ -5,7 +5,7 @@ public static class PlayerPalette
 {
     public const int MAX_PLAYERS = 4;
 
-    private static readonly Color[] Colors =
+    private static readonly Color[] COLORS =
     [
         new(1f, 0f, 0f, 1f),
         new(0f, 0f, 1f, 1f),
@@ -13,17 +13,17 @@ public static class PlayerPalette
         new(1f, 0.45f, 0f, 1f),
     ];
 
-    private static readonly string[] SelectedSprites =
+    private static readonly string[] SELECTED_SPRITES =
         [SpriteNames.SHIP_RED_SELECTED, SpriteNames.SHIP_BLUE_SELECTED, SpriteNames.SHIP_GREEN_SELECTED, SpriteNames.SHIP_ORANGE_SELECTED];
 
-    private static readonly string[] UnselectedSprites =
+    private static readonly string[] UNSELECTED_SPRITES =
         [SpriteNames.SHIP_RED_UNSELECTED, SpriteNames.SHIP_BLUE_UNSELECTED, SpriteNames.SHIP_GREEN_UNSELECTED, SpriteNames.SHIP_ORANGE_UNSELECTED];
 
-    public static Color ColorOf(int index) => Colors[Checked(index)];
+    public static Color ColorOf(int index) => COLORS[Checked(index)];
 
-    public static string ShipSelectedOf(int index) => SelectedSprites[Checked(index)];
+    public static string ShipSelectedOf(int index) => SELECTED_SPRITES[Checked(index)];
 
-    public static string ShipUnselectedOf(int index) => UnselectedSprites[Checked(index)];
+    public static string ShipUnselectedOf(int index) => UNSELECTED_SPRITES[Checked(index)];
 
     private static int Checked(int index) =>
         index is >= 0 and < MAX_PLAYERS

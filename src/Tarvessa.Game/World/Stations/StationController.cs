@@ -67,11 +67,12 @@ public sealed class StationController : Behaviour, IPauseable
         _lineRenderer = GetComponent<LineRenderer>();
         SetColor(_meshRenderer is not null ? Constants.CONSTRUCTION_COLOR_MESH : Constants.CONSTRUCTION_COLOR_SPRITE);
         State = StationState.UnderConstruction;
-        _isPaused = Engine.FindComponent<IMatch>()?.IsPaused ?? false;
     }
 
     public override void Start()
     {
+        // A station built while the match stands still waits like everything else until the next resume.
+        _isPaused = ParentPlanet.IsPaused;
         if (_lineRenderer is not null)
         {
             _lineRenderer.SetPointCount(2);
@@ -149,6 +150,10 @@ public sealed class StationController : Behaviour, IPauseable
 
         switch (Type)
         {
+            case StationType.DefenseSatellite when !isRemove:
+                // A satellite finished while its planet was neutral starts shooting for the player who takes it.
+                StartFiring();
+                break;
             case StationType.SupplyStation:
                 owner.MaxShips += isRemove ? -Constants.STATION_SUPPLY_STATION_BONUS : Constants.STATION_SUPPLY_STATION_BONUS;
                 break;

@@ -10,6 +10,7 @@ public sealed class ClickFailedSound : IEffectRecipe
     private const float NOTE_LENGTH = 0.1f;
     private const float NOTE_ATTACK = 0.004f;
     private const float NOTE_TAU = 0.05f;
+    private const float NOTE_RELEASE = 0.03f;
     private const float PITCH_SAG = 0.94f;
     private const float PITCH_SAG_TAU = 0.05f;
     private const float TONE_CUTOFF = 1_400f;
@@ -29,7 +30,7 @@ public sealed class ClickFailedSound : IEffectRecipe
             float intoNote = second ? t - SECOND_START : t;
             float pitch = (second ? SECOND_PITCH : FIRST_PITCH) * Synthesis.Glide(1f, PITCH_SAG, intoNote, PITCH_SAG_TAU);
             float level = Synthesis.Attack(intoNote, NOTE_ATTACK) * Synthesis.Decay(intoNote, NOTE_TAU)
-                * Synthesis.Release(intoNote, NOTE_LENGTH + NOTE_TAU, NOTE_TAU);
+                * Synthesis.Release(intoNote, NOTE_LENGTH, NOTE_RELEASE);
             output[i] = filter.Process(tone.Square(pitch)) * level;
         }
     }

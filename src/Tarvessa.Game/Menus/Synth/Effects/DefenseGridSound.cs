@@ -19,6 +19,7 @@ public sealed class DefenseGridSound : IEffectRecipe
     private const float PING_TIME = 0.82f;
     private const float PING_PITCH = 1_760f;
     private const float PING_OVERTONE = 1.5f;
+    private const float PING_OVERTONE_LEVEL = 0.5f;
     private const float PING_LEVEL = 0.5f;
     private const float PING_TAU = 0.28f;
 
@@ -44,14 +45,14 @@ public sealed class DefenseGridSound : IEffectRecipe
             }
 
             float humRate = HUM_RATE_FROM + (HUM_RATE_TO - HUM_RATE_FROM) * charge;
-            float tremolo = 1f - HUM_DEPTH * (0.5f + 0.5f * hum.Sine(humRate));
+            float tremolo = 1f - HUM_DEPTH * Synthesis.Unipolar(hum.Sine(humRate));
             float body = filter.Process(chord * CHORD_LEVEL) * tremolo
                 * Synthesis.Attack(t, SWELL_ATTACK) * Synthesis.Release(t, LENGTH, RELEASE);
 
             float sincePing = t - PING_TIME;
             float bell = sincePing < 0f
                 ? 0f
-                : (ping.Sine(PING_PITCH) + 0.5f * pingOvertone.Sine(PING_PITCH * PING_OVERTONE))
+                : (ping.Sine(PING_PITCH) + PING_OVERTONE_LEVEL * pingOvertone.Sine(PING_PITCH * PING_OVERTONE))
                     * PING_LEVEL * Synthesis.Decay(sincePing, PING_TAU);
             output[i] = body + bell;
         }

@@ -10,6 +10,7 @@ public sealed class ExtractCoreSound : IEffectRecipe
     private const float GRIND_RATE = 17f;
     private const float GRIND_DEPTH = 0.08f;
     private const float DRIVE = 3f;
+    private const float DRIVE_FROM = 0.5f;
     private const float DRILL_CUTOFF = 900f;
     private const float DRILL_RESONANCE = 1.4f;
     private const float DRILL_LEVEL = 0.35f;
@@ -17,6 +18,7 @@ public sealed class ExtractCoreSound : IEffectRecipe
     private const float DRILL_STOP = 0.08f;
     private const float GRIT_CUTOFF = 500f;
     private const float GRIT_RESONANCE = 2f;
+    private const float GRIT_OPENING = 2f;
     private const float GRIT_LEVEL = 0.6f;
     private const float BURST_TIME = 1.6f;
     private const float BURST_TAU = 0.18f;
@@ -45,8 +47,8 @@ public sealed class ExtractCoreSound : IEffectRecipe
             float progress = MathF.Min(1f, t / DRILL_TIME);
             float pitch = (DRILL_FROM + (DRILL_TO - DRILL_FROM) * progress * progress)
                 * (1f + GRIND_DEPTH * grind.Sine(GRIND_RATE));
-            float drilling = MathF.Tanh(drill.Saw(pitch) * DRIVE * (0.5f + progress));
-            grit.Tune(GRIT_CUTOFF * (1f + 2f * progress), GRIT_RESONANCE);
+            float drilling = MathF.Tanh(drill.Saw(pitch) * DRIVE * (DRIVE_FROM + progress));
+            grit.Tune(GRIT_CUTOFF * (1f + GRIT_OPENING * progress), GRIT_RESONANCE);
             grit.Process(white);
             float drillLevel = Synthesis.Attack(t, DRILL_ATTACK) * Synthesis.Release(t, BURST_TIME, DRILL_STOP);
             float drillPart = (drillFilter.Process(drilling) * DRILL_LEVEL + grit.Band * GRIT_LEVEL) * drillLevel;

@@ -51,7 +51,7 @@ public sealed class PurgeSound : IEffectRecipe
                 * DRONE_LEVEL * Synthesis.Attack(t, DRONE_ATTACK);
 
             sizzleFilter.Process(white);
-            float sizzle = sizzleFilter.High * SIZZLE_LEVEL * (0.5f + 0.5f * flicker.Sine(SIZZLE_FLICKER))
+            float sizzle = sizzleFilter.High * SIZZLE_LEVEL * Synthesis.Unipolar(flicker.Sine(SIZZLE_FLICKER))
                 * Synthesis.Decay(t, SIZZLE_TAU);
             output[i] = (whoosh + drone + sizzle) * Synthesis.Release(t, LENGTH, RELEASE);
         }

@@ -12,10 +12,10 @@ public sealed class RogueSquadronSound : IEffectRecipe
     private const float DETUNE = 1.007f;
     private const float ENGINE_CUTOFF = 1_300f;
     private const float ENGINE_RESONANCE = 1.2f;
-    private const float ENGINE_LEVEL = 0.3f;
+    private const float ENGINE_LEVEL = 0.4f;
     private const float AIR_CUTOFF = 900f;
     private const float AIR_RESONANCE = 1.5f;
-    private const float AIR_LEVEL = 0.9f;
+    private const float AIR_LEVEL = 0.5f;
     private const float RELEASE = 0.3f;
     private const int SEED = 801;
 

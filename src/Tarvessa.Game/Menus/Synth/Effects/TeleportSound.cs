@@ -18,9 +18,10 @@ public sealed class TeleportSound : IEffectRecipe
     private const float SHIMMER_DEPTH = 0.5f;
     private const float GLIDE_LEVEL = 0.45f;
     private const float WHOOSH_RESONANCE = 2.5f;
-    private const float WHOOSH_LEVEL = 0.5f;
+    private const float WHOOSH_LEVEL = 0.3f;
     private const float PING_PITCH = 2_093f;
     private const float PING_OVERTONE = 1.5f;
+    private const float PING_OVERTONE_LEVEL = 0.4f;
     private const float PING_LEVEL = 0.55f;
     private const float PING_TAU = 0.22f;
     private const float EDGE = 0.05f;
@@ -54,7 +55,7 @@ public sealed class TeleportSound : IEffectRecipe
             float pitch = LOW_PITCH * MathF.Pow(HIGH_PITCH / LOW_PITCH, rising)
                 * (1f + VIBRATO_DEPTH * vibrato.Sine(VIBRATO_RATE));
             float swell = _arriving ? progress : 1f - progress;
-            float glideLevel = GLIDE_LEVEL * swell * (1f - SHIMMER_DEPTH * (0.5f + 0.5f * shimmer.Sine(SHIMMER_RATE)));
+            float glideLevel = GLIDE_LEVEL * swell * (1f - SHIMMER_DEPTH * Synthesis.Unipolar(shimmer.Sine(SHIMMER_RATE)));
             float glide = (tone.Sine(pitch) + FIFTH_LEVEL * fifth.Triangle(pitch * FIFTH)) * glideLevel;
 
             whoosh.Tune(pitch, WHOOSH_RESONANCE);
@@ -64,7 +65,7 @@ public sealed class TeleportSound : IEffectRecipe
             float sincePing = t - pingTime;
             float bell = sincePing < 0f
                 ? 0f
-                : (ping.Sine(PING_PITCH) + 0.4f * pingOvertone.Sine(PING_PITCH * PING_OVERTONE))
+                : (ping.Sine(PING_PITCH) + PING_OVERTONE_LEVEL * pingOvertone.Sine(PING_PITCH * PING_OVERTONE))
                     * PING_LEVEL * Synthesis.Decay(sincePing, PING_TAU);
             output[i] = (glide + air + bell) * Synthesis.Attack(t, EDGE) * Synthesis.Release(t, LENGTH, EDGE);
         }

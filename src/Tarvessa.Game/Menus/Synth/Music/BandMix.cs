@@ -21,7 +21,7 @@ public static class BandMix
         Part.Arp => 0.28f,
         Part.Lead => 0.38f,
         Part.Kick => 0.5f,
-        _ => 0.16f,
+        _ => 0.35f,
     };
 
     public static float ReverbSend(Part part) => part switch

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarvessa.Game.Menus.Synth.Music;
 
 /// <summary>A round synth bass: a sine body with a filtered saw on top whose filter closes after each pluck.</summary>
@@ -15,6 +17,7 @@ public sealed class BassInstrument : IInstrument
 
     public float Release => ENVELOPE.Release;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(float[] track, NoteEvent note, NoiseSource noise)
     {
         float frequency = Synthesis.NoteToFrequency(note.Note);

@@ -15,7 +15,8 @@ public sealed class Composer
     private const float OFFBEAT_ARP_VELOCITY = 0.7f;
     private const float PHRASE_ACCENT = 0.15f;
     private const int PHRASE_BARS = 2;
-    private const int MELODY_STEP_LIMIT = 3;
+    private const float ARCH_BIAS = 0.7f;
+    private static readonly int[] MELODY_STEPS = [1, 1, 1, 2, 2, 3];
     private const int MELODY_BELOW_CENTRE = 4;
     private const int MELODY_ABOVE_CENTRE = 5;
     private const int SCALE_DEGREES = 7;
@@ -220,14 +221,24 @@ public sealed class Composer
         }
     }
 
+    /// <summary>
+    /// A phrase's degrees: it never stands still, moves mostly by steps with the odd leap, and rises through its
+    /// first half and falls through its second, the arch that makes a line sound sung rather than random.
+    /// </summary>
     private static int[] Motif(LeadStyle style, NoiseSource noise)
     {
         int[] degrees = new int[style.Onsets.Length];
+        int low = style.CentreDegree - MELODY_BELOW_CENTRE;
+        int high = style.CentreDegree + MELODY_ABOVE_CENTRE;
         int degree = style.CentreDegree;
+        int half = degrees.Length / 2;
         for (int k = 0; k < degrees.Length; k++)
         {
-            degree += noise.Range(-MELODY_STEP_LIMIT + 1, MELODY_STEP_LIMIT);
-            degree = Math.Clamp(degree, style.CentreDegree - MELODY_BELOW_CENTRE, style.CentreDegree + MELODY_ABOVE_CENTRE);
+            float riseChance = k < half ? ARCH_BIAS : 1f - ARCH_BIAS;
+            int direction = noise.Chance() < riseChance ? 1 : -1;
+            int step = MELODY_STEPS[noise.Range(0, MELODY_STEPS.Length)];
+            int next = degree + direction * step;
+            degree = next < low || next > high ? degree - direction * step : next;
             degrees[k] = degree;
         }
 
@@ -244,8 +255,8 @@ public sealed class Composer
         int bestDistance = int.MaxValue;
         foreach (int tone in chord)
         {
-            int toneClass = ((tone % SCALE_DEGREES) + SCALE_DEGREES) % SCALE_DEGREES;
-            for (int octave = -2; octave <= 2; octave++)
+            int toneClass = Mod(tone);
+            for (int octave = -1; octave <= 1; octave++)
             {
                 int candidate = toneClass + octave * SCALE_DEGREES + (degree - Mod(degree));
                 int distance = Math.Abs(candidate - degree);

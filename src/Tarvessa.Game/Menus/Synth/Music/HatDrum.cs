@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarvessa.Game.Menus.Synth.Music;
 
 /// <summary>A light shaker or hi-hat: a breath of high-passed noise, very short.</summary>
@@ -11,6 +13,7 @@ public sealed class HatDrum : IInstrument
 
     public float Release => LENGTH;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(float[] track, NoteEvent note, NoiseSource noise)
     {
         var filter = new StateVariableFilter(CUTOFF, RESONANCE);

@@ -1,6 +1,9 @@
 namespace Tarvessa.Game.Menus.Synth.Music;
 
-/// <summary>A voice of the band: it adds one note at a time into its track.</summary>
+/// <summary>
+/// A voice of the band: it adds one note at a time into its track. The first piece renders while the game starts,
+/// before tiered compilation would optimise these loops, so implementations ask for full optimisation at once.
+/// </summary>
 public interface IInstrument
 {
     /// <summary>Seconds a note sounds on after its gate ends.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarvessa.Game.Menus.Synth.Music;
 
 /// <summary>A soft, deep kick: a sine that drops quickly in pitch, with no click, so it pulses rather than hits.</summary>
@@ -12,6 +14,7 @@ public sealed class KickDrum : IInstrument
 
     public float Release => LENGTH;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(float[] track, NoteEvent note, NoiseSource noise)
     {
         var body = new Oscillator();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarvessa.Game.Menus.Synth.Music;
 
 /// <summary>
@@ -26,6 +28,7 @@ public sealed class PadInstrument : IInstrument
 
     public float Release => _envelope.Release;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(float[] track, NoteEvent note, NoiseSource noise)
     {
         float frequency = Synthesis.NoteToFrequency(note.Note);

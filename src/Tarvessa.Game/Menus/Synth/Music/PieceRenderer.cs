@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarvessa.Game.Menus.Synth.Music;
 
 /// <summary>
@@ -11,6 +13,7 @@ public static class PieceRenderer
     private const float LOOP_TAIL_SECONDS = 5f;
     private const float ENDING_FADE_SECONDS = 1.5f;
     private const int NOISE_SEED_FACTOR = 131;
+    private const int PAD_NOTE_GROUPS = 4;
 
     public static float[] Render(PieceDefinition piece)
     {
@@ -18,7 +21,7 @@ public static class PieceRenderer
         int clipSamples = piece.ClipSamples;
         int totalSamples = clipSamples + (piece.Loops ? Synthesis.SampleCount(LOOP_TAIL_SECONDS) : 0);
         Part[] parts = Enum.GetValues<Part>();
-        var tracks = new float[parts.Length][];
+        var tracks = new float[]?[parts.Length];
         Parallel.For(0, parts.Length, p => tracks[p] = RenderTrack(piece, parts[p], notes[p], totalSamples));
 
         float[] mix = Mix(parts, tracks, totalSamples);
@@ -32,19 +35,38 @@ public static class PieceRenderer
         return clip;
     }
 
-    private static float[] RenderTrack(PieceDefinition piece, Part part, List<NoteEvent> notes, int samples)
+    private static float[]? RenderTrack(PieceDefinition piece, Part part, List<NoteEvent> notes, int samples)
     {
-        var track = new float[samples];
         if (notes.Count == 0)
         {
-            return track;
+            return null;
         }
 
+        // The pad's long overlapping chords are the heaviest part; its notes are shared out over a few buffers that
+        // render side by side (always the same notes in the same buffer, summed in order, so the result never varies).
+        int groups = part == Part.Pad ? PAD_NOTE_GROUPS : 1;
         IInstrument instrument = InstrumentFor(piece, part);
-        var noise = new NoiseSource(piece.Seed * NOISE_SEED_FACTOR + (int)part);
-        foreach (NoteEvent note in notes)
+        var buffers = new float[groups][];
+        Parallel.For(0, groups, g =>
         {
-            instrument.Play(track, note, noise);
+            var buffer = new float[samples];
+            var noise = new NoiseSource((piece.Seed * NOISE_SEED_FACTOR + (int)part) * PAD_NOTE_GROUPS + g);
+            for (int n = g; n < notes.Count; n += groups)
+            {
+                instrument.Play(buffer, notes[n], noise);
+            }
+
+            buffers[g] = buffer;
+        });
+
+        float[] track = buffers[0];
+        for (int g = 1; g < groups; g++)
+        {
+            float[] buffer = buffers[g];
+            for (int i = 0; i < track.Length; i++)
+            {
+                track[i] += buffer[i];
+            }
         }
 
         BandMix.Echo(part, piece.BeatSeconds)?.ProcessInPlace(track);
@@ -61,7 +83,8 @@ public static class PieceRenderer
         _ => new HatDrum(),
     };
 
-    private static float[] Mix(Part[] parts, float[][] tracks, int samples)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float[] Mix(Part[] parts, float[]?[] tracks, int samples)
     {
         var mix = new float[samples];
         var reverb = new SpaceReverb(BandMix.REVERB_SIZE, BandMix.REVERB_DAMPING);
@@ -73,7 +96,12 @@ public static class PieceRenderer
             float send = 0f;
             for (int p = 0; p < parts.Length; p++)
             {
-                float sample = tracks[p][i];
+                if (tracks[p] is not { } track)
+                {
+                    continue;
+                }
+
+                float sample = track[i];
                 dry += sample * gains[p];
                 send += sample * sends[p];
             }

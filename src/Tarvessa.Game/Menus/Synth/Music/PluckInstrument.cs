@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarvessa.Game.Menus.Synth.Music;
 
 /// <summary>A soft plucked tone for arpeggios: a triangle and a narrow pulse, dying away quickly through a closing filter.</summary>
@@ -6,8 +8,8 @@ public sealed class PluckInstrument : IInstrument
     private const float TRIANGLE_LEVEL = 0.6f;
     private const float PULSE_LEVEL = 0.25f;
     private const float PULSE_WIDTH = 0.25f;
-    private const float CUTOFF_PEAK = 4_500f;
-    private const float CUTOFF_REST = 900f;
+    private const float CUTOFF_PEAK = 6_000f;
+    private const float CUTOFF_REST = 1_700f;
     private const float CUTOFF_TAU = 0.08f;
     private const float RESONANCE = 0.9f;
     private const float ATTACK = 0.004f;
@@ -17,6 +19,7 @@ public sealed class PluckInstrument : IInstrument
 
     public float Release => RELEASE;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Play(float[] track, NoteEvent note, NoiseSource noise)
     {
         float frequency = Synthesis.NoteToFrequency(note.Note);

@@ -17,7 +17,6 @@ public sealed class Scale
     public static int[] Minor => [0, 2, 3, 5, 7, 8, 10];
     public static int[] Dorian => [0, 2, 3, 5, 7, 9, 10];
     public static int[] Lydian => [0, 2, 4, 6, 7, 9, 11];
-    public static int[] Mixolydian => [0, 2, 4, 5, 7, 9, 10];
 
     public int RootNote { get; }
 

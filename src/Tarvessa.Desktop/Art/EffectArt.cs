@@ -1,0 +1,115 @@
+using Tarvessa.Desktop.Rendering;
+using Tarvessa.Game.World;
+
+namespace Tarvessa.Desktop.Art;
+
+/// <summary>
+/// The soft pictures of effects, white so their particles' colours tint them: weld spark, player fog, waypoint
+/// mote, explosion puff and the laser's beam, and the small construction vessel.
+/// </summary>
+internal static class EffectArt
+{
+    public const int SPARK_SIZE = 16;
+    public const int FOG_SIZE = 64;
+    public const int WAYPOINT_SIZE = 32;
+    public const int EXPLOSION_SIZE = 64;
+    public const int LASER_WIDTH = 64;
+    public const int LASER_HEIGHT = 16;
+    public const int VESSEL_SIZE = 32;
+
+    // A spark: a hot point with a short soft halo.
+    private const float SPARK_CORE = 0.12f;
+    private const float SPARK_HALO = 0.25f;
+
+    // Fog: a broad, faint puff with a little texture, so overlapping puffs read as cloud, not discs. A dozen of
+    // them overlap over a planet, additively, so each is very faint.
+    private const float FOG_PEAK = 0.07f;
+    private const float FOG_FALLOFF = 3.2f;
+    private const float FOG_NOISE_SCALE = 4f;
+    private const float FOG_NOISE_AMOUNT = 0.5f;
+    private const int FOG_SEED = 311;
+    private const int FOG_OCTAVES = 3;
+
+    // Waypoint mote: a bright dot with a soft glow.
+    private const float MOTE_CORE = 0.18f;
+    private const float MOTE_GLOW_FALLOFF = 5f;
+    private const float MOTE_GLOW = 0.55f;
+
+    // Explosion puff: white-hot core fading to ragged edges.
+    private const float PUFF_NOISE_SCALE = 5f;
+    private const float PUFF_RAGGEDNESS = 0.35f;
+    private const int PUFF_SEED = 977;
+    private const int PUFF_OCTAVES = 3;
+    private const float PUFF_CORE_WHITENESS = 0.7f;
+
+    // Laser: a thin hot line with a glow across its width.
+    private const float BEAM_CORE = 0.12f;
+    private const float BEAM_GLOW_FALLOFF = 4f;
+
+    // The construction vessel: a stubby tug with a cockpit light.
+    private const float VESSEL_EDGE = 1.2f / VESSEL_SIZE;
+    private static readonly Vector2[] VESSEL_HULL = [new(0.85f, 0.5f), new(0.6f, 0.78f), new(0.2f, 0.72f), new(0.2f, 0.28f), new(0.6f, 0.22f)];
+    private static readonly Color VESSEL_METAL = Shapes.Rgb(0.8f, 0.78f, 0.7f);
+    private static readonly Color VESSEL_LIGHT = Shapes.Rgb(1f, 0.75f, 0.3f);
+
+    public static SpriteAtlasBuilder AddTo(SpriteAtlasBuilder builder) => builder
+        .Add(SpriteNames.PARTICLE_SPARK, SPARK_SIZE, SPARK_SIZE, static (u, v) => Spark(u, v))
+        .Add(SpriteNames.PARTICLE_FOG, FOG_SIZE, FOG_SIZE, static (u, v) => Fog(u, v))
+        .Add(SpriteNames.PARTICLE_WAYPOINT, WAYPOINT_SIZE, WAYPOINT_SIZE, static (u, v) => Mote(u, v))
+        .Add(SpriteNames.PARTICLE_EXPLOSION, EXPLOSION_SIZE, EXPLOSION_SIZE, static (u, v) => Puff(u, v))
+        .Add(SpriteNames.LASER, LASER_WIDTH, LASER_HEIGHT, static (_, v) => Beam(v))
+        .Add(SpriteNames.CONSTRUCTION_VESSEL, VESSEL_SIZE, VESSEL_SIZE, static (u, v) => Vessel(u, v));
+
+    private static float Radius(float u, float v) => Vector2.Distance(new Vector2(u, v), Shapes.Centre) * 2f;
+
+    private static Color Spark(float u, float v)
+    {
+        float r = Radius(u, v);
+        float alpha = r < SPARK_CORE ? 1f : MathF.Exp(-(r - SPARK_CORE) / SPARK_HALO);
+        return Color.White.WithAlpha(alpha * (1f - Shapes.SmoothStep(0.85f, 1f, r)));
+    }
+
+    private static Color Fog(float u, float v)
+    {
+        float r = Radius(u, v);
+        float texture = 1f - FOG_NOISE_AMOUNT + FOG_NOISE_AMOUNT * Noise.Fractal(u * FOG_NOISE_SCALE, v * FOG_NOISE_SCALE, FOG_SEED, FOG_OCTAVES) * 2f;
+        float alpha = FOG_PEAK * MathF.Exp(-FOG_FALLOFF * r * r) * texture * (1f - Shapes.SmoothStep(0.7f, 1f, r));
+        return Color.White.WithAlpha(alpha);
+    }
+
+    private static Color Mote(float u, float v)
+    {
+        float r = Radius(u, v);
+        float core = 1f - Shapes.SmoothStep(MOTE_CORE * 0.6f, MOTE_CORE, r);
+        float glow = MOTE_GLOW * MathF.Exp(-MOTE_GLOW_FALLOFF * r) * (1f - Shapes.SmoothStep(0.8f, 1f, r));
+        return Color.White.WithAlpha(MathF.Max(core, glow));
+    }
+
+    private static Color Puff(float u, float v)
+    {
+        float r = Radius(u, v);
+        float ragged = r + PUFF_RAGGEDNESS * (Noise.Fractal(u * PUFF_NOISE_SCALE, v * PUFF_NOISE_SCALE, PUFF_SEED, PUFF_OCTAVES) - 0.5f);
+        float alpha = 1f - Shapes.SmoothStep(0.2f, 0.9f, ragged);
+        // The core is near white, so a tinted puff is hot in the middle and coloured at its edge.
+        Color colour = Shapes.Mix(Color.White * (1f - PUFF_CORE_WHITENESS), Color.White, 1f - Shapes.SmoothStep(0f, 0.6f, r));
+        return colour.WithAlpha(alpha);
+    }
+
+    private static Color Beam(float v)
+    {
+        float across = MathF.Abs(v - 0.5f) * 2f;
+        float alpha = across < BEAM_CORE ? 1f : MathF.Exp(-BEAM_GLOW_FALLOFF * (across - BEAM_CORE));
+        return Color.White.WithAlpha(alpha * (1f - Shapes.SmoothStep(0.85f, 1f, across)));
+    }
+
+    private static Color Vessel(float u, float v)
+    {
+        var point = new Vector2(u, v);
+        float hull = Shapes.Polygon(VESSEL_HULL, point);
+        float light = Shapes.Circle(point, new Vector2(0.62f, 0.5f), 0.08f);
+        float engine = Shapes.Box(point, new Vector2(0.17f, 0.5f), new Vector2(0.04f, 0.12f));
+        float shade = 0.7f + 0.3f * Shapes.SmoothStep(0.25f, 0.75f, v);
+        Color picture = (VESSEL_METAL * shade).WithAlpha(Shapes.Inside(MathF.Min(hull, engine), VESSEL_EDGE));
+        return Shapes.Over(picture, VESSEL_LIGHT, Shapes.Inside(light, VESSEL_EDGE));
+    }
+}

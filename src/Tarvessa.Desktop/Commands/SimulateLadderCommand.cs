@@ -1,0 +1,132 @@
+using System.Globalization;
+using Tarvessa.Desktop.Commands.Ladder;
+using Tarvessa.Game;
+using Tarvessa.Game.Match;
+using Tarvessa.Game.Menus;
+
+namespace Tarvessa.Desktop.Commands;
+
+/// <summary>
+/// "simulate ladder": every two-player shipped map, each seed, Gold against Silver, Silver against Bronze and Gold
+/// against Bronze from both seats, each match a run of "simulate" in a child process. The stronger level's win rates are written into
+/// the ladder section of a Markdown file (docs/ai.md), leaving the rest of the file as it is.
+/// </summary>
+public sealed class SimulateLadderCommand : ICliCommand
+{
+    public const string SECTION_BEGIN = "<!-- ladder:begin -->";
+    public const string SECTION_END = "<!-- ladder:end -->";
+
+    private const string DEFAULT_OUTPUT = "docs/ai.md";
+    private const string DOCUMENT_TITLE = "# Computer opponents";
+    private const int DEFAULT_SEEDS = 10;
+    private const int FIRST_SEED = 1;
+    private const int EXIT_FAILURE = 1;
+
+    public string Name => "simulate ladder";
+
+    public string Usage => "simulate ladder [--seeds N] [--jobs N] [--maps ID,ID,...] [--output FILE]";
+
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        int seeds = DEFAULT_SEEDS;
+        int jobs = Environment.ProcessorCount;
+        string[]? only = null;
+        string path = DEFAULT_OUTPUT;
+        for (int i = 0; i < args.Count; i++)
+        {
+            bool hasValue = i + 1 < args.Count;
+            switch (args[i])
+            {
+                case "--seeds" when hasValue && TryCount(args[i + 1], out seeds):
+                case "--jobs" when hasValue && TryCount(args[i + 1], out jobs):
+                    i++;
+                    break;
+                case "--maps" when hasValue:
+                    only = args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                    break;
+                case "--output" when hasValue:
+                    path = args[++i];
+                    break;
+                default:
+                    error.WriteLine($"usage: tarvessa {Usage}");
+                    return CommandRegistry.EXIT_USAGE;
+            }
+        }
+
+        List<string> maps;
+        try
+        {
+            maps = TwoPlayerMaps(only);
+        }
+        catch (MapException failure)
+        {
+            error.WriteLine($"simulate ladder: {failure.Message}");
+            return EXIT_FAILURE;
+        }
+
+        var table = new LadderTable();
+        SimulateChildProcess simulator = SimulateChildProcess.OfThisProgram();
+        try
+        {
+            Parallel.ForEach(
+                Matches(maps, seeds),
+                new ParallelOptions { MaxDegreeOfParallelism = jobs },
+                match => table.Record(match, simulator.Winner(match)));
+        }
+        catch (AggregateException failure)
+        {
+            error.WriteLine($"simulate ladder: {failure.InnerExceptions[0].Message}");
+            return EXIT_FAILURE;
+        }
+
+        var section = new StringWriter();
+        section.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"Measured with `tarvessa {Name}`: seeds {FIRST_SEED} to {FIRST_SEED + seeds - 1}, each pairing from both seats, at most {Game.Ai.Simulation.SimulationSettings.DEFAULT_MAX_MINUTES:0} game minutes a match; a match is won when only one player owns planets."));
+        section.WriteLine();
+        table.WriteMarkdown(section, maps);
+        WriteSection(path, section.ToString());
+        output.Write(section.ToString());
+        output.WriteLine($"written to {path}");
+        return 0;
+    }
+
+    /// <summary>Replaces the ladder section of the file, or adds one (and the file) when there is none.</summary>
+    private static void WriteSection(string path, string section)
+    {
+        string block = $"{SECTION_BEGIN}\n{section.ReplaceLineEndings("\n")}{SECTION_END}";
+        string document = File.Exists(path) ? File.ReadAllText(path) : $"{DOCUMENT_TITLE}\n\n";
+        int begin = document.IndexOf(SECTION_BEGIN, StringComparison.Ordinal);
+        int end = document.IndexOf(SECTION_END, StringComparison.Ordinal);
+        document = begin >= 0 && end > begin
+            ? document[..begin] + block + document[(end + SECTION_END.Length)..]
+            : document + block + "\n";
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllText(path, document);
+    }
+
+    private static List<string> TwoPlayerMaps(string[]? only)
+    {
+        var resources = new ResourceRegistry();
+        ContentLibrary.RegisterAll(resources);
+        var catalog = new MapCatalog(resources);
+        IEnumerable<TextResource> definitions = only is null
+            ? catalog.Definitions().OrderBy(static d => d.Name, StringComparer.Ordinal)
+            : only.Select(catalog.Resolve);
+        return definitions
+            .Select(ChooseMapController.ParseMap)
+            .Where(static map => map.NumPlayers == LadderMatch.SEATS)
+            .Select(static map => map.ID)
+            .ToList();
+    }
+
+    private static List<LadderMatch> Matches(List<string> maps, int seeds) =>
+        (from map in maps
+         from pairing in LadderPairing.ALL
+         from seat in Enumerable.Range(0, LadderMatch.SEATS)
+         from seed in Enumerable.Range(FIRST_SEED, seeds)
+         select new LadderMatch(map, pairing.Stronger, pairing.Weaker, seat, seed)).ToList();
+
+    private static bool TryCount(string text, out int count) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count > 0;
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace Tarvessa.Game.Match;
+
+/// <summary>
+/// The head-up display: the human's cooldown reduction (red once it reaches its cap), ship count and limit, ship
+/// power and ship speed. A text is formatted again only when its number changes, so the frame allocates nothing.
+/// </summary>
+public sealed partial class GameController
+{
+    public const float PERCENT = 100f;
+    public const string PERCENT_FORMAT = "{0:0} %";
+    public const string SHIP_COUNT_FORMAT = "{0} / {1}";
+
+    private readonly HudText _cooldownText = new();
+    private readonly HudText _shipCountText = new();
+    private readonly HudText _shipPowerText = new();
+    private readonly HudText _shipSpeedText = new();
+
+    private void UpdateHud()
+    {
+        Player? human = ActivePlayer;
+        MatchSceneObjects? objects = SceneObjects;
+        if (human is null || objects is null)
+        {
+            return;
+        }
+
+        float reduction = MathF.Min(human.CooldownReduction, Constants.STATION_SOLAR_POWER_STATION_MAX_BONUS);
+        Text? cooldown = _cooldownText.Show(objects.CooldownReductionText, PERCENT_FORMAT, reduction * PERCENT, 0f);
+        if (cooldown is not null)
+        {
+            cooldown.Color = reduction >= Constants.STATION_SOLAR_POWER_STATION_MAX_BONUS ? Color.Red : Color.White;
+        }
+
+        _shipCountText.Show(objects.ShipCountText, SHIP_COUNT_FORMAT, human.Ships.Count, human.MaxShips);
+        _shipPowerText.Show(objects.ShipPowerText, PERCENT_FORMAT, human.ShipDamage * PERCENT, 0f);
+        _shipSpeedText.Show(objects.ShipSpeedText, PERCENT_FORMAT, human.ShipSpeed * PERCENT, 0f);
+    }
+
+    /// <summary>One head-up text and the numbers it last showed.</summary>
+    private sealed class HudText
+    {
+        private Text? _text;
+        private float _first = float.NaN;
+        private float _second = float.NaN;
+
+        public Text? Show(Entity? entity, string format, float first, float second)
+        {
+            _text ??= entity?.GetComponent<Text>();
+            if (_text is null)
+            {
+                return null;
+            }
+
+            if (first != _first || second != _second || _text.Content.Length == 0)
+            {
+                _first = first;
+                _second = second;
+                _text.Content = string.Format(CultureInfo.InvariantCulture, format, first, second);
+            }
+
+            return _text;
+        }
+    }
+}

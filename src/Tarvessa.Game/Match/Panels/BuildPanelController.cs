@@ -1,0 +1,98 @@
+namespace Tarvessa.Game.Match;
+
+/// <summary>
+/// The build panel of one of the human's planets: six station buttons and the upgrade button. It opens on a long
+/// press, closes after every build operation or a touch outside it, and keeps its buttons usable exactly while the
+/// planet can take a station or an upgrade. The planet refreshes it whenever its own possibilities change.
+/// </summary>
+public sealed class BuildPanelController : Behaviour, IBuildPanel
+{
+    private readonly Dictionary<StationType, Button> _stationButtons = new();
+    private Button? _upgradePlanetButton;
+    private bool? _isActive;
+
+    /// <summary>The planet the panel acts on.</summary>
+    public PlanetController? SelectedPlanet { get; set; }
+
+    /// <summary>Ties a station kind to its button; the scene does it once for each of the six.</summary>
+    public void BindStationButton(StationType type, Button button)
+    {
+        _stationButtons[type] = button;
+        button.OnClick.AddListener(() => BuildStation(type));
+    }
+
+    public void BindUpgradeButton(Button button)
+    {
+        _upgradePlanetButton = button;
+        button.OnClick.AddListener(UpgradePlanet);
+    }
+
+    public Button? StationButton(StationType type) => _stationButtons.GetValueOrDefault(type);
+
+    public Button? UpgradePlanetButton => _upgradePlanetButton;
+
+    /// <summary>Opens or closes the panel; asking for the state it was last asked for does nothing.</summary>
+    public void Activate(bool value)
+    {
+        if (_isActive == value)
+        {
+            return;
+        }
+
+        _isActive = value;
+        GameController.PlayClick();
+        if (value)
+        {
+            PanelFades.Show(Entity);
+            UpdateControls();
+        }
+        else
+        {
+            PanelFades.Hide(Entity);
+        }
+    }
+
+    /// <summary>
+    /// Station buttons follow the planet's room for a station, the upgrade button its readiness to grow; none is
+    /// usable once the planet is no longer the human's, which can happen while the panel is open.
+    /// </summary>
+    public void UpdateControls()
+    {
+        PlanetController? planet = SelectedPlanet;
+        bool own = planet?.Player is { } owner && owner == GameController.Instance?.ActivePlayer;
+        bool canBuild = own && planet!.CanBuildStation();
+        foreach (Button button in _stationButtons.Values)
+        {
+            button.Interactable = canBuild;
+        }
+
+        if (_upgradePlanetButton is not null)
+        {
+            _upgradePlanetButton.Interactable = own && planet!.CanUpgradePlanet();
+        }
+    }
+
+    public void BuildShipyard() => BuildStation(StationType.Shipyard);
+
+    public void BuildSupplyStation() => BuildStation(StationType.SupplyStation);
+
+    public void BuildScienceFacility() => BuildStation(StationType.ScienceFacility);
+
+    public void BuildNavigationBeacon() => BuildStation(StationType.NavigationBeacon);
+
+    public void BuildDefenseSatellite() => BuildStation(StationType.DefenseSatellite);
+
+    public void BuildSolarPowerStation() => BuildStation(StationType.SolarPowerStation);
+
+    public void UpgradePlanet()
+    {
+        SelectedPlanet?.UpgradePlanet();
+        Activate(false);
+    }
+
+    private void BuildStation(StationType type)
+    {
+        SelectedPlanet?.BuildStation(type);
+        Activate(false);
+    }
+}

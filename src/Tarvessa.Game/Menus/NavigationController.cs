@@ -1,0 +1,29 @@
+namespace Tarvessa.Game.Menus;
+
+/// <summary>Leaves the match scene: back to the map selection, or to the start screen after the tutorial.</summary>
+public sealed class NavigationController : Behaviour
+{
+    /// <summary>
+    /// Where a campaign match is left to. The map selection has no screen yet, so leaving lands on the start
+    /// screen, whose background match runs again; once the map selection exists this becomes "ChooseMap".
+    /// </summary>
+    public const string CAMPAIGN_EXIT_SCENE = SceneList.START_SCREEN;
+
+    public override void Start() => SceneNavigation.FadeIn();
+
+    public void LeaveGame()
+    {
+        GameController.PlayClick();
+        SoundController.Instance?.SwitchToMenu();
+        bool wasTutorial = GameController.IsTutorial;
+        string target = wasTutorial ? SceneList.START_SCREEN : CAMPAIGN_EXIT_SCENE;
+        GameController.IsTutorial = false;
+        if (target == SceneList.START_SCREEN)
+        {
+            // The start screen plays its background match.
+            GameController.IsSimulation = true;
+        }
+
+        SceneNavigation.FadeTo(Engine, target);
+    }
+}

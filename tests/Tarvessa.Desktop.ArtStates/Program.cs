@@ -1,0 +1,176 @@
+using System.Globalization;
+using Raylib_cs;
+using Tarvessa.Desktop.Host;
+using Tarvessa.Desktop.Rendering;
+using Tarvessa.Game;
+using Tarvessa.Game.Match;
+using Tarvessa.Game.Menus;
+using Tarvessa.Game.Progress;
+using Tarvessa.Game.Scenes;
+using Tarvessa.Game.World;
+using Color = Tarvessa.Engine.Color;
+using Transform = Tarvessa.Engine.Transform;
+
+namespace Tarvessa.Desktop.ArtStates;
+
+/// <summary>
+/// Opens one window and draws the art states at low and at high quality: owned and neutral planets, a contested
+/// planet with its sliders, three stations on a ring and a selection circle. For each quality it writes a
+/// screenshot and a list of named window points (pixels from the top left) where the test looks.
+/// Usage: ArtStates OUTPUT_FOLDER.
+/// </summary>
+public static class Program
+{
+    public const string LOW_SHOT = "low.png";
+    public const string HIGH_SHOT = "high.png";
+    public const string LOW_POINTS = "low.txt";
+    public const string HIGH_POINTS = "high.txt";
+
+    /// <summary>Influence shown on the contested planet, by player.</summary>
+    public static readonly float[] ContestedInfluence = [0f, 150f, 50f, 0f];
+
+    private const int SEED = 7;
+    private const int FRAMES = 20;
+    private const float FRAME_TIME = 1f / 30f;
+    private const int CIRCLE_SEGMENTS = 40;
+    private const float CIRCLE_WIDTH = 0.1f;
+    private const float CIRCLE_ALPHA = 0.5f;
+
+    public static int Main(string[] args)
+    {
+        string folder = args[0];
+        Directory.CreateDirectory(folder);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(ScreenInfo.DEFAULT_WIDTH, ScreenInfo.DEFAULT_HEIGHT, "Tarvessa art states");
+        try
+        {
+            // As the window host does: lines are quads of either winding.
+            Rlgl.DisableBackfaceCulling();
+            var engine = new GameEngine(SEED);
+            TarvessaGame.Install(engine);
+            var map = new TextResource(ArtStateMap.NAME, string.Join("\r\n", ArtStateMap.Lines));
+            engine.Resources.Add($"{MapCatalog.FOLDER}/{ArtStateMap.NAME}", map);
+            using var renderer = new SceneRenderer(engine, GameAtlas.CreateBuilder().Build(),
+                Path.Combine(AppContext.BaseDirectory, WindowHost.FONTS_FOLDER));
+            Draw(engine, renderer, map, GraphicsQuality.Low, Path.Combine(folder, LOW_SHOT), Path.Combine(folder, LOW_POINTS));
+            Draw(engine, renderer, map, GraphicsQuality.High, Path.Combine(folder, HIGH_SHOT), Path.Combine(folder, HIGH_POINTS));
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Draw(GameEngine engine, SceneRenderer renderer, TextResource map, GraphicsQuality quality, string shot, string points)
+    {
+        PlayerSettings.Instance.GraphicsQuality = quality;
+        GameController.IsSimulation = false;
+        GameController.IsTutorial = false;
+        GameController.AiLevel = AiLevel.Bronze;
+        GameController.CurrentMap = ChooseMapController.ParseMap(map);
+        engine.Screen.Width = ScreenInfo.DEFAULT_WIDTH;
+        engine.Screen.Height = ScreenInfo.DEFAULT_HEIGHT;
+        engine.Scenes.LoadNow(SceneList.INGAME);
+        engine.Tick(FRAME_TIME);
+
+        GameController match = GameController.Instance ?? throw new InvalidOperationException("The match did not start.");
+        // The match's panels (the get-ready panel above all) would cover the play field the states are read from.
+        engine.Find(MatchSceneObjects.CANVAS)?.SetActive(false);
+        PlanetController[] planets = match.PlanetNetwork.GetNodes().Select(static n => n.Controller).ToArray();
+        Contest(planets[ArtStateMap.CONTESTED]);
+        PlanetController ringed = planets[ArtStateMap.STATIONS];
+        ringed.BuildStation(StationType.SupplyStation);
+        ringed.BuildStation(StationType.SupplyStation);
+        ringed.BuildStation(StationType.SupplyStation);
+        // The stations set their construction time before their first frame; finish them after it.
+        engine.Tick(FRAME_TIME);
+        ringed.CompleteUpgrades();
+        AddSelectionCircle(engine);
+
+        for (int frame = 0; frame < FRAMES; frame++)
+        {
+            engine.Tick(FRAME_TIME);
+            planets[ArtStateMap.CONTESTED].UpdateSlider();
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            Raylib.EndDrawing();
+        }
+
+        Raylib.BeginDrawing();
+        renderer.Draw();
+        if (!ScreenshotWriter.TryWrite(shot, out string error))
+        {
+            throw new IOException(error);
+        }
+
+        Raylib.EndDrawing();
+        File.WriteAllLines(points, Points(engine, planets));
+    }
+
+    private static void Contest(PlanetController planet)
+    {
+        for (int i = 0; i < ContestedInfluence.Length; i++)
+        {
+            planet.SetInfluence(i, ContestedInfluence[i]);
+        }
+
+        planet.IsUnderAttack = true;
+        planet.ShowSliders(true);
+    }
+
+    /// <summary>The outline the match draws while the player drags: red at half alpha, 0.1 wide, additive.</summary>
+    private static void AddSelectionCircle(GameEngine engine)
+    {
+        var outline = new LineRenderer
+        {
+            StartWidth = CIRCLE_WIDTH,
+            EndWidth = CIRCLE_WIDTH,
+            StartColor = Color.Red.WithAlpha(CIRCLE_ALPHA),
+            EndColor = Color.Red.WithAlpha(CIRCLE_ALPHA),
+            Additive = true,
+        };
+        engine.CreateEntity("SelectionCircle").AddComponent(outline);
+        for (int i = 0; i <= CIRCLE_SEGMENTS; i++)
+        {
+            float angle = i / (float)CIRCLE_SEGMENTS * MathF.Tau;
+            Vector2 point = ArtStateMap.CircleCentre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * ArtStateMap.CIRCLE_RADIUS;
+            outline.AddPoint(new Vector3(point, 0f));
+        }
+    }
+
+    private static IEnumerable<string> Points(GameEngine engine, PlanetController[] planets)
+    {
+        Camera camera = engine.MainCamera!;
+        float pixelsPerUnit = 1f / camera.WorldUnitsPerPixel;
+        for (int k = 0; k < planets.Length; k++)
+        {
+            Transform body = planets[k].Transform;
+            yield return Line($"planet{k}", Window(camera, body.Position), body.LocalScale.Y * WorldTemplates.PLANET_RADIUS * pixelsPerUnit);
+        }
+
+        yield return Line("ring", Window(camera, planets[ArtStateMap.STATIONS].Transform.Position), PlanetController.STATION_DISTANCE * pixelsPerUnit);
+        yield return Line("circle", Window(camera, new Vector3(ArtStateMap.CircleCentre, 0f)), ArtStateMap.CIRCLE_RADIUS * pixelsPerUnit);
+        int slider = 0;
+        foreach (Entity entity in engine.Entities)
+        {
+            if (!entity.ActiveInHierarchy || entity.GetComponent<Slider>() is not { } widget)
+            {
+                continue;
+            }
+
+            Rect rect = widget.ScreenRect;
+            yield return string.Create(CultureInfo.InvariantCulture,
+                $"slider{slider++} {rect.X} {engine.Screen.Height - rect.YMax} {rect.Width} {rect.Height}");
+        }
+    }
+
+    private static Vector2 Window(Camera camera, Vector3 world)
+    {
+        Vector2 screen = camera.WorldToScreen(world);
+        return new Vector2(screen.X, camera.ViewportSize.Y - screen.Y);
+    }
+
+    private static string Line(string name, Vector2 at, float radius) =>
+        string.Create(CultureInfo.InvariantCulture, $"{name} {at.X} {at.Y} {radius}");
+}

@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Tarvessa.Desktop.Commands;
+
+namespace Tarvessa.Desktop.Tests.Commands;
+
+/// <summary>
+/// "simulate" end to end. A simulation sets the match controller's process-wide settings, so whole runs happen in
+/// a child process of the built program; only option errors, which stop before any match, run in this one.
+/// </summary>
+public sealed class SimulateCommandTests
+{
+    private static readonly TimeSpan TIMEOUT = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void The_same_arguments_print_the_same_result_apart_from_wall_times()
+    {
+        string[] args = ["simulate", "--map", "1_1", "--players", "gold,bronze", "--seed", "3", "--json"];
+
+        (int firstExit, string first, _) = RunProgram(args);
+        (int secondExit, string second, _) = RunProgram(args);
+
+        Assert.Equal((0, 0), (firstExit, secondExit));
+        JsonObject result = WithoutWallTimes(first);
+        Assert.Equal(result.ToJsonString(), WithoutWallTimes(second).ToJsonString());
+        Assert.Equal(0, (int)result["winner"]!);
+        Assert.Equal("gold", (string)result["winnerLevel"]!);
+        Assert.Equal(2, result["players"]!.AsArray().Count);
+    }
+
+    [Fact]
+    public void The_text_report_names_the_winner_and_every_player()
+    {
+        (int exit, string output, _) = RunProgram("simulate", "--map", "Map_1_1", "--level", "silver", "--max-minutes", "0.1");
+
+        Assert.Equal(0, exit);
+        Assert.Contains("map 1_1 (", output);
+        Assert.Contains("winner: none (time limit)", output);
+        Assert.Contains("AI think time: mean ", output);
+    }
+
+    [Theory]
+    [InlineData("9_9")]
+    [InlineData("Map_0_0")]
+    public void A_map_that_does_not_exist_exits_with_1(string map)
+    {
+        (int exit, _, string error) = RunProgram("simulate", "--map", map);
+
+        Assert.Equal(1, exit);
+        Assert.Contains(map, error);
+    }
+
+    [Fact]
+    public void Levels_for_the_wrong_number_of_players_exit_with_usage()
+    {
+        (int exit, _, string error) = RunProgram("simulate", "--map", "1_1", "--players", "gold,gold,gold");
+
+        Assert.Equal(CommandRegistry.EXIT_USAGE, exit);
+        Assert.Contains("usage: tarvessa simulate", error);
+    }
+
+    [Theory]
+    [InlineData]
+    [InlineData("--level", "gold")]
+    [InlineData("--map", "1_1", "--level", "platinum")]
+    [InlineData("--map", "1_1", "--players", "gold,wood")]
+    [InlineData("--map", "1_1", "--seed", "three")]
+    [InlineData("--map", "1_1", "--max-minutes", "0")]
+    [InlineData("--map", "1_1", "--max-minutes", "-5")]
+    [InlineData("--map", "1_1", "--turbo")]
+    [InlineData("--map")]
+    public void Bad_options_exit_with_usage(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        int exit = new SimulateCommand().Run(args, output, error);
+
+        Assert.Equal(CommandRegistry.EXIT_USAGE, exit);
+        Assert.Contains("usage: tarvessa simulate", error.ToString());
+        Assert.Empty(output.ToString());
+    }
+
+    [Fact]
+    public void The_ladder_rewrites_its_own_section_and_keeps_the_text_around_it()
+    {
+        string folder = Directory.CreateTempSubdirectory("tarvessa-ladder-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "ai.md");
+            File.WriteAllText(path, $"# Notes\n\nbefore\n{SimulateLadderCommand.SECTION_BEGIN}\nold table\n{SimulateLadderCommand.SECTION_END}\nafter\n");
+
+            (int exit, _, string error) = RunProgram("simulate", "ladder", "--maps", "1_1", "--seeds", "1", "--jobs", "2", "--output", path);
+
+            Assert.True(exit == 0, error);
+            string document = File.ReadAllText(path);
+            Assert.StartsWith("# Notes\n\nbefore\n" + SimulateLadderCommand.SECTION_BEGIN, document);
+            Assert.EndsWith(SimulateLadderCommand.SECTION_END + "\nafter\n", document);
+            Assert.DoesNotContain("old table", document);
+            Assert.Equal(3, Regex.Matches(document, @"\| 1_1 \| [01]/1 \(\d+%\) \| [01]/1 \(\d+%\) \| [012]/2 \(\d+%\) \| [012]/2 \(\d+%\) \| [012] \|").Count);
+            Assert.Contains("### Gold against Silver", document);
+            Assert.Contains("### Silver against Bronze", document);
+            Assert.Contains("### Gold against Bronze", document);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--seeds", "0")]
+    [InlineData("--jobs")]
+    [InlineData("--fast")]
+    public void The_ladder_refuses_bad_options(params string[] args)
+    {
+        var error = new StringWriter();
+
+        int exit = new SimulateLadderCommand().Run(args, TextWriter.Null, error);
+
+        Assert.Equal(CommandRegistry.EXIT_USAGE, exit);
+        Assert.Contains("usage: tarvessa simulate ladder", error.ToString());
+    }
+
+    private static JsonObject WithoutWallTimes(string json)
+    {
+        JsonObject result = JsonNode.Parse(json)!.AsObject();
+        foreach (JsonObject record in result["players"]!.AsArray().Select(p => p!.AsObject()).Append(result))
+        {
+            record.Remove("wallSeconds");
+            record.Remove("thinkMeanMs");
+            record.Remove("thinkMaxMs");
+        }
+
+        return result;
+    }
+
+    private static (int Exit, string Output, string Error) RunProgram(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tarvessa.dll"));
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException("tarvessa did not start");
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TIMEOUT))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"tarvessa {string.Join(' ', args)} did not finish within {TIMEOUT.TotalSeconds} s");
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
+    }
+}
