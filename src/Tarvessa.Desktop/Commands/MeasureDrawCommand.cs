@@ -4,19 +4,20 @@ using Tarvessa.Desktop.Measure;
 
 namespace Tarvessa.Desktop.Commands;
 
-/// <summary>"measure draw": the cost of a frame of many sprites, bare raylib against the game's renderer.</summary>
+/// <summary>"measure draw": the cost of a frame of many ships, bare raylib against the game's renderer, without and with the glow.</summary>
 public sealed class MeasureDrawCommand : ICliCommand
 {
-    public const int DEFAULT_SPRITES = 2000;
+    /// <summary>The ship counts measured when none is given.</summary>
+    public static readonly IReadOnlyList<int> DEFAULT_SPRITES = [250, 1000, 2000];
     public const int DEFAULT_FRAMES = 700;
 
     public string Name => "measure draw";
 
-    public string Usage => "measure draw [--sprites N] [--frames N]   ms per frame of N sprites: bare raylib, then our renderer";
+    public string Usage => "measure draw [--sprites N] [--frames N]   ms per frame of N ships (250, 1000, 2000): bare raylib, our renderer, with glow";
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        int sprites = DEFAULT_SPRITES;
+        IReadOnlyList<int> sprites = DEFAULT_SPRITES;
         int frames = DEFAULT_FRAMES;
         for (int i = 0; i < args.Count; i += 2)
         {
@@ -30,7 +31,7 @@ public sealed class MeasureDrawCommand : ICliCommand
 
             if (args[i] == "--sprites")
             {
-                sprites = value;
+                sprites = [value];
             }
             else
             {
@@ -44,11 +45,16 @@ public sealed class MeasureDrawCommand : ICliCommand
             return WindowHost.EXIT_FAILED;
         }
 
-        DrawMeasurement.Result result = new DrawMeasurement(sprites, frames).Run();
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bare raylib loop: {sprites} sprites, {result.BareMilliseconds:0.00} ms per frame"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"tarvessa renderer: {sprites} sprites, {result.RendererMilliseconds:0.00} ms per frame (engine tick included), {result.RendererBytesPerFrame:0} bytes allocated per frame at most"));
+        foreach (DrawMeasurement.Result result in new DrawMeasurement(sprites, frames).Run())
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{result.Sprites} ships: bare raylib loop {result.BareMilliseconds:0.00} ms per frame"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{result.Sprites} ships: tarvessa renderer {result.RendererMilliseconds:0.00} ms per frame (engine tick included), ratio {result.Ratio:0.00}, {result.RendererBytesPerFrame:0} bytes allocated per frame at most"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{result.Sprites} ships: tarvessa renderer with glow {result.GlowMilliseconds:0.00} ms per frame, ratio {result.GlowRatio:0.00}"));
+        }
+
         return 0;
     }
 }

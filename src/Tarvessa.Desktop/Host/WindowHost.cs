@@ -18,6 +18,9 @@ public sealed class WindowHost
     /// <summary>A frame longer than this (a stall, a dragged window) counts as this long, so the game never leaps.</summary>
     public const float MAX_FRAME_TIME = 0.1f;
 
+    /// <summary>Logged once everything is loaded and the first frame is about to run; input from then on is seen.</summary>
+    public const string READY_LINE = "Window ready";
+
     public const int EXIT_OK = 0;
     public const int EXIT_FAILED = 1;
 
@@ -66,7 +69,7 @@ public sealed class WindowHost
         }
     }
 
-    /// <summary>A scripted run steps by a fixed frame time, so it plays the same however fast the machine draws.</summary>
+    /// <summary>A scripted run steps by the game's own frame time, so it plays the same however fast the machine draws (--fps only sets the pace).</summary>
     private int RunOpenWindow(ScriptedInput? script)
     {
         // Escape is the game's back key, not a way out of the window.
@@ -84,6 +87,7 @@ public sealed class WindowHost
         using var renderer = new SceneRenderer(engine, atlas, Path.Combine(AppContext.BaseDirectory, FONTS_FOLDER));
         IFrameInput input = script ?? (IFrameInput)new RaylibInput();
         int frameRate = ApplyFrameRate(engine, 0);
+        engine.Log.Write(READY_LINE);
         for (int frame = 0; !Raylib.WindowShouldClose() && (_options.Frames is null || frame < _options.Frames); frame++)
         {
             int width = Raylib.GetRenderWidth();
@@ -91,7 +95,7 @@ public sealed class WindowHost
             engine.Screen.Width = width;
             engine.Screen.Height = height;
             input.Read(engine.Input, frame, width, height);
-            engine.Tick(script is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_TIME) : 1f / frameRate);
+            engine.Tick(script is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_TIME) : 1f / engine.Clock.TargetFrameRate);
             audio?.Update();
             frameRate = ApplyFrameRate(engine, frameRate);
 

@@ -8,7 +8,10 @@ public static class EffectLooks
     public const float SHIP_EXPLOSION_MIN_LIFETIME = 0.3f;
     public const float SHIP_EXPLOSION_MIN_SPEED = 0.3f;
     public const float SHIP_EXPLOSION_MAX_SPEED = 1.2f;
-    public const float SHIP_EXPLOSION_SIZE = 0.12f;
+    public const float SHIP_EXPLOSION_SIZE = 0.2f;
+
+    /// <summary>Puffs swell to this many times their size as they fade, so a ship's end reads as a burst at a few pixels.</summary>
+    public const float EXPLOSION_GROWTH = 2f;
 
     public const float STATION_EXPLOSION_DURATION = 1f;
     public const int STATION_EXPLOSION_BURST = 30;
@@ -57,6 +60,7 @@ public static class EffectLooks
         StartSpeedMin = SHIP_EXPLOSION_MIN_SPEED,
         StartSpeedMax = SHIP_EXPLOSION_MAX_SPEED,
         StartSize = SHIP_EXPLOSION_SIZE,
+        EndSizeFactor = EXPLOSION_GROWTH,
         StartColor = SHIP_EXPLOSION_COLOR,
         Capacity = SHIP_EXPLOSION_BURST,
     };
@@ -72,6 +76,7 @@ public static class EffectLooks
         StartSpeedMin = STATION_EXPLOSION_MIN_SPEED,
         StartSpeedMax = STATION_EXPLOSION_MAX_SPEED,
         StartSize = STATION_EXPLOSION_SIZE,
+        EndSizeFactor = EXPLOSION_GROWTH,
         StartColor = STATION_EXPLOSION_COLOR,
         Capacity = STATION_EXPLOSION_BURST,
     };

@@ -61,6 +61,7 @@ public sealed class DemoWindowTests : IDisposable
             ScreenInfo.DEFAULT_HEIGHT - DemoStreamButton.MARGIN - DemoStreamButton.SIZE.Y * 0.5f);
         using TarvessaProcess.Running game = TarvessaProcess.Start(_folder, new Dictionary<string, string>(), "--scene", DemoScene.NAME,
             "--seed", "5", "--fps", "60", "--frames", "240", "--screenshot", "clicked.png");
+        Assert.True(game.WaitForErrorLine(WindowHost.READY_LINE), "the window never became ready");
         using PointerScript click = PointerScript.ClickWhenShown(game.Id, WindowHost.TITLE, (int)button.X, (int)button.Y);
 
         TarvessaProcess.Result run = game.Finish();

@@ -12,8 +12,8 @@ internal sealed class PointerScript : IDisposable
     /// <summary>Long enough for the game to see the button held for a few frames before it is released.</summary>
     private const string HOLD_SECONDS = "0.3";
 
-    /// <summary>Lets the first frames pass before the click, so the scene exists.</summary>
-    private const string SETTLE_SECONDS = "1";
+    /// <summary>Lets the first frames pass before the click, so the scene and its button exist.</summary>
+    private const string SETTLE_SECONDS = "0.5";
 
     private readonly Process _xdotool;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace Tarvessa.Desktop.Tests.Window;
 
@@ -9,6 +10,7 @@ namespace Tarvessa.Desktop.Tests.Window;
 internal static class TarvessaProcess
 {
     public static readonly TimeSpan TIMEOUT = TimeSpan.FromSeconds(90);
+    private const int POLL_MILLISECONDS = 20;
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
@@ -63,17 +65,44 @@ internal static class TarvessaProcess
         private readonly Process _process;
         private readonly string _arguments;
         private readonly Task<string> _output;
-        private readonly Task<string> _error;
+        private readonly Task _errorRead;
+        private readonly StringBuilder _error = new();
+        private readonly List<string> _errorLines = new();
 
         internal Running(Process process, string arguments)
         {
             _process = process;
             _arguments = arguments;
             _output = process.StandardOutput.ReadToEndAsync();
-            _error = process.StandardError.ReadToEndAsync();
+            _errorRead = Task.Run(ReadErrorLines);
         }
 
         public int Id => _process.Id;
+
+        /// <summary>Waits until the program writes a line containing the text to standard error; false if it never does.</summary>
+        public bool WaitForErrorLine(string text)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < TIMEOUT)
+            {
+                lock (_errorLines)
+                {
+                    if (_errorLines.Any(line => line.Contains(text, StringComparison.Ordinal)))
+                    {
+                        return true;
+                    }
+                }
+
+                if (_errorRead.IsCompleted)
+                {
+                    return false;
+                }
+
+                Thread.Sleep(POLL_MILLISECONDS);
+            }
+
+            return false;
+        }
 
         /// <summary>Waits for the program to end, ending it when it overruns the time limit.</summary>
         public Result Finish()
@@ -84,7 +113,23 @@ internal static class TarvessaProcess
                 Assert.Fail($"tarvessa {_arguments} did not finish within {TIMEOUT.TotalSeconds} s");
             }
 
-            return new Result(_process.ExitCode, _output.Result, _error.Result);
+            _errorRead.Wait(TIMEOUT);
+            lock (_errorLines)
+            {
+                return new Result(_process.ExitCode, _output.Result, _error.ToString());
+            }
+        }
+
+        private void ReadErrorLines()
+        {
+            while (_process.StandardError.ReadLine() is { } line)
+            {
+                lock (_errorLines)
+                {
+                    _errorLines.Add(line);
+                    _error.AppendLine(line);
+                }
+            }
         }
 
         public void Dispose()
