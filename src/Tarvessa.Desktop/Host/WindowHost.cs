@@ -69,7 +69,7 @@ public sealed class WindowHost
         }
     }
 
-    /// <summary>A scripted run steps by a fixed frame time, so it plays the same however fast the machine draws.</summary>
+    /// <summary>A scripted run steps by the game's own frame time, so it plays the same however fast the machine draws (--fps only sets the pace).</summary>
     private int RunOpenWindow(ScriptedInput? script)
     {
         // Escape is the game's back key, not a way out of the window.
@@ -95,7 +95,7 @@ public sealed class WindowHost
             engine.Screen.Width = width;
             engine.Screen.Height = height;
             input.Read(engine.Input, frame, width, height);
-            engine.Tick(script is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_TIME) : 1f / frameRate);
+            engine.Tick(script is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_TIME) : 1f / engine.Clock.TargetFrameRate);
             audio?.Update();
             frameRate = ApplyFrameRate(engine, frameRate);
 

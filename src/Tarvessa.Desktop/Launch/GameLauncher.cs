@@ -14,7 +14,7 @@ namespace Tarvessa.Desktop.Launch;
 /// </summary>
 public sealed class GameLauncher
 {
-    public const string DEFAULT_SCENE = SceneList.START_SCREEN;
+    public const string DEFAULT_SCENE = SceneList.LOGO;
 
     private readonly TextWriter _log;
 

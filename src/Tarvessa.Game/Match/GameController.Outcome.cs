@@ -103,6 +103,11 @@ public sealed partial class GameController
     private void ShowResultPanel(Entity? panel)
     {
         _scoreCounter = 0f;
+        if (BuildPanel is { Entity.ActiveSelf: true } buildPanel)
+        {
+            buildPanel.Activate(false);
+        }
+
         if (panel is null)
         {
             return;

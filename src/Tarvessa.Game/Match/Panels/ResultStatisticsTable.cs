@@ -14,8 +14,8 @@ public sealed class ResultStatisticsTable
     public const float SIDE_MARGIN = 50f;
     public const float TOP_SPACE = 160f;
     public const float ROW_HEIGHT = 40f;
-    public const float SCORE_GAP = 20f;
-    public const float SCORE_HEIGHT = 56f;
+    public const float SCORE_GAP = 8f;
+    public const float SCORE_HEIGHT = 48f;
     public const float CAPTION_WIDTH = 0.35f;
     public const float VALUE_WIDTH = 0.15f;
     public const int FONT_SIZE = 24;
@@ -75,11 +75,16 @@ public sealed class ResultStatisticsTable
             }
         }
 
-        if (steps < ROW_COUNT)
+        if (steps >= ROW_COUNT)
         {
-            return;
+            DrawScore(gui, match, panel, area, top);
         }
 
+        gui.Scale = 1f;
+    }
+
+    private void DrawScore(GuiPass gui, GameController match, Entity panel, Rect area, float top)
+    {
         float scoreY = top - ROW_HEIGHT * ROW_COUNT - SCORE_GAP - SCORE_HEIGHT;
         gui.Label(new Rect(area.X, scoreY, area.Width, SCORE_HEIGHT), ScoreText(match.CalculateScore()), SCORE_FONT_SIZE, SCORE_COLOR, TextAlignment.Center);
         if (panel.GetComponent<PanelGroup>() is { } group)
