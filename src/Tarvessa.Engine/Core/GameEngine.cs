@@ -10,6 +10,10 @@ public sealed class GameEngine
     /// <summary>A slow frame runs at most this many fixed steps; the rest of its time is dropped, so it never spirals.</summary>
     public const int MAX_FIXED_STEPS_PER_FRAME = 5;
 
+    // The cosmetic stream comes from the match seed but must not repeat the simulation's own sequence.
+    private const int COSMETIC_SEED_MULTIPLIER = 7919;
+    private const int COSMETIC_SEED_OFFSET = 17;
+
     private readonly List<Entity> _entities = new();
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Behaviour> _fixedUpdaters = new();
@@ -28,7 +32,7 @@ public sealed class GameEngine
     public GameEngine(int seed = 1)
     {
         Random = new GameRandom(seed);
-        CosmeticRandom = new GameRandom(unchecked(seed * 7919 + 17));
+        CosmeticRandom = new GameRandom(unchecked(seed * COSMETIC_SEED_MULTIPLIER + COSMETIC_SEED_OFFSET));
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Delays = new DelayedCalls(this);

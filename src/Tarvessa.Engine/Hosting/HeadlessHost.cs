@@ -8,6 +8,9 @@ public sealed class HeadlessHost
 {
     public const float DEFAULT_FRAME_TIME = 1f / 30f;
 
+    // A whole number of seconds divided by a float frame time lands a hair above the frame count it means.
+    private const float FRAME_ROUNDING_ALLOWANCE = 1e-4f;
+
     public HeadlessHost(GameEngine engine, float frameTime = DEFAULT_FRAME_TIME)
     {
         if (frameTime <= 0f)
@@ -33,7 +36,7 @@ public sealed class HeadlessHost
         }
     }
 
-    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameTime - FRAME_ROUNDING_ALLOWANCE));
 
     /// <summary>Runs frames until the condition holds or the time runs out; true when the condition held.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds)

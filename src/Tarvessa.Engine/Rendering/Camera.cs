@@ -10,6 +10,11 @@ public sealed class Camera : Component
     public const string MAIN_CAMERA_NAME = "MainCamera";
     public const float DEFAULT_DISTANCE = 10f;
 
+    private const float DEGREES_PER_HALF_TURN = 180f;
+
+    // A perspective camera on (or behind) the play plane would see nothing; it is held just in front of it.
+    private const float MIN_DISTANCE_TO_PLANE = 0.01f;
+
     public bool Orthographic { get; set; } = true;
     public float OrthographicSize { get; set; } = 5f;
 
@@ -30,7 +35,7 @@ public sealed class Camera : Component
 
     /// <summary>The half-height of what is seen at z = 0.</summary>
     public float VisibleHalfHeight =>
-        Orthographic ? OrthographicSize : DistanceToPlane * MathF.Tan(FieldOfView * MathF.PI / 360f);
+        Orthographic ? OrthographicSize : DistanceToPlane * MathF.Tan(HalfFieldOfViewRadians);
 
     /// <summary>Where the ray through the screen point meets the play plane z = 0.</summary>
     public Vector2 ScreenToWorld(Vector2 screen)
@@ -66,7 +71,9 @@ public sealed class Camera : Component
         }
     }
 
-    private float DistanceToPlane => MathF.Max(0.01f, -Transform.Position.Z);
+    private float HalfFieldOfViewRadians => FieldOfView * MathF.PI / (2f * DEGREES_PER_HALF_TURN);
+
+    private float DistanceToPlane => MathF.Max(MIN_DISTANCE_TO_PLANE, -Transform.Position.Z);
 
     internal override void OnAttached() => Engine.Register(this);
 }

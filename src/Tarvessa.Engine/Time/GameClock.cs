@@ -8,6 +8,15 @@ public sealed class GameClock
 {
     public const float FIXED_DELTA_TIME = 0.02f;
 
+    /// <summary>
+    /// Seconds by which a routine's wait or a delayed call may still lie ahead and count as due: game time is a sum
+    /// of float steps, so a wait of exactly a number of steps can land a rounding error short.
+    /// </summary>
+    internal const double DUE_TOLERANCE = 1e-6;
+
+    // Frame times add up in the accumulator a hair under a whole number of steps; the allowance keeps that step.
+    private const double STEP_ROUNDING_ALLOWANCE = 1e-9;
+
     private double _accumulator;
     private float _frameDelta;
     private double _time;
@@ -34,7 +43,7 @@ public sealed class GameClock
     {
         _frameDelta = frameTime;
         _accumulator += frameTime;
-        int steps = (int)Math.Floor((_accumulator + 1e-9) / FIXED_DELTA_TIME);
+        int steps = (int)Math.Floor((_accumulator + STEP_ROUNDING_ALLOWANCE) / FIXED_DELTA_TIME);
         if (steps > maxSteps)
         {
             steps = maxSteps;

@@ -6,6 +6,10 @@ namespace Tarvessa.Engine;
 /// </summary>
 public sealed class GameRandom
 {
+    // A draw's top 24 bits, the precision of a float, scaled so that both 0 and 1 can come out.
+    private const int UNIT_DROPPED_BITS = 8;
+    private const float UNIT_LARGEST_DRAW = (1 << 24) - 1;
+
     private uint _s0;
     private uint _s1;
     private uint _s2;
@@ -29,7 +33,7 @@ public sealed class GameRandom
     }
 
     /// <summary>Uniform in [0, 1], both ends included.</summary>
-    public float Value() => (NextUInt() >> 8) / 16777215f;
+    public float Value() => (NextUInt() >> UNIT_DROPPED_BITS) / UNIT_LARGEST_DRAW;
 
     /// <summary>Uniform real in [min, max], both ends included.</summary>
     public float Range(float min, float max) => min + (max - min) * Value();

@@ -46,7 +46,7 @@ public sealed class Routine
 
     internal bool IsDue(double now)
     {
-        if (now + 1e-6 < _resumeAt)
+        if (now + GameClock.DUE_TOLERANCE < _resumeAt)
         {
             return false;
         }

@@ -153,6 +153,30 @@ public sealed class QuadTreeTests
     }
 
     [Fact]
+    public void NodeQueriesForWrappersFindTheSameElementsInTheSameOrder()
+    {
+        QuadTree<Box> tree = Tree();
+        for (int i = 0; i < 40; i++)
+        {
+            tree.Add(Box.At(0.5f + (i % 8) * 1.9f, 0.5f + (i / 8) * 2.9f));
+        }
+
+        tree.Add(new Box(new Rect(7f, 7f, 2f, 2f)));
+        var search = new Rect(3f, 1f, 9f, 6f);
+        var elements = new List<Box>();
+        tree.RootQuad.GetObjects(search, elements);
+        var everything = new List<Box>();
+        tree.RootQuad.GetAllObjects(everything);
+        var wrappers = new List<QuadTreeObject<Box>>();
+        tree.RootQuad.GetAllObjects(wrappers);
+
+        Assert.Equal(elements, tree.RootQuad.GetObjects(search).Select(wrapper => wrapper.Data));
+        Assert.Equal(everything, wrappers.Select(wrapper => wrapper.Data));
+        Assert.Equal(41, everything.Count);
+        Assert.InRange(elements.Count, 1, 40);
+    }
+
+    [Fact]
     public void UnknownElementsAreNotRemovedOrMovedAndDuplicatesAreRejected()
     {
         QuadTree<Box> tree = Tree();

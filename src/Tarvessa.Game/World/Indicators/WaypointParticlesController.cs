@@ -3,7 +3,6 @@ namespace Tarvessa.Game.World;
 /// <summary>The particle stream from a planet to its waypoint target; particles live just long enough to reach it.</summary>
 public sealed class WaypointParticlesController : Behaviour
 {
-    private const float RADIANS_TO_DEGREES = 180f / MathF.PI;
     private const float UP_OFFSET_DEGREES = 90f;
 
     private ParticleSystem? _particleSystem;
@@ -51,8 +50,8 @@ public sealed class WaypointParticlesController : Behaviour
         }
 
         // Particles leave along the emitter's local up, so the emitter turns a quarter short of the target's angle.
-        float degrees = MathF.Atan2(direction.Y, direction.X) * RADIANS_TO_DEGREES - UP_OFFSET_DEGREES;
-        Transform.Rotation = degrees / RADIANS_TO_DEGREES;
+        float degrees = MathF.Atan2(direction.Y, direction.X) * Angles.RADIANS_TO_DEGREES - UP_OFFSET_DEGREES;
+        Transform.Rotation = degrees / Angles.RADIANS_TO_DEGREES;
     }
 
     public void Enable(bool value)

@@ -35,11 +35,6 @@ public sealed partial class PlanetController
     /// <summary>The owner's ships within the ratio of a radius that grows with the planet's size, in index order.</summary>
     public List<ShipController> GetOwnShips(float checkRatio)
     {
-        if (_player is null)
-        {
-            return new List<ShipController>();
-        }
-
         var ships = new List<ShipController>();
         GetOwnShips(checkRatio, ships);
         return ships;
@@ -63,7 +58,7 @@ public sealed partial class PlanetController
     {
         float radius = Constants.PLANET_PROXIMITY_RADIUS;
         Vector2 centre = Position2D;
-        var square = new Rect(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius);
+        var square = Rect.SquareAround(centre, radius);
         EnemyShipsInRange.Clear();
         PlayerShipsInRange.Clear();
         ShipsInRange.Clear();
@@ -156,7 +151,7 @@ public sealed partial class PlanetController
         Vector2 centre = Position2D;
         List<ShipController> candidates = owner.SearchBuffers.Candidates;
         candidates.Clear();
-        owner.Ships.GetObjects(new Rect(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius), candidates);
+        owner.Ships.GetObjects(Rect.SquareAround(centre, radius), candidates);
         KeepWithin(candidates, centre, radius);
         return candidates;
     }

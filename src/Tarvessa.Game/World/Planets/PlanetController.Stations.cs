@@ -6,7 +6,6 @@ public sealed partial class PlanetController
     public const float STATION_ROTATION = 25f;
     public const float STATION_DISTANCE = 2.0f;
 
-    private const float FULL_TURN_DEGREES = 360f;
     private static readonly Vector2 LATER_STATION_OFFSET = new(1f, 1f);
 
     /// <summary>Owned, room for another station, not upgrading, and every present station finished: one build at a time.</summary>
@@ -58,7 +57,7 @@ public sealed partial class PlanetController
     /// <summary>The unit vector of a ring angle in degrees, measured from straight up and turning anticlockwise.</summary>
     internal static Vector2 RingDirection(float degrees)
     {
-        float radians = degrees * DEGREES_TO_RADIANS;
+        float radians = degrees * Angles.DEGREES_TO_RADIANS;
         return new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
     }
 
@@ -88,7 +87,7 @@ public sealed partial class PlanetController
         }
 
         // Whole-number spacing: 360, 180 or 120 degrees.
-        int spacing = (int)FULL_TURN_DEGREES / count;
+        int spacing = Angles.FULL_TURN_DEGREES / count;
         Vector3 centre = _transform.Position;
         int placed = 0;
         foreach (Entity? slot in Stations)

@@ -12,8 +12,6 @@ public sealed partial class PlanetController : Behaviour, IPauseable
     public const int STATION_SLOT_COUNT = 3;
     public const string INFLUENCE_CANVAS_NAME = "InfluenceCanvas";
 
-    private const float DEGREES_TO_RADIANS = MathF.PI / 180f;
-
     // Room for a busy orbit from the start, so scans seldom have to grow their lists mid-match.
     private const int RANGE_LIST_CAPACITY = 64;
 
@@ -121,7 +119,7 @@ public sealed partial class PlanetController : Behaviour, IPauseable
     public override void Start()
     {
         GameRandom looks = Engine.CosmeticRandom;
-        _stationAngle = looks.Range(0, 360);
+        _stationAngle = looks.Range(0, Angles.FULL_TURN_DEGREES);
         _rotation = looks.Range(MIN_ROTATION, MAX_ROTATION);
         _upgradePulse?.Activate(false);
         CreateSizeIndicator();
@@ -132,7 +130,7 @@ public sealed partial class PlanetController : Behaviour, IPauseable
     public override void Update()
     {
         float dt = Time.DeltaTime;
-        _transform.Rotation += _rotation * dt * DEGREES_TO_RADIANS;
+        _transform.Rotation += _rotation * dt * Angles.DEGREES_TO_RADIANS;
         PlaceStations(dt);
     }
 

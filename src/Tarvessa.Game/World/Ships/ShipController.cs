@@ -83,14 +83,7 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
         }
     }
 
-    public Rect Rect
-    {
-        get
-        {
-            Vector3 position = _transform.Position;
-            return new Rect(position.X - BOX_HALF_SIZE, position.Y - BOX_HALF_SIZE, 2f * BOX_HALF_SIZE, 2f * BOX_HALF_SIZE);
-        }
-    }
+    public Rect Rect => Rect.SquareAround(Position2D, BOX_HALF_SIZE);
 
     public override void Awake()
     {
@@ -288,7 +281,7 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
         EnemySearchBuffers buffers = owner.SearchBuffers;
         ReadOnlySpan<Player> order = buffers.Shuffle(owner.Match.Players, Random);
         Vector2 here = Position2D;
-        var square = new Rect(here.X - SEARCH_HALF_SIZE, here.Y - SEARCH_HALF_SIZE, 2f * SEARCH_HALF_SIZE, 2f * SEARCH_HALF_SIZE);
+        var square = Rect.SquareAround(here, SEARCH_HALF_SIZE);
         List<ShipController> candidates = buffers.Candidates;
         foreach (Player other in order)
         {

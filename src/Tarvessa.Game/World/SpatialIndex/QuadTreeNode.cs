@@ -131,110 +131,18 @@ public sealed class QuadTreeNode<T>
 
     public void GetObjects(Rect searchRect, List<QuadTreeObject<T>>? results)
     {
-        if (results is null)
+        if (results is not null)
         {
-            return;
-        }
-
-        if (searchRect.Contains(_rect))
-        {
-            GetAllObjects(results);
-            return;
-        }
-
-        if (!searchRect.Overlaps(_rect))
-        {
-            return;
-        }
-
-        if (_objects is not null)
-        {
-            foreach (QuadTreeObject<T> item in _objects)
-            {
-                if (searchRect.Overlaps(item.Data.Rect))
-                {
-                    results.Add(item);
-                }
-            }
-        }
-
-        if (HasChildren)
-        {
-            _childTL!.GetObjects(searchRect, results);
-            _childTR!.GetObjects(searchRect, results);
-            _childBL!.GetObjects(searchRect, results);
-            _childBR!.GetObjects(searchRect, results);
+            CollectOverlapping(searchRect, new WrapperSink(results));
         }
     }
 
     /// <summary>The elements (not the wrappers) in the rectangle, appended to a caller's list.</summary>
-    public void GetObjects(Rect searchRect, List<T> results)
-    {
-        if (searchRect.Contains(_rect))
-        {
-            GetAllObjects(results);
-            return;
-        }
+    public void GetObjects(Rect searchRect, List<T> results) => CollectOverlapping(searchRect, new ElementSink(results));
 
-        if (!searchRect.Overlaps(_rect))
-        {
-            return;
-        }
+    public void GetAllObjects(List<QuadTreeObject<T>> results) => CollectAll(new WrapperSink(results));
 
-        if (_objects is not null)
-        {
-            foreach (QuadTreeObject<T> item in _objects)
-            {
-                if (searchRect.Overlaps(item.Data.Rect))
-                {
-                    results.Add(item.Data);
-                }
-            }
-        }
-
-        if (HasChildren)
-        {
-            _childTL!.GetObjects(searchRect, results);
-            _childTR!.GetObjects(searchRect, results);
-            _childBL!.GetObjects(searchRect, results);
-            _childBR!.GetObjects(searchRect, results);
-        }
-    }
-
-    public void GetAllObjects(List<QuadTreeObject<T>> results)
-    {
-        if (_objects is not null)
-        {
-            results.AddRange(_objects);
-        }
-
-        if (HasChildren)
-        {
-            _childTL!.GetAllObjects(results);
-            _childTR!.GetAllObjects(results);
-            _childBL!.GetAllObjects(results);
-            _childBR!.GetAllObjects(results);
-        }
-    }
-
-    public void GetAllObjects(List<T> results)
-    {
-        if (_objects is not null)
-        {
-            foreach (QuadTreeObject<T> item in _objects)
-            {
-                results.Add(item.Data);
-            }
-        }
-
-        if (HasChildren)
-        {
-            _childTL!.GetAllObjects(results);
-            _childTR!.GetAllObjects(results);
-            _childBL!.GetAllObjects(results);
-            _childBR!.GetAllObjects(results);
-        }
-    }
+    public void GetAllObjects(List<T> results) => CollectAll(new ElementSink(results));
 
     public int ObjectCount()
     {
@@ -259,6 +167,61 @@ public sealed class QuadTreeNode<T>
         }
 
         DiscardList();
+    }
+
+    // One walk serves both the wrapper and the element queries; the sink is a struct, so the walk stays allocation-free.
+    private void CollectOverlapping<TSink>(Rect searchRect, TSink sink)
+        where TSink : struct, IResultSink
+    {
+        if (searchRect.Contains(_rect))
+        {
+            CollectAll(sink);
+            return;
+        }
+
+        if (!searchRect.Overlaps(_rect))
+        {
+            return;
+        }
+
+        if (_objects is not null)
+        {
+            foreach (QuadTreeObject<T> item in _objects)
+            {
+                if (searchRect.Overlaps(item.Data.Rect))
+                {
+                    sink.Add(item);
+                }
+            }
+        }
+
+        if (HasChildren)
+        {
+            _childTL!.CollectOverlapping(searchRect, sink);
+            _childTR!.CollectOverlapping(searchRect, sink);
+            _childBL!.CollectOverlapping(searchRect, sink);
+            _childBR!.CollectOverlapping(searchRect, sink);
+        }
+    }
+
+    private void CollectAll<TSink>(TSink sink)
+        where TSink : struct, IResultSink
+    {
+        if (_objects is not null)
+        {
+            foreach (QuadTreeObject<T> item in _objects)
+            {
+                sink.Add(item);
+            }
+        }
+
+        if (HasChildren)
+        {
+            _childTL!.CollectAll(sink);
+            _childTR!.CollectAll(sink);
+            _childBL!.CollectAll(sink);
+            _childBR!.CollectAll(sink);
+        }
     }
 
     private void Add(QuadTreeObject<T> item)
@@ -435,5 +398,28 @@ public sealed class QuadTreeNode<T>
         _objects.Clear();
         _spareObjects = _objects;
         _objects = null;
+    }
+
+    private interface IResultSink
+    {
+        void Add(QuadTreeObject<T> item);
+    }
+
+    private readonly struct WrapperSink : IResultSink
+    {
+        private readonly List<QuadTreeObject<T>> _results;
+
+        public WrapperSink(List<QuadTreeObject<T>> results) => _results = results;
+
+        public void Add(QuadTreeObject<T> item) => _results.Add(item);
+    }
+
+    private readonly struct ElementSink : IResultSink
+    {
+        private readonly List<T> _results;
+
+        public ElementSink(List<T> results) => _results = results;
+
+        public void Add(QuadTreeObject<T> item) => _results.Add(item.Data);
     }
 }

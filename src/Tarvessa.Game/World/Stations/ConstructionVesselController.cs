@@ -9,9 +9,6 @@ public sealed class ConstructionVesselController : Behaviour
     public const float VESSEL_DEPTH = -0.5f;
     public const string WELD_SPARKS_NAME = "WeldSparkParticles";
 
-    private const int FULL_TURN_DEGREES = 360;
-    private const float DEGREES_TO_RADIANS = MathF.PI / 180f;
-
     private Vector3? _targetPosition;
     private float _constructionTimer;
     private Entity? _particleSystem;
@@ -33,7 +30,7 @@ public sealed class ConstructionVesselController : Behaviour
         {
             if (_particleSystem is { ActiveSelf: false })
             {
-                _transform.LocalRotation += looks.Range(0, FULL_TURN_DEGREES) * DEGREES_TO_RADIANS;
+                _transform.LocalRotation += looks.Range(0, Angles.FULL_TURN_DEGREES) * Angles.DEGREES_TO_RADIANS;
                 _particleSystem.SetActive(true);
             }
 

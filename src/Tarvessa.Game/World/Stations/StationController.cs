@@ -14,7 +14,7 @@ public sealed class StationController : Behaviour, IPauseable
     public const float VESSEL_SCATTER = 0.25f;
     public const float VESSEL_DEPTH = -0.5f;
 
-    private const float DEGREES_TO_RADIANS = MathF.PI / 180f;
+    private const int LASER_POINTS = 2;
 
     private readonly string[] _stationSprites =
     [
@@ -75,7 +75,7 @@ public sealed class StationController : Behaviour, IPauseable
         _isPaused = ParentPlanet.IsPaused;
         if (_lineRenderer is not null)
         {
-            _lineRenderer.SetPointCount(2);
+            _lineRenderer.SetPointCount(LASER_POINTS);
             _lineRenderer.StartWidth = LASER_WIDTH;
             _lineRenderer.EndWidth = LASER_WIDTH;
             _lineRenderer.Additive = true;
@@ -117,7 +117,7 @@ public sealed class StationController : Behaviour, IPauseable
             Complete();
         }
 
-        Transform.Rotation += READY_ROTATION * dt * DEGREES_TO_RADIANS;
+        Transform.Rotation += READY_ROTATION * dt * Angles.DEGREES_TO_RADIANS;
     }
 
     public void SetColor(Color color)
