@@ -12,9 +12,24 @@ internal static class AnomalyArt
 {
     public const int SIZE = 256;
 
+    /// <summary>Every anomaly fades out from this fraction of its outer radius.</summary>
+    private const float RIM_FADE_FROM = 0.7f;
+
+    /// <summary>Moves a second noise layer away from the first, so the two do not repeat each other.</summary>
+    private static readonly Vector2 WARP_SHIFT = new(17f, 5f);
+
     // Gas nebula: two cloud layers at different scales, warped so they curl.
     private const int NEBULA_SEED = 1201;
+    private const int NEBULA_CLOUD_SEED = 1251;
+    private const int NEBULA_WISP_SEED = 1291;
+    private const float NEBULA_FINE_WARP = 2f;
     private const int NEBULA_OCTAVES = 5;
+    private const float NEBULA_FINE_SHARE = 0.3f;
+    private const float NEBULA_CLOUD_FROM = 0.35f;
+    private const float NEBULA_CLOUD_TO = 0.75f;
+    private const float NEBULA_WISP_FROM = 0.5f;
+    private const float NEBULA_WISP_TO = 0.8f;
+    private const float NEBULA_BRIGHT_FROM = 0.9f;
     private const float NEBULA_SCALE = 3.5f;
     private const float NEBULA_FINE_SCALE = 7f;
     private const float NEBULA_WARP = 0.9f;
@@ -26,11 +41,14 @@ internal static class AnomalyArt
 
     // Plasma storm: ridged noise twisted into a spiral, hot filaments over a violet haze.
     private const int STORM_SEED = 2203;
+    private const int STORM_HAZE_SEED = 2243;
+    private const float STORM_HAZE_SCALE = 0.5f;
     private const int STORM_OCTAVES = 4;
     private const float STORM_SCALE = 4f;
     private const float STORM_TWIST = 5f;
     private const float STORM_FILAMENT_SHARPNESS = 6f;
     private const float STORM_HAZE = 0.3f;
+    private const float STORM_FILAMENT_HEAT = 1.5f;
     private const float STORM_INNER = 0.2f;
     private const float STORM_OUTER = 0.97f;
     private static readonly Color STORM_HAZE_COLOR = Shapes.Rgb(0.4f, 0.1f, 0.7f);
@@ -41,6 +59,10 @@ internal static class AnomalyArt
     private const int BELT_ROCKS = 90;
     private const float BELT_INNER = 0.62f;
     private const float BELT_OUTER = 0.9f;
+    private const float BELT_SOFTNESS = 0.08f;
+    private const float ROCK_LUMPS = 2f;
+    private const float ROCK_LIGHT_CONTRAST = 0.8f;
+    private const int DUST_OCTAVES = 3;
     private const float ROCK_MIN_RADIUS = 0.012f;
     private const float ROCK_MAX_RADIUS = 0.032f;
     private const float ROCK_LUMPINESS = 0.35f;
@@ -64,18 +86,20 @@ internal static class AnomalyArt
 
     /// <summary>Matter thins out towards the planet in the middle and fades to nothing at the rim.</summary>
     private static float Annulus(float r, float inner, float outer) =>
-        Shapes.SmoothStep(inner * 0.5f, inner * 2f, r) * (1f - Shapes.SmoothStep(outer * 0.7f, outer, r));
+        Shapes.SmoothStep(inner * 0.5f, inner * 2f, r) * (1f - Shapes.SmoothStep(outer * RIM_FADE_FROM, outer, r));
 
     private static Color GasNebula(float u, float v)
     {
         float warpU = Noise.Fractal(u * NEBULA_SCALE, v * NEBULA_SCALE, NEBULA_SEED, NEBULA_OCTAVES);
-        float warpV = Noise.Fractal(u * NEBULA_SCALE + 17f, v * NEBULA_SCALE + 5f, NEBULA_SEED, NEBULA_OCTAVES);
+        float warpV = Noise.Fractal(u * NEBULA_SCALE + WARP_SHIFT.X, v * NEBULA_SCALE + WARP_SHIFT.Y, NEBULA_SEED, NEBULA_OCTAVES);
         float broad = Noise.Fractal(u * NEBULA_SCALE + warpU * NEBULA_WARP * NEBULA_SCALE, v * NEBULA_SCALE + warpV * NEBULA_WARP * NEBULA_SCALE,
-            NEBULA_SEED + 50, NEBULA_OCTAVES);
-        float fine = Noise.Fractal(u * NEBULA_FINE_SCALE + warpV * 2f, v * NEBULA_FINE_SCALE + warpU * 2f, NEBULA_SEED + 90, NEBULA_OCTAVES);
+            NEBULA_CLOUD_SEED, NEBULA_OCTAVES);
+        float fine = Noise.Fractal(u * NEBULA_FINE_SCALE + warpV * NEBULA_FINE_WARP, v * NEBULA_FINE_SCALE + warpU * NEBULA_FINE_WARP, NEBULA_WISP_SEED, NEBULA_OCTAVES);
         float mask = Annulus(Radius(u, v), NEBULA_INNER, NEBULA_OUTER);
-        float density = Shapes.SmoothStep(0.35f, 0.75f, broad) * 0.7f + Shapes.SmoothStep(0.5f, 0.8f, fine) * 0.3f;
-        Color colour = Shapes.Mix(NEBULA_DEEP, NEBULA_BRIGHT, Shapes.SmoothStep(0.5f, 0.9f, broad * 0.6f + fine * 0.4f));
+        float density = Shapes.SmoothStep(NEBULA_CLOUD_FROM, NEBULA_CLOUD_TO, broad) * (1f - NEBULA_FINE_SHARE)
+            + Shapes.SmoothStep(NEBULA_WISP_FROM, NEBULA_WISP_TO, fine) * NEBULA_FINE_SHARE;
+        float brightness = broad * (1f - NEBULA_FINE_SHARE) + fine * NEBULA_FINE_SHARE;
+        Color colour = Shapes.Mix(NEBULA_DEEP, NEBULA_BRIGHT, Shapes.SmoothStep(NEBULA_WISP_FROM, NEBULA_BRIGHT_FROM, brightness));
         return colour.WithAlpha(Math.Clamp(density * mask * NEBULA_DENSITY, 0f, 1f));
     }
 
@@ -86,9 +110,9 @@ internal static class AnomalyArt
         Vector2 twisted = Shapes.Turn(new Vector2(u, v), r * STORM_TWIST) * STORM_SCALE;
         float n = Noise.Fractal(twisted.X, twisted.Y, STORM_SEED, STORM_OCTAVES);
         float ridge = MathF.Pow(1f - MathF.Abs(2f * n - 1f), STORM_FILAMENT_SHARPNESS);
-        float haze = Noise.Fractal(twisted.X * 0.5f + 9f, twisted.Y * 0.5f, STORM_SEED + 40, STORM_OCTAVES) * STORM_HAZE;
+        float haze = Noise.Fractal(twisted.X * STORM_HAZE_SCALE + WARP_SHIFT.X, twisted.Y * STORM_HAZE_SCALE, STORM_HAZE_SEED, STORM_OCTAVES) * STORM_HAZE;
         float mask = Annulus(r, STORM_INNER, STORM_OUTER);
-        Color colour = Shapes.Mix(STORM_HAZE_COLOR, STORM_FILAMENT_COLOR, Math.Clamp(ridge * 1.5f, 0f, 1f));
+        Color colour = Shapes.Mix(STORM_HAZE_COLOR, STORM_FILAMENT_COLOR, Math.Clamp(ridge * STORM_FILAMENT_HEAT, 0f, 1f));
         return colour.WithAlpha(Math.Clamp((ridge + haze) * mask, 0f, 1f));
     }
 
@@ -96,8 +120,8 @@ internal static class AnomalyArt
     {
         var point = new Vector2(u, v);
         float r = Radius(u, v);
-        float band = Shapes.SmoothStep(BELT_INNER - 0.08f, BELT_INNER + 0.04f, r) * (1f - Shapes.SmoothStep(BELT_OUTER - 0.04f, BELT_OUTER + 0.08f, r));
-        float dust = DUST_ALPHA * band * Noise.Fractal(u * DUST_NOISE_SCALE, v * DUST_NOISE_SCALE, BELT_SEED, 3);
+        float band = Shapes.SmoothStep(BELT_INNER - BELT_SOFTNESS, BELT_INNER, r) * (1f - Shapes.SmoothStep(BELT_OUTER, BELT_OUTER + BELT_SOFTNESS, r));
+        float dust = DUST_ALPHA * band * Noise.Fractal(u * DUST_NOISE_SCALE, v * DUST_NOISE_SCALE, BELT_SEED, DUST_OCTAVES);
         Color picture = DUST.WithAlpha(dust);
         foreach ((Vector2 centre, float radius, int seed) in ROCKS)
         {
@@ -109,9 +133,9 @@ internal static class AnomalyArt
             }
 
             float angle = MathF.Atan2(offset.Y, offset.X);
-            float lumpy = radius * (1f + ROCK_LUMPINESS * (Noise.Value(MathF.Cos(angle) * 2f + 3f, MathF.Sin(angle) * 2f + 3f, seed) - 0.5f));
+            float lumpy = radius * (1f + ROCK_LUMPINESS * (Noise.Value(MathF.Cos(angle) * ROCK_LUMPS + ROCK_LUMPS, MathF.Sin(angle) * ROCK_LUMPS + ROCK_LUMPS, seed) - 0.5f));
             float coverage = Shapes.Inside(length - lumpy, ROCK_EDGE);
-            float lit = Math.Clamp(0.5f + 0.8f * Vector2.Dot(offset / MathF.Max(lumpy, float.Epsilon), ROCK_LIGHT), 0f, 1f);
+            float lit = Math.Clamp(0.5f + ROCK_LIGHT_CONTRAST * Vector2.Dot(offset / MathF.Max(lumpy, float.Epsilon), ROCK_LIGHT), 0f, 1f);
             picture = Shapes.Over(picture, Shapes.Mix(ROCK_DARK, ROCK_LIT, lit), coverage);
         }
 

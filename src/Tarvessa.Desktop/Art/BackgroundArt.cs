@@ -18,12 +18,23 @@ internal static class BackgroundArt
     private static readonly Color NEBULA_BLUE = Shapes.Rgb(0.06f, 0.1f, 0.24f);
     private static readonly Color NEBULA_VIOLET = Shapes.Rgb(0.16f, 0.06f, 0.22f);
     private const int NEBULA_SEED = 4409;
+    private const int NEBULA_CLOUD_SEED = 4469;
+    private const int NEBULA_TINT_SEED = 4529;
+
+    /// <summary>Moves the second warp layer away from the first, so the two do not repeat each other.</summary>
+    private static readonly Vector2 WARP_SHIFT = new(31f, 7f);
     private const int NEBULA_OCTAVES = 6;
     private const float NEBULA_SCALE = 2.2f;
     private const float NEBULA_WARP = 1.4f;
     private const float NEBULA_STRENGTH = 0.75f;
     private const float VIGNETTE_START = 0.55f;
     private const float VIGNETTE_END = 1.15f;
+    private const float VIGNETTE_SQUEEZE = 1.6f;
+    private const float CLOUD_FROM = 0.4f;
+    private const float CLOUD_TO = 0.85f;
+    private const float TINT_SCALE = 0.5f;
+    private const float TINT_FROM = 0.35f;
+    private const float TINT_TO = 0.7f;
 
     private const int FAR_STAR_SEED = 4507;
     private const float FAR_STAR_CHANCE = 0.0035f;
@@ -35,6 +46,7 @@ internal static class BackgroundArt
     private const float POINT_GLOW_FALLOFF = 6f;
     private const float GLINT_WIDTH = 0.06f;
     private const float GLINT_STRENGTH = 0.5f;
+    private const float POINT_EDGE_FROM = 0.8f;
 
     public static SpriteAtlasBuilder AddTo(SpriteAtlasBuilder builder) => builder
         .Add(SpriteNames.BACKGROUND, WIDTH, HEIGHT, static (u, v) => Space(u, v))
@@ -46,13 +58,13 @@ internal static class BackgroundArt
         float x = u * aspect * NEBULA_SCALE;
         float y = v * NEBULA_SCALE;
         float warpX = Noise.Fractal(x, y, NEBULA_SEED, NEBULA_OCTAVES);
-        float warpY = Noise.Fractal(x + 31f, y + 7f, NEBULA_SEED, NEBULA_OCTAVES);
-        float cloud = Noise.Fractal(x + warpX * NEBULA_WARP, y + warpY * NEBULA_WARP, NEBULA_SEED + 60, NEBULA_OCTAVES);
-        float tint = Noise.Fractal(x * 0.5f + 11f, y * 0.5f, NEBULA_SEED + 120, NEBULA_OCTAVES);
-        float fromCentre = Vector2.Distance(new Vector2((u - 0.5f) * aspect, v - 0.5f), Vector2.Zero) * 2f / aspect * 1.6f;
+        float warpY = Noise.Fractal(x + WARP_SHIFT.X, y + WARP_SHIFT.Y, NEBULA_SEED, NEBULA_OCTAVES);
+        float cloud = Noise.Fractal(x + warpX * NEBULA_WARP, y + warpY * NEBULA_WARP, NEBULA_CLOUD_SEED, NEBULA_OCTAVES);
+        float tint = Noise.Fractal(x * TINT_SCALE, y * TINT_SCALE, NEBULA_TINT_SEED, NEBULA_OCTAVES);
+        float fromCentre = new Vector2((u - 0.5f) * aspect, v - 0.5f).Length() * 2f / aspect * VIGNETTE_SQUEEZE;
         float vignette = 1f - Shapes.SmoothStep(VIGNETTE_START, VIGNETTE_END, fromCentre);
-        float amount = Shapes.SmoothStep(0.4f, 0.85f, cloud) * NEBULA_STRENGTH * vignette;
-        Color nebula = Shapes.Mix(NEBULA_BLUE, NEBULA_VIOLET, Shapes.SmoothStep(0.35f, 0.7f, tint));
+        float amount = Shapes.SmoothStep(CLOUD_FROM, CLOUD_TO, cloud) * NEBULA_STRENGTH * vignette;
+        Color nebula = Shapes.Mix(NEBULA_BLUE, NEBULA_VIOLET, Shapes.SmoothStep(TINT_FROM, TINT_TO, tint));
         Color colour = Shapes.Mix(SPACE, nebula, amount);
 
         int column = (int)(u * WIDTH);
@@ -73,6 +85,6 @@ internal static class BackgroundArt
         float r = MathF.Sqrt(dx * dx + dy * dy);
         float core = r < POINT_CORE ? 1f : MathF.Exp(-POINT_GLOW_FALLOFF * (r - POINT_CORE));
         float glint = GLINT_STRENGTH * (1f - r) * (MathF.Max(0f, 1f - dx / GLINT_WIDTH) + MathF.Max(0f, 1f - dy / GLINT_WIDTH));
-        return Color.White.WithAlpha(Math.Clamp(core + glint, 0f, 1f) * (1f - Shapes.SmoothStep(0.8f, 1f, r)));
+        return Color.White.WithAlpha(Math.Clamp(core + glint, 0f, 1f) * (1f - Shapes.SmoothStep(POINT_EDGE_FROM, 1f, r)));
     }
 }

@@ -17,6 +17,9 @@ internal static class EffectArt
     public const int LASER_HEIGHT = 16;
     public const int VESSEL_SIZE = 32;
 
+    /// <summary>Soft pictures fade to nothing from here (a fraction of their radius) to their edge.</summary>
+    private const float SOFT_EDGE_FROM = 0.85f;
+
     // A spark: a hot point with a short soft halo.
     private const float SPARK_CORE = 0.12f;
     private const float SPARK_HALO = 0.25f;
@@ -29,11 +32,14 @@ internal static class EffectArt
     private const float FOG_NOISE_AMOUNT = 0.5f;
     private const int FOG_SEED = 311;
     private const int FOG_OCTAVES = 3;
+    private const float FOG_EDGE_FROM = 0.7f;
 
     // Waypoint mote: a bright dot with a soft glow.
     private const float MOTE_CORE = 0.18f;
     private const float MOTE_GLOW_FALLOFF = 5f;
     private const float MOTE_GLOW = 0.55f;
+    private const float MOTE_CORE_SOFTNESS = 0.6f;
+    private const float MOTE_EDGE_FROM = 0.8f;
 
     // Explosion puff: white-hot core fading to ragged edges.
     private const float PUFF_NOISE_SCALE = 5f;
@@ -41,6 +47,9 @@ internal static class EffectArt
     private const int PUFF_SEED = 977;
     private const int PUFF_OCTAVES = 3;
     private const float PUFF_CORE_WHITENESS = 0.7f;
+    private const float PUFF_SOLID = 0.2f;
+    private const float PUFF_GONE = 0.9f;
+    private const float PUFF_HOT_RADIUS = 0.6f;
 
     // Laser: a thin hot line with a glow across its width.
     private const float BEAM_CORE = 0.12f;
@@ -51,6 +60,11 @@ internal static class EffectArt
     private static readonly Vector2[] VESSEL_HULL = [new(0.85f, 0.5f), new(0.6f, 0.78f), new(0.2f, 0.72f), new(0.2f, 0.28f), new(0.6f, 0.22f)];
     private static readonly Color VESSEL_METAL = Shapes.Rgb(0.8f, 0.78f, 0.7f);
     private static readonly Color VESSEL_LIGHT = Shapes.Rgb(1f, 0.75f, 0.3f);
+    private static readonly Vector2 VESSEL_LIGHT_AT = new(0.62f, 0.5f);
+    private const float VESSEL_LIGHT_RADIUS = 0.08f;
+    private static readonly Vector2 VESSEL_ENGINE_AT = new(0.17f, 0.5f);
+    private static readonly Vector2 VESSEL_ENGINE_HALF = new(0.04f, 0.12f);
+    private const float VESSEL_UNDERSIDE_SHADE = 0.7f;
 
     public static SpriteAtlasBuilder AddTo(SpriteAtlasBuilder builder) => builder
         .Add(SpriteNames.PARTICLE_SPARK, SPARK_SIZE, SPARK_SIZE, static (u, v) => Spark(u, v))
@@ -66,22 +80,22 @@ internal static class EffectArt
     {
         float r = Radius(u, v);
         float alpha = r < SPARK_CORE ? 1f : MathF.Exp(-(r - SPARK_CORE) / SPARK_HALO);
-        return Color.White.WithAlpha(alpha * (1f - Shapes.SmoothStep(0.85f, 1f, r)));
+        return Color.White.WithAlpha(alpha * (1f - Shapes.SmoothStep(SOFT_EDGE_FROM, 1f, r)));
     }
 
     private static Color Fog(float u, float v)
     {
         float r = Radius(u, v);
         float texture = 1f - FOG_NOISE_AMOUNT + FOG_NOISE_AMOUNT * Noise.Fractal(u * FOG_NOISE_SCALE, v * FOG_NOISE_SCALE, FOG_SEED, FOG_OCTAVES) * 2f;
-        float alpha = FOG_PEAK * MathF.Exp(-FOG_FALLOFF * r * r) * texture * (1f - Shapes.SmoothStep(0.7f, 1f, r));
+        float alpha = FOG_PEAK * MathF.Exp(-FOG_FALLOFF * r * r) * texture * (1f - Shapes.SmoothStep(FOG_EDGE_FROM, 1f, r));
         return Color.White.WithAlpha(alpha);
     }
 
     private static Color Mote(float u, float v)
     {
         float r = Radius(u, v);
-        float core = 1f - Shapes.SmoothStep(MOTE_CORE * 0.6f, MOTE_CORE, r);
-        float glow = MOTE_GLOW * MathF.Exp(-MOTE_GLOW_FALLOFF * r) * (1f - Shapes.SmoothStep(0.8f, 1f, r));
+        float core = 1f - Shapes.SmoothStep(MOTE_CORE * MOTE_CORE_SOFTNESS, MOTE_CORE, r);
+        float glow = MOTE_GLOW * MathF.Exp(-MOTE_GLOW_FALLOFF * r) * (1f - Shapes.SmoothStep(MOTE_EDGE_FROM, 1f, r));
         return Color.White.WithAlpha(MathF.Max(core, glow));
     }
 
@@ -89,9 +103,9 @@ internal static class EffectArt
     {
         float r = Radius(u, v);
         float ragged = r + PUFF_RAGGEDNESS * (Noise.Fractal(u * PUFF_NOISE_SCALE, v * PUFF_NOISE_SCALE, PUFF_SEED, PUFF_OCTAVES) - 0.5f);
-        float alpha = 1f - Shapes.SmoothStep(0.2f, 0.9f, ragged);
+        float alpha = 1f - Shapes.SmoothStep(PUFF_SOLID, PUFF_GONE, ragged);
         // The core is near white, so a tinted puff is hot in the middle and coloured at its edge.
-        Color colour = Shapes.Mix(Color.White * (1f - PUFF_CORE_WHITENESS), Color.White, 1f - Shapes.SmoothStep(0f, 0.6f, r));
+        Color colour = Shapes.Mix(Color.White * (1f - PUFF_CORE_WHITENESS), Color.White, 1f - Shapes.SmoothStep(0f, PUFF_HOT_RADIUS, r));
         return colour.WithAlpha(alpha);
     }
 
@@ -99,16 +113,16 @@ internal static class EffectArt
     {
         float across = MathF.Abs(v - 0.5f) * 2f;
         float alpha = across < BEAM_CORE ? 1f : MathF.Exp(-BEAM_GLOW_FALLOFF * (across - BEAM_CORE));
-        return Color.White.WithAlpha(alpha * (1f - Shapes.SmoothStep(0.85f, 1f, across)));
+        return Color.White.WithAlpha(alpha * (1f - Shapes.SmoothStep(SOFT_EDGE_FROM, 1f, across)));
     }
 
     private static Color Vessel(float u, float v)
     {
         var point = new Vector2(u, v);
         float hull = Shapes.Polygon(VESSEL_HULL, point);
-        float light = Shapes.Circle(point, new Vector2(0.62f, 0.5f), 0.08f);
-        float engine = Shapes.Box(point, new Vector2(0.17f, 0.5f), new Vector2(0.04f, 0.12f));
-        float shade = 0.7f + 0.3f * Shapes.SmoothStep(0.25f, 0.75f, v);
+        float light = Shapes.Circle(point, VESSEL_LIGHT_AT, VESSEL_LIGHT_RADIUS);
+        float engine = Shapes.Box(point, VESSEL_ENGINE_AT, VESSEL_ENGINE_HALF);
+        float shade = VESSEL_UNDERSIDE_SHADE + (1f - VESSEL_UNDERSIDE_SHADE) * Shapes.SmoothStep(0.25f, 0.75f, v);
         Color picture = (VESSEL_METAL * shade).WithAlpha(Shapes.Inside(MathF.Min(hull, engine), VESSEL_EDGE));
         return Shapes.Over(picture, VESSEL_LIGHT, Shapes.Inside(light, VESSEL_EDGE));
     }

@@ -23,6 +23,7 @@ internal static class IndicatorArt
     private const float STAR_CENTRE_SHADE = 1f;
     private const float STAR_EDGE_SHADE = 0.75f;
     private const float STAR_EDGE = 1.5f / STAR_SIZE;
+    private const float STAR_BEVEL = 0.15f;
 
     // The upgrade icon: a chevron arrow inside a ring.
     private const float ICON_EDGE = 1.5f / ICON_SIZE;
@@ -37,6 +38,7 @@ internal static class IndicatorArt
     private const float PULSE_RING_RADIUS = 0.43f;
     private const float PULSE_OUTER_FALLOFF = 0.025f;
     private const float PULSE_INNER_FALLOFF = 0.09f;
+    private const float PULSE_FADE_FROM = 0.47f;
 
     // Slider pieces: rounded bars, the background darker with a light rim.
     private const float SLIDER_ROUNDING = 0.5f;
@@ -44,6 +46,7 @@ internal static class IndicatorArt
     private const float SLIDER_RIM_WIDTH = 0.12f;
     private const float SLIDER_BACKGROUND_SHADE = 0.35f;
     private const float SLIDER_FILL_HIGHLIGHT = 0.35f;
+    private const float SLIDER_HIGHLIGHT_TOP = 0.85f;
 
     private static readonly Vector2[] STAR_OUTLINE = MakeStar();
 
@@ -58,7 +61,7 @@ internal static class IndicatorArt
     {
         var point = new Vector2(u, v);
         float distance = Shapes.Polygon(STAR_OUTLINE, point);
-        float shade = STAR_EDGE_SHADE + (STAR_CENTRE_SHADE - STAR_EDGE_SHADE) * Shapes.SmoothStep(0f, 0.15f, -distance);
+        float shade = STAR_EDGE_SHADE + (STAR_CENTRE_SHADE - STAR_EDGE_SHADE) * Shapes.SmoothStep(0f, STAR_BEVEL, -distance);
         return (Color.White * shade).WithAlpha(Shapes.Inside(distance, STAR_EDGE));
     }
 
@@ -78,7 +81,7 @@ internal static class IndicatorArt
         float r = Vector2.Distance(new Vector2(u, v), Shapes.Centre);
         float beyond = r - PULSE_RING_RADIUS;
         float alpha = beyond > 0f ? MathF.Exp(-beyond / PULSE_OUTER_FALLOFF) : MathF.Exp(beyond / PULSE_INNER_FALLOFF);
-        return Color.White.WithAlpha(alpha * (1f - Shapes.SmoothStep(0.47f, 0.5f, r)));
+        return Color.White.WithAlpha(alpha * (1f - Shapes.SmoothStep(PULSE_FADE_FROM, 0.5f, r)));
     }
 
     private static Color SliderBar(float u, float v, bool fill)
@@ -91,7 +94,7 @@ internal static class IndicatorArt
         float coverage = Shapes.Inside(distance, SLIDER_EDGE);
         if (fill)
         {
-            float highlight = SLIDER_FILL_HIGHLIGHT * Shapes.SmoothStep(0.5f, 0.85f, v);
+            float highlight = SLIDER_FILL_HIGHLIGHT * Shapes.SmoothStep(0.5f, SLIDER_HIGHLIGHT_TOP, v);
             return Shapes.Mix(Color.White * (1f - SLIDER_FILL_HIGHLIGHT), Color.White, highlight / SLIDER_FILL_HIGHLIGHT).WithAlpha(coverage);
         }
 

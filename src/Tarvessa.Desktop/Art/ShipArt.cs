@@ -14,7 +14,7 @@ internal static class ShipArt
     private const float EDGE = 1.2f / SIZE;
     private const float BODY_SCALE = 0.8f;
     private const float OUTLINE_WIDTH = 0.07f;
-    private const float SPINE_FALLOFF = 2.6f;
+    private const float SPINE_FALLOFF = 6.8f;
     private const float TAIL_DARKENING = 0.35f;
     private const float UNSELECTED_LIGHTEN = 0.35f;
     private const float SELECTED_LIGHTEN = 0.55f;
@@ -34,20 +34,13 @@ internal static class ShipArt
 
     private static readonly Vector2[] BODY = Scaled(ARROWHEAD, BODY_SCALE);
 
-    private static readonly (string Selected, string Unselected, Color Color)[] PLAYERS =
-    [
-        (SpriteNames.SHIP_RED_SELECTED, SpriteNames.SHIP_RED_UNSELECTED, new Color(1f, 0f, 0f)),
-        (SpriteNames.SHIP_BLUE_SELECTED, SpriteNames.SHIP_BLUE_UNSELECTED, new Color(0f, 0f, 1f)),
-        (SpriteNames.SHIP_GREEN_SELECTED, SpriteNames.SHIP_GREEN_UNSELECTED, new Color(0f, 1f, 0f)),
-        (SpriteNames.SHIP_ORANGE_SELECTED, SpriteNames.SHIP_ORANGE_UNSELECTED, new Color(1f, 0.45f, 0f)),
-    ];
-
     public static SpriteAtlasBuilder AddTo(SpriteAtlasBuilder builder)
     {
-        foreach ((string selected, string unselected, Color color) in PLAYERS)
+        for (int player = 0; player < PlayerPalette.MAX_PLAYERS; player++)
         {
-            builder.Add(unselected, SIZE, SIZE, (u, v) => Ship(u, v, color, UNSELECTED_LIGHTEN, outlined: false));
-            builder.Add(selected, SIZE, SIZE, (u, v) => Ship(u, v, color, SELECTED_LIGHTEN, outlined: true));
+            Color color = PlayerPalette.ColorOf(player);
+            builder.Add(PlayerPalette.ShipUnselectedOf(player), SIZE, SIZE, (u, v) => Ship(u, v, color, UNSELECTED_LIGHTEN, outlined: false));
+            builder.Add(PlayerPalette.ShipSelectedOf(player), SIZE, SIZE, (u, v) => Ship(u, v, color, SELECTED_LIGHTEN, outlined: true));
         }
 
         return builder;
@@ -57,7 +50,7 @@ internal static class ShipArt
     {
         var point = new Vector2(u, v);
         float distance = Shapes.Polygon(BODY, point);
-        float spine = MathF.Exp(-SPINE_FALLOFF * MathF.Abs(v - 0.5f) * SPINE_FALLOFF);
+        float spine = MathF.Exp(-SPINE_FALLOFF * MathF.Abs(v - 0.5f));
         float tail = 1f - TAIL_DARKENING * (1f - u);
         Color light = Shapes.Mix(player, Color.White, lighten);
         Color body = Shapes.Mix(light * EDGE_DARKEN, light, spine) * tail;
