@@ -8,7 +8,6 @@ using Tarvessa.Game.Menus;
 using Tarvessa.Game.Progress;
 using Tarvessa.Game.Scenes;
 using Tarvessa.Game.World;
-using Color = Tarvessa.Engine.Color;
 using Transform = Tarvessa.Engine.Transform;
 
 namespace Tarvessa.Desktop.ArtStates;
@@ -32,9 +31,6 @@ public static class Program
     private const int SEED = 7;
     private const int FRAMES = 20;
     private const float FRAME_TIME = 1f / 30f;
-    private const int CIRCLE_SEGMENTS = 40;
-    private const float CIRCLE_WIDTH = 0.1f;
-    private const float CIRCLE_ALPHA = 0.5f;
 
     public static int Main(string[] args)
     {
@@ -86,7 +82,7 @@ public static class Program
         // The stations set their construction time before their first frame; finish them after it.
         engine.Tick(FRAME_TIME);
         ringed.CompleteUpgrades();
-        AddSelectionCircle(engine);
+        AddSelectionCircle(engine, match.Players[0]);
 
         for (int frame = 0; frame < FRAMES; frame++)
         {
@@ -119,24 +115,12 @@ public static class Program
         planet.ShowSliders(true);
     }
 
-    /// <summary>The outline the match draws while the player drags: red at half alpha, 0.1 wide, additive.</summary>
-    private static void AddSelectionCircle(GameEngine engine)
+    /// <summary>The match's own selection circle of a drag across the empty space, as the human draws it.</summary>
+    private static void AddSelectionCircle(GameEngine engine, Player human)
     {
-        var outline = new LineRenderer
-        {
-            StartWidth = CIRCLE_WIDTH,
-            EndWidth = CIRCLE_WIDTH,
-            StartColor = Color.Red.WithAlpha(CIRCLE_ALPHA),
-            EndColor = Color.Red.WithAlpha(CIRCLE_ALPHA),
-            Additive = true,
-        };
-        engine.CreateEntity("SelectionCircle").AddComponent(outline);
-        for (int i = 0; i <= CIRCLE_SEGMENTS; i++)
-        {
-            float angle = i / (float)CIRCLE_SEGMENTS * MathF.Tau;
-            Vector2 point = ArtStateMap.CircleCentre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * ArtStateMap.CIRCLE_RADIUS;
-            outline.AddPoint(new Vector3(point, 0f));
-        }
+        var across = new Vector2(ArtStateMap.CIRCLE_RADIUS, 0f);
+        SelectionScript circle = SelectionScript.Create(engine, human, ArtStateMap.CircleCentre - across);
+        circle.CurrentPosition = ArtStateMap.CircleCentre + across;
     }
 
     private static IEnumerable<string> Points(GameEngine engine, PlanetController[] planets)

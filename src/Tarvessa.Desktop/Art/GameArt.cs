@@ -13,6 +13,7 @@ public static class GameArt
         EffectArt.AddTo(builder);
         AnomalyArt.AddTo(builder);
         BackgroundArt.AddTo(builder);
+        HudArt.AddTo(builder);
         return builder;
     }
 }

@@ -27,6 +27,11 @@ public static class IngameScene
     private static readonly Vector2 HudTextSize = new(150f, 36f);
     private static readonly Vector2 HudFirstTextPosition = new(20f, -12f);
     private static readonly Vector2 HudTextStep = new(160f, 0f);
+    private static readonly Vector2 HudIconSize = new(26f, 26f);
+    private static readonly Vector2 HudIconPosition = new(20f, -17f);
+
+    /// <summary>How far a head-up text moves right to make room for its icon.</summary>
+    private static readonly Vector2 HudTextIndent = new(34f, 0f);
 
     private static readonly string[] HudTextNames =
     [
@@ -35,6 +40,9 @@ public static class IngameScene
         MatchSceneObjects.SHIP_POWER_TEXT,
         MatchSceneObjects.SHIP_SPEED_TEXT,
     ];
+
+    /// <summary>The icon before each head-up text, in the same order, so the bare numbers say what they count.</summary>
+    private static readonly string[] HudIcons = [SpriteNames.HUD_COOLDOWN, SpriteNames.HUD_SHIPS, SpriteNames.HUD_POWER, SpriteNames.HUD_SPEED];
 
     public static void Build(GameEngine engine)
     {
@@ -53,7 +61,10 @@ public static class IngameScene
         Entity canvas = SceneWidgets.Canvas(engine, MatchSceneObjects.CANVAS);
         for (int i = 0; i < HudTextNames.Length; i++)
         {
-            SceneWidgets.Label(engine, canvas, HudTextNames[i], TopLeft, HudFirstTextPosition + HudTextStep * i, HudTextSize, TextAlignment.Left);
+            SceneWidgets.Label(engine, canvas, HudTextNames[i], TopLeft, HudFirstTextPosition + HudTextIndent + HudTextStep * i,
+                HudTextSize - HudTextIndent, TextAlignment.Left);
+            Entity icon = SceneWidgets.Box(engine, canvas, HudTextNames[i] + "Icon", TopLeft, HudIconPosition + HudTextStep * i, HudIconSize);
+            icon.AddComponent(new Image { Sprite = HudIcons[i], RaycastTarget = false });
         }
 
         SceneWidgets.Box(engine, canvas, MatchSceneObjects.WAYPOINT_CONTROLLER, BottomLeft, WaypointPanelPosition, WaypointPanelSize);

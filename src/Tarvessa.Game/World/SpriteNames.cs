@@ -48,6 +48,12 @@ public static class SpriteNames
     public const string PARTICLE_EXPLOSION = "particle_explosion";
     public const string PARTICLE_STAR = "particle_star";
 
+    // The head-up display's icons, beside the numbers they explain.
+    public const string HUD_COOLDOWN = "hud_cooldown";
+    public const string HUD_SHIPS = "hud_ships";
+    public const string HUD_POWER = "hud_power";
+    public const string HUD_SPEED = "hud_speed";
+
     // The picture behind the match and the menus.
     public const string BACKGROUND = "background";
 }
