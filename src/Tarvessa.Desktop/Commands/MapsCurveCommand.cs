@@ -13,63 +13,52 @@ namespace Tarvessa.Desktop.Commands;
 /// </summary>
 public sealed class MapsCurveCommand : ICliCommand
 {
-    private const int DEFAULT_SEEDS = 10;
     private const int FIRST_SEED = 1;
     private const int EXIT_FAILURE = 1;
 
     public string Name => "maps curve";
 
-    public string Usage => "maps curve [--seeds N] [--jobs N] [--maps ID,ID...]";
+    public string Usage => CurveOptions.USAGE;
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        int seeds = DEFAULT_SEEDS;
-        int jobs = Environment.ProcessorCount;
-        string[]? only = null;
-        for (int i = 0; i < args.Count; i++)
+        if (CurveOptions.Parse(args) is not { } options)
         {
-            bool hasValue = i + 1 < args.Count;
-            switch (args[i])
-            {
-                case "--seeds" when hasValue && TryCount(args[i + 1], out seeds):
-                case "--jobs" when hasValue && TryCount(args[i + 1], out jobs):
-                    i++;
-                    break;
-                case "--maps" when hasValue:
-                    only = args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-                    break;
-                default:
-                    error.WriteLine($"usage: tarvessa {Usage}");
-                    return CommandRegistry.EXIT_USAGE;
-            }
+            error.WriteLine($"usage: tarvessa {Usage}");
+            return CommandRegistry.EXIT_USAGE;
         }
 
-        List<CurveMap> maps = CampaignMaps(only);
-        List<CurveMatch> matches = Matches(maps, seeds);
         var curve = new DifficultyCurve();
         SimulationProcess simulator = SimulationProcess.OfThisProgram();
+        List<CurveMap> maps;
         try
         {
+            maps = CampaignMaps(options.Maps);
             Parallel.ForEach(
-                matches,
-                new ParallelOptions { MaxDegreeOfParallelism = jobs },
+                Matches(maps, options.Seeds),
+                new ParallelOptions { MaxDegreeOfParallelism = options.Jobs },
                 match => curve.Record(match, simulator.Run(match)));
+        }
+        catch (MapException unknown)
+        {
+            error.WriteLine($"maps curve: {unknown.Message}");
+            return EXIT_FAILURE;
         }
         catch (AggregateException failure)
         {
-            error.WriteLine(failure.InnerExceptions[0].Message);
+            error.WriteLine($"maps curve: {failure.InnerExceptions[0].Message}");
             return EXIT_FAILURE;
         }
 
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"Player 0 (Silver) wins out of {seeds} seeds ({FIRST_SEED} to {FIRST_SEED + seeds - 1}) per map and opponent level:"));
+            $"Player 0 (Silver) wins out of {options.Seeds} seeds ({FIRST_SEED} to {FIRST_SEED + options.Seeds - 1}) per map and opponent level:"));
         output.WriteLine();
         curve.WriteMarkdown(output, maps);
         return 0;
     }
 
-    private static List<CurveMap> CampaignMaps(string[]? only)
+    private static List<CurveMap> CampaignMaps(IReadOnlyList<string>? only)
     {
         var resources = new ResourceRegistry();
         ContentLibrary.RegisterAll(resources);
@@ -83,12 +72,9 @@ public sealed class MapsCurveCommand : ICliCommand
             .ToList();
     }
 
-    private static List<CurveMatch> Matches(List<CurveMap> maps, int seeds) =>
-        (from map in maps
-         from level in DifficultyCurve.LEVELS
-         from seed in Enumerable.Range(FIRST_SEED, seeds)
-         select new CurveMatch(map.Id, map.NumPlayers, level, seed)).ToList();
-
-    private static bool TryCount(string text, out int count) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count > 0;
+    private static IEnumerable<CurveMatch> Matches(List<CurveMap> maps, int seeds) =>
+        from map in maps
+        from level in DifficultyCurve.LEVELS
+        from seed in Enumerable.Range(FIRST_SEED, seeds)
+        select new CurveMatch(map.Id, map.NumPlayers, level, seed);
 }

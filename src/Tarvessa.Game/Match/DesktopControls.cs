@@ -120,14 +120,7 @@ public sealed class DesktopControls : Behaviour
 
         if (input.WasPressed(Key.B))
         {
-            if (panelShown)
-            {
-                match.BuildPanel!.Activate(false);
-            }
-            else
-            {
-                match.OpenBuildPanelAt(pointer);
-            }
+            match.ToggleBuildPanelAt(pointer);
         }
     }
 

@@ -125,6 +125,36 @@ public sealed partial class GameController
         panel.Activate(true);
     }
 
+    /// <summary>
+    /// The build key: opens the panel on the human's planet at the point, moves an open panel there from another
+    /// planet, and closes it otherwise.
+    /// </summary>
+    public void ToggleBuildPanelAt(Vector2 point)
+    {
+        BuildPanelController? panel = BuildPanel;
+        if (panel is null)
+        {
+            return;
+        }
+
+        if (!panel.Entity.ActiveSelf)
+        {
+            OpenBuildPanelAt(point);
+            return;
+        }
+
+        PlanetController? planet = Utilities.FindPlanet(Engine, new Vector3(point, 0f), BUILD_PANEL_PICK_RADIUS);
+        if (planet is null || planet == panel.SelectedPlanet || planet.Player is null || planet.Player != ActivePlayer)
+        {
+            panel.Activate(false);
+            return;
+        }
+
+        panel.SelectedPlanet = planet;
+        planet.BuildPanelController = panel;
+        panel.UpdateControls();
+    }
+
     public void MoveCamera(Vector2 offset)
     {
         Vector3 position = _camera.Transform.Position;

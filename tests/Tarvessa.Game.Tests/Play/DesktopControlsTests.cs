@@ -149,6 +149,24 @@ public sealed class DesktopControlsTests
     }
 
     [Fact]
+    public void B_over_another_own_planet_moves_the_open_panel_there_and_b_over_the_same_planet_closes_it()
+    {
+        PlayBed bed = PlayBed.Start();
+        bed.Engine.Input.PointerPosition = bed.ScreenOfPlanet(0);
+        Press(bed, Key.B);
+        BuildPanelController panel = bed.Controller.BuildPanel!;
+
+        bed.Engine.Input.PointerPosition = bed.ScreenOfPlanet(3);
+        Press(bed, Key.B);
+        Assert.True(panel.Entity.ActiveSelf);
+        Assert.Same(bed.Planet(3), panel.SelectedPlanet);
+
+        Press(bed, Key.B);
+        bed.Host.RunSeconds(0.6f);
+        Assert.False(panel.Entity.ActiveSelf);
+    }
+
+    [Fact]
     public void B_over_an_enemy_planet_opens_nothing_and_u_upgrades_only_on_an_open_panel()
     {
         PlayBed bed = PlayBed.Start();
