@@ -35,7 +35,7 @@ internal static class EffectArt
     private const float FOG_EDGE_FROM = 0.7f;
 
     // Waypoint mote: a bright dot with a soft glow.
-    private const float MOTE_CORE = 0.18f;
+    private const float MOTE_CORE = 0.32f;
     private const float MOTE_GLOW_FALLOFF = 5f;
     private const float MOTE_GLOW = 0.55f;
     private const float MOTE_CORE_SOFTNESS = 0.6f;

@@ -25,12 +25,12 @@ public static class EffectLooks
     public const float SPARK_MAX_LIFETIME = 0.4f;
     public const float SPARK_MIN_SPEED = 0.2f;
     public const float SPARK_MAX_SPEED = 0.6f;
-    public const float SPARK_SIZE = 0.04f;
+    public const float SPARK_SIZE = 0.1f;
     public const int SPARK_CAPACITY = 16;
 
     public const float WAYPOINT_RATE = 6f;
     public const float WAYPOINT_SPEED = 1.5f;
-    public const float WAYPOINT_SIZE = 0.08f;
+    public const float WAYPOINT_SIZE = 0.22f;
     public const int WAYPOINT_CAPACITY = 64;
 
     public const float FOG_RATE = 3f;

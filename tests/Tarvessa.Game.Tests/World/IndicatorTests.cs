@@ -61,8 +61,10 @@ public sealed class IndicatorTests
 
         Assert.True(text.Entity.ActiveSelf);
         Assert.Equal("45 s", text.Content);
+        // The text hangs from the planet's lower edge, centred under it.
         Vector2 below = bed.Camera.WorldToScreen(new Vector3(0f, -0.5f, 0f));
-        Assert.Equal(below.Y, text.ScreenRect.Center.Y, 2);
+        Assert.Equal(below.Y, text.ScreenRect.YMax, 2);
+        Assert.Equal(below.X, text.ScreenRect.Center.X, 2);
 
         planet.CompleteUpgrades();
         bed.RunFixedSteps(2);
