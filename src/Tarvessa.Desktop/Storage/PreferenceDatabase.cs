@@ -13,7 +13,7 @@ public sealed class PreferenceDatabase : IDisposable
 {
     private const string DAMAGED_SUFFIX = ".damaged-";
     private const string BACKUP_TIME_FORMAT = "yyyyMMdd'T'HHmmss'Z'";
-    private static readonly string[] _sidecarSuffixes = { "-wal", "-shm" };
+    private static readonly string[] SIDECAR_SUFFIXES = { "-wal", "-shm" };
 
     private readonly SqliteConnection _connection;
 
@@ -41,21 +41,18 @@ public sealed class PreferenceDatabase : IDisposable
         using SqliteTransaction transaction = _connection.BeginTransaction();
         if (clearAll)
         {
-            using SqliteCommand clear = _connection.CreateCommand();
-            clear.Transaction = transaction;
-            clear.CommandText = "DELETE FROM preference";
+            using SqliteCommand clear = Command(_connection, "DELETE FROM preference", transaction);
             clear.ExecuteNonQuery();
         }
 
-        using SqliteCommand upsert = _connection.CreateCommand();
-        upsert.Transaction = transaction;
-        upsert.CommandText = "INSERT INTO preference (id, payload) VALUES ($id, $payload) ON CONFLICT (id) DO UPDATE SET payload = excluded.payload";
+        using SqliteCommand upsert = Command(
+            _connection,
+            "INSERT INTO preference (id, payload) VALUES ($id, $payload) ON CONFLICT (id) DO UPDATE SET payload = excluded.payload",
+            transaction);
         SqliteParameter upsertId = upsert.Parameters.Add("$id", SqliteType.Blob);
         SqliteParameter upsertPayload = upsert.Parameters.Add("$payload", SqliteType.Blob);
 
-        using SqliteCommand delete = _connection.CreateCommand();
-        delete.Transaction = transaction;
-        delete.CommandText = "DELETE FROM preference WHERE id = $id";
+        using SqliteCommand delete = Command(_connection, "DELETE FROM preference WHERE id = $id", transaction);
         SqliteParameter deleteId = delete.Parameters.Add("$id", SqliteType.Blob);
 
         foreach ((byte[] id, byte[]? payload) in changes)
@@ -85,9 +82,8 @@ public sealed class PreferenceDatabase : IDisposable
         {
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
-            using (SqliteCommand check = connection.CreateCommand())
+            using (SqliteCommand check = Command(connection, "PRAGMA quick_check"))
             {
-                check.CommandText = "PRAGMA quick_check";
                 string verdict = Convert.ToString(check.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
                 if (verdict != "ok")
                 {
@@ -116,16 +112,22 @@ public sealed class PreferenceDatabase : IDisposable
 
     private static void Execute(SqliteConnection connection, string sql)
     {
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = sql;
+        using SqliteCommand command = Command(connection, sql);
         command.ExecuteNonQuery();
+    }
+
+    private static SqliteCommand Command(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    {
+        SqliteCommand command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        return command;
     }
 
     private static List<PreferenceRow> ReadRows(SqliteConnection connection)
     {
         var rows = new List<PreferenceRow>();
-        using SqliteCommand select = connection.CreateCommand();
-        select.CommandText = "SELECT id, payload FROM preference";
+        using SqliteCommand select = Command(connection, "SELECT id, payload FROM preference");
         using SqliteDataReader reader = select.ExecuteReader();
         while (reader.Read())
         {
@@ -142,7 +144,7 @@ public sealed class PreferenceDatabase : IDisposable
     {
         string suffix = DAMAGED_SUFFIX + DateTime.UtcNow.ToString(BACKUP_TIME_FORMAT, CultureInfo.InvariantCulture);
         string kept = UserOnlyFile.MoveAside(path, suffix);
-        foreach (string sidecar in _sidecarSuffixes)
+        foreach (string sidecar in SIDECAR_SUFFIXES)
         {
             if (File.Exists(path + sidecar))
             {

@@ -10,6 +10,7 @@ public static class MapHeaderReader
 {
     public const int MIN_PLAYERS = 1;
     public const int MAX_PLAYERS = 4;
+    public const int MIN_PLANETS = 1;
 
     private const int HEADER_LINE = 1;
     private const int HEADER_FIELDS = 6;
@@ -20,21 +21,23 @@ public static class MapHeaderReader
     private const int CAMERA_SIZE_FIELD = 4;
     private const int LEADERBOARD_FIELD = 5;
     private const char ID_SEPARATOR = '_';
+    private const string PLANETS_NAME = "number of planets";
+    private const string CAMERA_SIZE_NAME = "camera size";
 
     public static Map Read(TextResource resource)
     {
         var text = new MapText(resource.Name, resource.Text);
         string[] fields = text.Fields(HEADER_LINE, HEADER_FIELDS, "header");
-        int planets = text.ReadInt(fields[PLANETS_FIELD], HEADER_LINE, PLANETS_FIELD, "number of planets");
-        if (planets < 1)
+        int planets = text.ReadInt(fields[PLANETS_FIELD], HEADER_LINE, PLANETS_FIELD, PLANETS_NAME);
+        if (planets < MIN_PLANETS)
         {
-            throw text.FieldError(HEADER_LINE, PLANETS_FIELD, "number of planets", "a map needs at least one planet");
+            throw text.FieldError(HEADER_LINE, PLANETS_FIELD, PLANETS_NAME, "a map needs at least one planet");
         }
 
-        float cameraSize = text.ReadFloat(fields[CAMERA_SIZE_FIELD], HEADER_LINE, CAMERA_SIZE_FIELD, "camera size");
+        float cameraSize = text.ReadFloat(fields[CAMERA_SIZE_FIELD], HEADER_LINE, CAMERA_SIZE_FIELD, CAMERA_SIZE_NAME);
         if (cameraSize <= 0f)
         {
-            throw text.FieldError(HEADER_LINE, CAMERA_SIZE_FIELD, "camera size", "the camera size must be greater than 0");
+            throw text.FieldError(HEADER_LINE, CAMERA_SIZE_FIELD, CAMERA_SIZE_NAME, "the camera size must be greater than 0");
         }
 
         return new Map

@@ -36,21 +36,7 @@ public sealed class PlayerSettings : PersistenceService<PlayerSettings>
 
     public bool IsShowBackground
     {
-        get
-        {
-            if (!Store.HasKey(SHOW_BACKGROUND))
-            {
-                return DEFAULT_SHOW_BACKGROUND;
-            }
-
-            if (StoredText.TryParseBool(Store.GetString(SHOW_BACKGROUND), out bool shown))
-            {
-                return shown;
-            }
-
-            ReportUnreadable(SHOW_BACKGROUND);
-            return DEFAULT_SHOW_BACKGROUND;
-        }
+        get => ReadParsed(SHOW_BACKGROUND, DEFAULT_SHOW_BACKGROUND, StoredText.TryParseBool);
         set => Store.SetString(SHOW_BACKGROUND, value ? bool.TrueString : bool.FalseString);
     }
 
@@ -75,21 +61,7 @@ public sealed class PlayerSettings : PersistenceService<PlayerSettings>
     /// <summary>The two ability indices last taken into a match, stored as "3_0".</summary>
     public int[] SelectedAbilities
     {
-        get
-        {
-            if (!Store.HasKey(SELECTED_ABILITIES))
-            {
-                return DefaultAbilities;
-            }
-
-            if (StoredText.TryParseIndices(Store.GetString(SELECTED_ABILITIES), ABILITY_SEPARATOR, out int[] indices))
-            {
-                return indices;
-            }
-
-            ReportUnreadable(SELECTED_ABILITIES);
-            return DefaultAbilities;
-        }
+        get => ReadParsed(SELECTED_ABILITIES, DefaultAbilities, TryParseAbilities);
         set => Store.SetString(
             SELECTED_ABILITIES,
             string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}", value[0], ABILITY_SEPARATOR, value[1]));
@@ -101,16 +73,23 @@ public sealed class PlayerSettings : PersistenceService<PlayerSettings>
         set => Store.SetString(SELECTED_AI_LEVEL, value.ToString());
     }
 
-    private static TEnum ReadMember<TEnum>(string key, TEnum defaultValue) where TEnum : struct, Enum
+    private static TEnum ReadMember<TEnum>(string key, TEnum defaultValue) where TEnum : struct, Enum =>
+        ReadParsed(key, defaultValue, StoredText.TryParseMember<TEnum>);
+
+    private static bool TryParseAbilities(string text, out int[] indices) =>
+        StoredText.TryParseIndices(text, ABILITY_SEPARATOR, out indices);
+
+    /// <summary>The stored text as the parser reads it; the default when the key is missing or the text unreadable.</summary>
+    private static TValue ReadParsed<TValue>(string key, TValue defaultValue, StoredText.Parser<TValue> parse)
     {
         if (!Store.HasKey(key))
         {
             return defaultValue;
         }
 
-        if (StoredText.TryParseMember(Store.GetString(key), out TEnum member))
+        if (parse(Store.GetString(key), out TValue value))
         {
-            return member;
+            return value;
         }
 
         ReportUnreadable(key);

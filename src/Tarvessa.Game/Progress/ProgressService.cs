@@ -62,9 +62,14 @@ public sealed partial class ProgressService : PersistenceService<ProgressService
         try
         {
             GoogleGamePlayService? services = GoogleGamePlayService.Instance;
-            (string Counter, string Goal)? ids = ProgressAchievements.CounterOf(type);
-            Achievement? counter = ids is { } a ? services?.GetAchivement(a.Counter) : null;
-            Achievement? goal = ids is { } b ? services?.GetAchivement(b.Goal) : null;
+            Achievement? counter = null;
+            Achievement? goal = null;
+            if (ProgressAchievements.CounterOf(type) is { } ids)
+            {
+                counter = services?.GetAchivement(ids.Counter);
+                goal = services?.GetAchivement(ids.Goal);
+            }
+
             if (services is null || counter is null || goal is null)
             {
                 this[type] += steps;

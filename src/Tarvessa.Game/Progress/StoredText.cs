@@ -5,6 +5,8 @@ namespace Tarvessa.Game.Progress;
 /// <summary>Parses the texts the game stores: enumeration member names, boolean texts and index lists.</summary>
 internal static class StoredText
 {
+    public delegate bool Parser<TValue>(string text, out TValue value);
+
     /// <summary>Only a member's exact name counts; numbers and other letter cases are not names the game writes.</summary>
     public static bool TryParseMember<TEnum>(string text, out TEnum member) where TEnum : struct, Enum
     {
