@@ -8,8 +8,11 @@ public sealed class MapLayoutTests
     /// <summary>Visible half-width over half-height of a 16:9 window.</summary>
     private const float SCREEN_ASPECT = 16f / 9f;
 
-    /// <summary>Map units kept free between a planet's centre and the window's edge in the opening view.</summary>
-    private const float FRAME_MARGIN = 1.5f;
+    /// <summary>
+    /// Map units kept free between a planet's centre and the window's edge in the opening view, room for the planet,
+    /// its indicators and the head-up display along the edges.
+    /// </summary>
+    private const float FRAME_MARGIN = 2.5f;
 
     /// <summary>Positions stay well inside the ships' world bounds once the level builder enlarges them.</summary>
     private const float MAX_COORDINATE = 13f;
