@@ -61,14 +61,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void SetString(string key, string value) => Put(StoredValue.OfString(key, value));
 
-    public void DeleteKey(string key)
-    {
-        byte[] id = _cipher.RowId(key);
-        string row = Convert.ToHexString(id);
-        _values.Remove(key);
-        _unreadableRows.Remove(row);
-        _pending[row] = (id, null);
-    }
+    public void DeleteKey(string key) => Stage(key, null);
 
     public void DeleteAll()
     {
@@ -108,11 +101,22 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _cipher.Dispose();
     }
 
-    private void Put(StoredValue value)
+    private void Put(StoredValue value) => Stage(value.Name, value);
+
+    /// <summary>Takes a new value (or, with none, the deletion) of a key at once in memory and queues it for the disk.</summary>
+    private void Stage(string key, StoredValue? value)
     {
-        byte[] id = _cipher.RowId(value.Name);
+        byte[] id = _cipher.RowId(key);
         string row = Convert.ToHexString(id);
-        _values[value.Name] = value;
+        if (value is { } stored)
+        {
+            _values[key] = stored;
+        }
+        else
+        {
+            _values.Remove(key);
+        }
+
         _unreadableRows.Remove(row);
         _pending[row] = (id, value);
     }

@@ -3,19 +3,7 @@ namespace Tarvessa.Engine;
 /// <summary>Answers about one widget entity by walking up its parents: its rectangle, its canvas, its groups.</summary>
 internal static class WidgetHierarchy
 {
-    public static Canvas? CanvasOf(Entity entity)
-    {
-        for (Entity? current = entity; current is not null; current = current.Parent)
-        {
-            Canvas? canvas = current.GetComponent<Canvas>();
-            if (canvas is not null)
-            {
-                return canvas;
-            }
-        }
-
-        return null;
-    }
+    public static Canvas? CanvasOf(Entity entity) => NearestUpwards<Canvas>(entity);
 
     /// <summary>The entity's rectangle in screen pixels; outside any canvas the screen stands in for it.</summary>
     public static Rect ScreenRectOf(Entity entity)
@@ -62,19 +50,23 @@ internal static class WidgetHierarchy
     }
 
     /// <summary>The selectable on the entity or the nearest one above it: a press on a button's label presses the button.</summary>
-    public static Selectable? SelectableOf(Entity entity)
+    public static Selectable? SelectableOf(Entity entity) => NearestUpwards<Selectable>(entity);
+
+    public static Rect ScreenRect(ScreenInfo screen) => new(0f, 0f, screen.Width, screen.Height);
+
+    /// <summary>The component on the entity itself, else on the nearest parent that has one.</summary>
+    private static T? NearestUpwards<T>(Entity entity)
+        where T : Component
     {
         for (Entity? current = entity; current is not null; current = current.Parent)
         {
-            Selectable? selectable = current.GetComponent<Selectable>();
-            if (selectable is not null)
+            T? component = current.GetComponent<T>();
+            if (component is not null)
             {
-                return selectable;
+                return component;
             }
         }
 
         return null;
     }
-
-    public static Rect ScreenRect(ScreenInfo screen) => new(0f, 0f, screen.Width, screen.Height);
 }

@@ -16,7 +16,6 @@ public sealed class GoogleGamePlayService : Behaviour
     public const string UNKNOWN_NAME_PREFIX = "**unk_";
 
     private const int LEADERBOARD_ROWS = 1;
-    private const double UNLOCKED_PROGRESS = 100.0;
 
     private static GoogleGamePlayService? _instance;
 
@@ -108,7 +107,7 @@ public sealed class GoogleGamePlayService : Behaviour
     {
         if (IsAuthenticated)
         {
-            _client.ReportProgress(achievementID, UNLOCKED_PROGRESS, success => LogAnswer("Unlock of " + achievementID, success));
+            _client.ReportProgress(achievementID, IGameServicesClient.UNLOCKED_PROGRESS, success => LogAnswer("Unlock of " + achievementID, success));
         }
     }
 

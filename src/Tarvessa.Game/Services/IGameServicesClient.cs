@@ -7,6 +7,9 @@ namespace Tarvessa.Game.Services;
 /// </summary>
 public interface IGameServicesClient
 {
+    /// <summary>The progress, in percent, that unlocks an achievement.</summary>
+    public const double UNLOCKED_PROGRESS = 100.0;
+
     /// <summary>Configures and activates the client; safe to call again.</summary>
     void Activate(GameServicesConfiguration configuration);
 
@@ -16,7 +19,7 @@ public interface IGameServicesClient
 
     void ReportScore(long score, string leaderboardId, Action<bool> answer);
 
-    /// <summary>Progress in percent; 100 unlocks the achievement.</summary>
+    /// <summary>Progress in percent; <see cref="UNLOCKED_PROGRESS"/> unlocks the achievement.</summary>
     void ReportProgress(string achievementId, double progress, Action<bool> answer);
 
     void IncrementAchievement(string achievementId, int steps, Action<bool> answer);

@@ -59,7 +59,7 @@ public sealed class LocalGameServicesClientTests : IDisposable
 
         client.IncrementAchievement(GPGSIds.achievement_won_games_counter, 25, _ => { });
         Assert.False(Answer<bool>(a => client.IncrementAchievement(GPGSIds.achievement_purge_ability_unlocked, 1, a)));
-        client.ReportProgress(GPGSIds.achievement_purge_ability_unlocked, LocalGameServicesClient.UNLOCKED_PROGRESS, _ => { });
+        client.ReportProgress(GPGSIds.achievement_purge_ability_unlocked, IGameServicesClient.UNLOCKED_PROGRESS, _ => { });
 
         Achievement counter = client.GetAchievement(GPGSIds.achievement_won_games_counter)!;
         Assert.Equal((25, false, true), (counter.CurrentSteps, counter.IsUnlocked, counter.IsIncremental));

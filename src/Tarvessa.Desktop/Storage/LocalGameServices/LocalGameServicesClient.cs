@@ -10,8 +10,6 @@ namespace Tarvessa.Desktop.Storage.LocalGameServices;
 /// </summary>
 public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
 {
-    public const double UNLOCKED_PROGRESS = 100.0;
-
     private const int LEADERBOARD_ROWS_SHOWN = 10;
 
     private readonly LocalGameServicesDatabase _database;
@@ -61,7 +59,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
     public void ReportProgress(string achievementId, double progress, Action<bool> answer)
     {
         bool accepted = IsAuthenticated && LocalAchievementCatalog.Exists(achievementId);
-        if (accepted && progress >= UNLOCKED_PROGRESS)
+        if (accepted && progress >= IGameServicesClient.UNLOCKED_PROGRESS)
         {
             (int steps, _) = _database.ReadAchievement(achievementId);
             int total = LocalAchievementCatalog.TotalSteps(achievementId);

@@ -16,18 +16,8 @@ public sealed record SoundClips(
     /// <summary>The game's clips as registered by <see cref="SoundLibrary.RegisterAll"/>.</summary>
     public static SoundClips FromResources(ResourceRegistry resources)
     {
-        var playlist = new AudioClip[SoundLibrary.IngameCount];
-        for (int i = 0; i < playlist.Length; i++)
-        {
-            playlist[i] = resources.Require<AudioClip>(SoundLibrary.IngamePath(i));
-        }
-
-        var explosions = new AudioClip[SoundLibrary.ExplosionCount];
-        for (int i = 0; i < explosions.Length; i++)
-        {
-            explosions[i] = resources.Require<AudioClip>(SoundLibrary.ExplosionPath(i));
-        }
-
+        AudioClip[] playlist = RequireNumbered(resources, SoundLibrary.IngameCount, SoundLibrary.IngamePath);
+        AudioClip[] explosions = RequireNumbered(resources, SoundLibrary.ExplosionCount, SoundLibrary.ExplosionPath);
         return new SoundClips(
             resources.Require<AudioClip>(SoundLibrary.MUSIC_MAIN_MENU),
             playlist,
@@ -37,5 +27,16 @@ public sealed record SoundClips(
             resources.Require<AudioClip>(SoundLibrary.CLICK_FAILED),
             resources.Require<AudioClip>(SoundLibrary.SATELLITE_SHOOT),
             explosions);
+    }
+
+    private static AudioClip[] RequireNumbered(ResourceRegistry resources, int count, Func<int, string> pathOf)
+    {
+        var clips = new AudioClip[count];
+        for (int i = 0; i < clips.Length; i++)
+        {
+            clips[i] = resources.Require<AudioClip>(pathOf(i));
+        }
+
+        return clips;
     }
 }

@@ -22,8 +22,7 @@ public class Player : Behaviour, IPauseable
     /// <summary>The human's current selection; null for players that never select.</summary>
     public List<ShipController>? SeletedShips { get; set; }
 
-    public QuadTree<ShipController> Ships { get; set; } =
-        new(-Constants.MAX_MAP_SIZE, -Constants.MAX_MAP_SIZE, 2f * Constants.MAX_MAP_SIZE, 2f * Constants.MAX_MAP_SIZE);
+    public QuadTree<ShipController> Ships { get; set; } = new(Rect.SquareAround(Vector2.Zero, Constants.MAX_MAP_SIZE));
 
     /// <summary>Sprite names of this player's ships.</summary>
     public string ShipSelected { get; set; } = "";
