@@ -52,7 +52,7 @@ public sealed class MeasureDrawCommand : ICliCommand
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{result.Sprites} ships: tarvessa renderer {result.RendererMilliseconds:0.00} ms per frame (engine tick included), ratio {result.Ratio:0.00}, {result.RendererBytesPerFrame:0} bytes allocated per frame at most"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{result.Sprites} ships: tarvessa renderer with glow {result.GlowMilliseconds:0.00} ms per frame, ratio {result.GlowRatio:0.00}"));
+                $"{result.Sprites} ships: tarvessa renderer with glow {result.GlowMilliseconds:0.00} ms per frame, ratio {result.GlowRatio:0.00}, {result.GlowBytesPerFrame:0} bytes allocated per frame at most"));
         }
 
         return 0;

@@ -38,7 +38,7 @@ internal sealed class DrawMeasurement
     }
 
     public readonly record struct Result(int Sprites, double BareMilliseconds, double RendererMilliseconds, double GlowMilliseconds,
-        double RendererBytesPerFrame)
+        double RendererBytesPerFrame, double GlowBytesPerFrame)
     {
         /// <summary>How many times a bare loop's frame ours costs: the figure the drawing budget is held to.</summary>
         public double Ratio => RendererMilliseconds / BareMilliseconds;
@@ -88,14 +88,15 @@ internal sealed class DrawMeasurement
         var ourRounds = new double[ROUNDS];
         var glowRounds = new double[ROUNDS];
         var ourBytes = new double[ROUNDS];
+        var glowBytes = new double[ROUNDS];
         for (int round = 0; round < ROUNDS; round++)
         {
             (bareRounds[round], _) = Time(bare);
             (ourRounds[round], ourBytes[round]) = Time(ours);
-            (glowRounds[round], _) = Time(withGlow);
+            (glowRounds[round], glowBytes[round]) = Time(withGlow);
         }
 
-        return new Result(count, Median(bareRounds), Median(ourRounds), Median(glowRounds), ourBytes.Max());
+        return new Result(count, Median(bareRounds), Median(ourRounds), Median(glowRounds), ourBytes.Max(), glowBytes.Max());
     }
 
     private static GameEngine CreateEngine(SpriteSwarm swarm, bool glow)
