@@ -46,7 +46,7 @@ public static class WorldTemplates
         resources.Add(PLANET, new PlanetTemplate(MATERIAL_PLANET_LOW));
         resources.Add(SHIP, new EntityTemplate("Ship", BuildShip));
         resources.Add(EXPLOSION, new EntityTemplate("Explosion", BuildExplosion));
-        resources.Add(STATION, new EntityTemplate("Station", static e => BuildStation(e, "", withGlow: false)));
+        resources.Add(STATION, new EntityTemplate("Station", static e => BuildStation(e, SpriteNames.STATION_DEFENSE_SATELLITE, withGlow: false)));
         resources.Add(STATION_SHIPYARD_HIGH, new EntityTemplate("StationShipyard", static e => BuildStation(e, SpriteNames.STATION_SHIPYARD_HIGH, withGlow: true)));
         resources.Add(STATION_SCIENCE_FACILITY_HIGH, new EntityTemplate("StationScienceFacility", static e => BuildStation(e, SpriteNames.STATION_SCIENCE_FACILITY_HIGH, withGlow: true)));
         resources.Add(STATION_NAVIGATION_BEACON_HIGH, new EntityTemplate("StationNavigationBeacon", static e => BuildStation(e, SpriteNames.STATION_NAVIGATION_BEACON_HIGH, withGlow: true)));
@@ -102,7 +102,7 @@ public static class WorldTemplates
 
     private static void BuildStation(Entity entity, string sprite, bool withGlow)
     {
-        entity.AddComponent(new SpriteRenderer { Sprite = sprite.Length > 0 ? sprite : SpriteNames.STATION_DEFENSE_SATELLITE, Size = new Vector2(STATION_SIZE, STATION_SIZE) });
+        entity.AddComponent(new SpriteRenderer { Sprite = sprite, Size = new Vector2(STATION_SIZE, STATION_SIZE) });
         if (withGlow)
         {
             Entity glow = entity.Engine.CreateChild(entity, STATION_GLOW_NAME);

@@ -7,10 +7,10 @@ public static class Synthesis
     public const int SAMPLE_RATE = 22_050;
     public const float SAMPLE_TIME = 1f / SAMPLE_RATE;
     public const float TAU = MathF.PI * 2f;
+    public const int SEMITONES_PER_OCTAVE = 12;
 
     private const float REFERENCE_NOTE = 69f;
     private const float REFERENCE_FREQUENCY = 440f;
-    private const float SEMITONES_PER_OCTAVE = 12f;
     private const float DECIBELS_PER_DECADE = 20f;
     private const float SILENT_GAIN = 1e-9f;
 

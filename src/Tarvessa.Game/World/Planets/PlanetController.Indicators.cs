@@ -12,6 +12,7 @@ public sealed partial class PlanetController
     private Text? _buildTimerWidget;
     private AnchoredRect? _buildTimerRect;
     private int _shownBuildTime = int.MinValue;
+
     private void CreateIndicators(int players)
     {
         ResourceRegistry resources = Engine.Resources;

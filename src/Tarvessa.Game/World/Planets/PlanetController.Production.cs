@@ -151,7 +151,7 @@ public sealed partial class PlanetController
 
     /// <summary>The time of an upgrade for this owner: cooldown reduction shortens it, by at most the cap.</summary>
     internal static float UpgradeDuration(Player? owner) =>
-        Constants.PLANET_UPGRADE_TIME * (1f - MathF.Min(owner?.CooldownReduction ?? 0f, Constants.STATION_SOLAR_POWER_STATION_MAX_BONUS));
+        Constants.PLANET_UPGRADE_TIME * (1f - (owner?.EffectiveCooldownReduction ?? 0f));
 
     private bool AllStationsReady()
     {

@@ -42,6 +42,9 @@ public class Player : Behaviour, IPauseable
         set => _cooldownReduction = value;
     }
 
+    /// <summary>The share by which upgrades, constructions and ability cooldowns are shortened: the reduction, capped.</summary>
+    public float EffectiveCooldownReduction => MathF.Min(CooldownReduction, Constants.STATION_SOLAR_POWER_STATION_MAX_BONUS);
+
     public int MaxShips { get; set; }
     public int PlanetsCaptured { get; set; }
     public int PlanetsLost { get; set; }

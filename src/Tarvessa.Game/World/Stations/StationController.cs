@@ -82,8 +82,7 @@ public sealed class StationController : Behaviour, IPauseable
             _lineRenderer.Enabled = false;
         }
 
-        ConstructionTime = Constants.STATION_BUILD_TIME * (1f - MathF.Min(
-            ParentPlanet.Player?.CooldownReduction ?? 0f, Constants.STATION_SOLAR_POWER_STATION_MAX_BONUS));
+        ConstructionTime = Constants.STATION_BUILD_TIME * (1f - (ParentPlanet.Player?.EffectiveCooldownReduction ?? 0f));
         GameRandom looks = Engine.CosmeticRandom;
         _constructionVessel = Engine.Instantiate(Engine.Resources.Require<EntityTemplate>(WorldTemplates.CONSTRUCTION_VESSEL), Vector3.Zero, 0f, Entity);
         _constructionVessel.Transform.LocalPosition = new Vector3(

@@ -20,7 +20,6 @@ public sealed class Composer
     private const int MELODY_BELOW_CENTRE = 4;
     private const int MELODY_ABOVE_CENTRE = 5;
     private const int SCALE_DEGREES = 7;
-    private const int SEMITONES_PER_OCTAVE = 12;
     private const int MOTIF_SEED_FACTOR = 977;
     private static readonly char[] PHRASE_FORM = ['A', 'A', 'B', 'C'];
 
@@ -273,5 +272,5 @@ public sealed class Composer
 
     private static int Mod(int degree) => ((degree % SCALE_DEGREES) + SCALE_DEGREES) % SCALE_DEGREES;
 
-    private static int Octaves(int count) => count * SEMITONES_PER_OCTAVE;
+    private static int Octaves(int count) => count * Synthesis.SEMITONES_PER_OCTAVE;
 }

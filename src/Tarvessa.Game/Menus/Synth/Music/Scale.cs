@@ -3,8 +3,6 @@ namespace Tarvessa.Game.Menus.Synth.Music;
 /// <summary>A key: a root note and the steps of its mode. Degrees count scale notes from the root and run on through octaves.</summary>
 public sealed class Scale
 {
-    private const int OCTAVE = 12;
-
     private readonly int[] _intervals;
 
     public Scale(int rootNote, params int[] intervals)
@@ -26,7 +24,7 @@ public sealed class Scale
         int count = _intervals.Length;
         int octave = (int)Math.Floor(degree / (double)count);
         int step = degree - octave * count;
-        return RootNote + octave * OCTAVE + _intervals[step];
+        return RootNote + octave * Synthesis.SEMITONES_PER_OCTAVE + _intervals[step];
     }
 
     /// <summary>The degrees of a chord stacked in thirds on a root degree: 3 tones a triad, 4 a seventh chord.</summary>
@@ -49,14 +47,14 @@ public sealed class Scale
         for (int i = 0; i < tones; i++)
         {
             int note = Note(degrees[i]);
-            while (note < centre - OCTAVE / 2)
+            while (note < centre - Synthesis.SEMITONES_PER_OCTAVE / 2)
             {
-                note += OCTAVE;
+                note += Synthesis.SEMITONES_PER_OCTAVE;
             }
 
-            while (note >= centre + OCTAVE / 2)
+            while (note >= centre + Synthesis.SEMITONES_PER_OCTAVE / 2)
             {
-                note -= OCTAVE;
+                note -= Synthesis.SEMITONES_PER_OCTAVE;
             }
 
             notes[i] = note;
