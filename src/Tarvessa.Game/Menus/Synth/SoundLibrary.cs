@@ -40,12 +40,10 @@ public static class SoundLibrary
     public static int IngameCount => Pieces.IngamePlaylist.Count;
 
     /// <summary>"FX/Explosion1" for index 0, and so on.</summary>
-    public static string ExplosionPath(int index) =>
-        EXPLOSION_PREFIX + (index + 1).ToString(CultureInfo.InvariantCulture);
+    public static string ExplosionPath(int index) => NumberedPath(EXPLOSION_PREFIX, index);
 
     /// <summary>"Music/Ingame1" for the first piece of the match playlist, and so on.</summary>
-    public static string IngamePath(int index) =>
-        MUSIC_INGAME_PREFIX + (index + 1).ToString(CultureInfo.InvariantCulture);
+    public static string IngamePath(int index) => NumberedPath(MUSIC_INGAME_PREFIX, index);
 
     public static IReadOnlyList<IEffectRecipe> EffectRecipes()
     {
@@ -106,4 +104,7 @@ public static class SoundLibrary
             resources.Add(clip.Name, clip);
         }
     }
+
+    // Clip names count from 1, indices from 0.
+    private static string NumberedPath(string prefix, int index) => prefix + (index + 1).ToString(CultureInfo.InvariantCulture);
 }
