@@ -40,8 +40,6 @@ public static class Program
         Raylib.InitWindow(ScreenInfo.DEFAULT_WIDTH, ScreenInfo.DEFAULT_HEIGHT, "Tarvessa art states");
         try
         {
-            // As the window host does: lines are quads of either winding.
-            Rlgl.DisableBackfaceCulling();
             var engine = new GameEngine(SEED);
             TarvessaGame.Install(engine);
             var map = new TextResource(ArtStateMap.NAME, string.Join("\r\n", ArtStateMap.Lines));

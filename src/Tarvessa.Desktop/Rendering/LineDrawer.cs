@@ -60,13 +60,14 @@ internal sealed class LineDrawer
         Raylib_cs.Color endColor = RaylibColors.From(Color.Lerp(line.StartColor, line.EndColor, t1));
 
         // Quads with the same texture join the running batch; checking the limit first lets a full batch flush.
+        // The corners go round in the winding raylib treats as facing the viewer, so back-face culling never drops a line.
         Rlgl.CheckRenderBatchLimit(VERTICES_PER_SEGMENT);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Vertex(a + startHalf, startColor);
-        Vertex(a - startHalf, startColor);
-        Vertex(b - endHalf, endColor);
         Vertex(b + endHalf, endColor);
+        Vertex(b - endHalf, endColor);
+        Vertex(a - startHalf, startColor);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
