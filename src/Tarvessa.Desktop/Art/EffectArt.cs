@@ -65,6 +65,8 @@ internal static class EffectArt
     private static readonly Vector2 VESSEL_ENGINE_AT = new(0.17f, 0.5f);
     private static readonly Vector2 VESSEL_ENGINE_HALF = new(0.04f, 0.12f);
     private const float VESSEL_UNDERSIDE_SHADE = 0.7f;
+    private const float VESSEL_SHADE_FROM = 0.25f;
+    private const float VESSEL_SHADE_TO = 0.75f;
 
     public static SpriteAtlasBuilder AddTo(SpriteAtlasBuilder builder) => builder
         .Add(SpriteNames.PARTICLE_SPARK, SPARK_SIZE, SPARK_SIZE, static (u, v) => Spark(u, v))
@@ -122,7 +124,7 @@ internal static class EffectArt
         float hull = Shapes.Polygon(VESSEL_HULL, point);
         float light = Shapes.Circle(point, VESSEL_LIGHT_AT, VESSEL_LIGHT_RADIUS);
         float engine = Shapes.Box(point, VESSEL_ENGINE_AT, VESSEL_ENGINE_HALF);
-        float shade = VESSEL_UNDERSIDE_SHADE + (1f - VESSEL_UNDERSIDE_SHADE) * Shapes.SmoothStep(0.25f, 0.75f, v);
+        float shade = VESSEL_UNDERSIDE_SHADE + (1f - VESSEL_UNDERSIDE_SHADE) * Shapes.SmoothStep(VESSEL_SHADE_FROM, VESSEL_SHADE_TO, v);
         Color picture = (VESSEL_METAL * shade).WithAlpha(Shapes.Inside(MathF.Min(hull, engine), VESSEL_EDGE));
         return Shapes.Over(picture, VESSEL_LIGHT, Shapes.Inside(light, VESSEL_EDGE));
     }

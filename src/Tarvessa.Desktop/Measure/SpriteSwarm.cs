@@ -10,6 +10,10 @@ internal sealed class SpriteSwarm
     private const float MIN_SPEED = 0.5f;
     private const float MAX_SPEED = 2f;
 
+    /// <summary>The centres lie between these fractions of the view, clear of its edges.</summary>
+    private const float MIN_CENTRE = 0.05f;
+    private const float MAX_CENTRE = 0.95f;
+
     private readonly Vector2[] _centres;
     private readonly float[] _speeds;
 
@@ -20,7 +24,7 @@ internal sealed class SpriteSwarm
         _speeds = new float[count];
         for (int i = 0; i < count; i++)
         {
-            _centres[i] = new Vector2(random.Range(0.05f, 0.95f), random.Range(0.05f, 0.95f));
+            _centres[i] = new Vector2(random.Range(MIN_CENTRE, MAX_CENTRE), random.Range(MIN_CENTRE, MAX_CENTRE));
             _speeds[i] = random.Range(MIN_SPEED, MAX_SPEED);
         }
     }
