@@ -3,7 +3,7 @@ namespace Tarvessa.Game.Match;
 public static partial class Utilities
 {
     /// <summary>The scene object whose canvas the pointer test casts through.</summary>
-    public const string INTERFACE_CANVAS_NAME = "Canvas";
+    public const string INTERFACE_CANVAS_NAME = MatchSceneObjects.CANVAS;
 
     /// <summary>
     /// True when the screen point lies on a widget of <paramref name="uiObject"/> itself, as cast through the canvas of
