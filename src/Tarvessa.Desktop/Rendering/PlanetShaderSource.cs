@@ -8,10 +8,22 @@ namespace Tarvessa.Desktop.Rendering;
 internal static class PlanetShaderSource
 {
     /// <summary>
+    /// The opening of both looks' main: the fragment's point on the quad in planet radii with y up, its distance
+    /// from the centre, and the body's coverage, softened over about a pixel.
+    /// </summary>
+    private const string SPHERE_POINT = """
+        vec2 p = (fragTexCoord * 2.0 - 1.0) * glowExtent;
+        p.y = -p.y;
+        float r = length(p);
+        float edge = max(fwidth(r), 0.001);
+        float body = 1.0 - smoothstep(1.0 - edge, 1.0 + edge, r);
+        """;
+
+    /// <summary>
     /// Low and medium quality: a flat-lit sphere in the main colour, soft at the edge, with no rim and no glow. The
     /// scene's light is brighter at these qualities, so it is scaled down to keep the colour from washing out.
     /// </summary>
-    public const string FLAT_SPHERE = """
+    public const string FLAT_SPHERE = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -26,11 +38,7 @@ internal static class PlanetShaderSource
 
         void main()
         {
-            vec2 p = (fragTexCoord * 2.0 - 1.0) * glowExtent;
-            p.y = -p.y;
-            float r = length(p);
-            float edge = max(fwidth(r), 0.001);
-            float body = 1.0 - smoothstep(1.0 - edge, 1.0 + edge, r);
+            {{SPHERE_POINT}}
             vec3 normal = vec3(p, sqrt(max(0.0, 1.0 - r * r)));
             float diffuse = AMBIENT + (1.0 - AMBIENT) * max(dot(normal, normalize(LIGHT)), 0.0);
             vec3 surface = mainColor.rgb * diffuse * lightIntensity * LIGHT_SCALE;
@@ -44,7 +52,7 @@ internal static class PlanetShaderSource
     /// the atmosphere is and the glow texture strength how strongly the surface pattern glows with it; both are
     /// read against the values of an owned planet, which give the full look.
     /// </summary>
-    public const string DETAILED_SPHERE = """
+    public const string DETAILED_SPHERE = $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -109,11 +117,7 @@ internal static class PlanetShaderSource
 
         void main()
         {
-            vec2 p = (fragTexCoord * 2.0 - 1.0) * glowExtent;
-            p.y = -p.y;
-            float r = length(p);
-            float edge = max(fwidth(r), 0.001);
-            float body = 1.0 - smoothstep(1.0 - edge, 1.0 + edge, r);
+            {{SPHERE_POINT}}
             float power = glowPower / OWNED_GLOW_POWER;
             float textureStrength = glowTextureStrength / OWNED_TEXTURE_STRENGTH;
 
