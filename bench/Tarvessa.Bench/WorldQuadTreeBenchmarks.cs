@@ -13,6 +13,8 @@ public class WorldQuadTreeBenchmarks
     public const int SHIPS = 2000;
     public const float SPREAD = 25f;
     public const float STEP = 0.05f;
+    public const float TREE_HALF_SIZE = 30f;
+    public const float QUERY_HALF_SIZE = 2.5f;
 
     private readonly List<Marker> _results = new(SHIPS);
     private QuadTree<Marker> _tree = null!;
@@ -23,7 +25,7 @@ public class WorldQuadTreeBenchmarks
     public void Setup()
     {
         var random = new GameRandom(1);
-        _tree = new QuadTree<Marker>(-30f, -30f, 60f, 60f);
+        _tree = new QuadTree<Marker>(Rect.SquareAround(Vector2.Zero, TREE_HALF_SIZE));
         _markers = new Marker[SHIPS];
         for (int i = 0; i < SHIPS; i++)
         {
@@ -36,7 +38,7 @@ public class WorldQuadTreeBenchmarks
     public int GetObjects5x5()
     {
         _results.Clear();
-        _tree.GetObjects(new Rect(-2.5f, -2.5f, 5f, 5f), _results);
+        _tree.GetObjects(Rect.SquareAround(Vector2.Zero, QUERY_HALF_SIZE), _results);
         return _results.Count;
     }
 
@@ -69,7 +71,7 @@ public class WorldQuadTreeBenchmarks
         private Vector2 _position = new(x, y);
         private float _direction = 1f;
 
-        public Rect Rect => new(_position.X - HALF_SIZE, _position.Y - HALF_SIZE, 2f * HALF_SIZE, 2f * HALF_SIZE);
+        public Rect Rect => Rect.SquareAround(_position, HALF_SIZE);
 
         // Back and forth, so the markers stay where they were spread.
         public void Nudge(float step)

@@ -49,6 +49,13 @@ public static class CommandRegistry
         return (best, bestWords);
     }
 
+    /// <summary>Answers a command's misuse: its own usage line on <paramref name="error"/>, and the usage exit code.</summary>
+    public static int FailWithUsage(ICliCommand command, TextWriter error)
+    {
+        error.WriteLine($"usage: tarvessa {command.Usage}");
+        return EXIT_USAGE;
+    }
+
     public static void WriteUsage(TextWriter writer)
     {
         writer.WriteLine("usage: tarvessa [options]            play in a window");

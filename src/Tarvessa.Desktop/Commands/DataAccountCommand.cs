@@ -30,8 +30,7 @@ public sealed class DataAccountCommand : ICliCommand
         if (!DataCommandOptions.TryParse(args, [SIGN_IN, SIGN_OUT], out DataCommandOptions options)
             || (options.Has(SIGN_IN) && options.Has(SIGN_OUT)))
         {
-            error.WriteLine($"usage: tarvessa {Usage}");
-            return CommandRegistry.EXIT_USAGE;
+            return CommandRegistry.FailWithUsage(this, error);
         }
 
         DataFolder folder = DataFolder.Resolve(options.DataDirectory);

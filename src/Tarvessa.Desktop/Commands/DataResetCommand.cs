@@ -36,8 +36,7 @@ public sealed class DataResetCommand : ICliCommand
     {
         if (!DataCommandOptions.TryParse(args, [YES], out DataCommandOptions options))
         {
-            error.WriteLine($"usage: tarvessa {Usage}");
-            return CommandRegistry.EXIT_USAGE;
+            return CommandRegistry.FailWithUsage(this, error);
         }
 
         DataFolder folder = DataFolder.Resolve(options.DataDirectory);

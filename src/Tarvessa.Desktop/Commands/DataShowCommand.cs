@@ -28,8 +28,7 @@ public sealed class DataShowCommand : ICliCommand
     {
         if (!DataCommandOptions.TryParse(args, [], out DataCommandOptions options))
         {
-            error.WriteLine($"usage: tarvessa {Usage}");
-            return CommandRegistry.EXIT_USAGE;
+            return CommandRegistry.FailWithUsage(this, error);
         }
 
         DataFolder folder = DataFolder.Resolve(options.DataDirectory);

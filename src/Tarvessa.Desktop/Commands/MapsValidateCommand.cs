@@ -25,8 +25,7 @@ public sealed class MapsValidateCommand : ICliCommand
             if (arg.StartsWith('-'))
             {
                 error.WriteLine($"tarvessa: unknown option {arg}");
-                error.WriteLine($"usage: tarvessa {Usage}");
-                return CommandRegistry.EXIT_USAGE;
+                return CommandRegistry.FailWithUsage(this, error);
             }
         }
 

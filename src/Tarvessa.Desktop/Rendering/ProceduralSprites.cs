@@ -1,3 +1,5 @@
+using Tarvessa.Desktop.Art;
+
 namespace Tarvessa.Desktop.Rendering;
 
 /// <summary>
@@ -65,13 +67,13 @@ public static class ProceduralSprites
         return Coverage(r >= 1f ? 0f : MathF.Exp(-PARTICLE_FALLOFF * r * r) * (1f - r));
     }
 
-    public static Color Ship(float u, float v) => Coverage(Inside(PolygonDistance(SHIP_OUTLINE, new Vector2(u, v))));
+    public static Color Ship(float u, float v) => Coverage(Inside(Shapes.Polygon(SHIP_OUTLINE, new Vector2(u, v))));
 
-    public static Color Star(float u, float v) => Coverage(Inside(PolygonDistance(STAR_OUTLINE, new Vector2(u, v))));
+    public static Color Star(float u, float v) => Coverage(Inside(Shapes.Polygon(STAR_OUTLINE, new Vector2(u, v))));
 
     private static Color StarHollow(float u, float v)
     {
-        float distance = MathF.Abs(PolygonDistance(STAR_OUTLINE, new Vector2(u, v)) + STAR_OUTLINE_WIDTH * 0.5f);
+        float distance = MathF.Abs(Shapes.Polygon(STAR_OUTLINE, new Vector2(u, v)) + STAR_OUTLINE_WIDTH * 0.5f);
         return Coverage(Inside(distance - STAR_OUTLINE_WIDTH * 0.5f));
     }
 
@@ -86,26 +88,5 @@ public static class ProceduralSprites
         }
 
         return points;
-    }
-
-    /// <summary>Signed distance from a point to a simple polygon: negative inside.</summary>
-    private static float PolygonDistance(Vector2[] polygon, Vector2 point)
-    {
-        float nearest = float.MaxValue;
-        bool inside = false;
-        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
-        {
-            Vector2 a = polygon[j];
-            Vector2 b = polygon[i];
-            Vector2 edge = b - a;
-            float t = Math.Clamp(Vector2.Dot(point - a, edge) / edge.LengthSquared(), 0f, 1f);
-            nearest = MathF.Min(nearest, Vector2.Distance(point, a + edge * t));
-            if ((a.Y > point.Y) != (b.Y > point.Y) && point.X < a.X + (point.Y - a.Y) / (b.Y - a.Y) * (b.X - a.X))
-            {
-                inside = !inside;
-            }
-        }
-
-        return inside ? -nearest : nearest;
     }
 }

@@ -26,7 +26,7 @@ public sealed partial class GameController
             return;
         }
 
-        float reduction = MathF.Min(human.CooldownReduction, Constants.STATION_SOLAR_POWER_STATION_MAX_BONUS);
+        float reduction = human.EffectiveCooldownReduction;
         Text? cooldown = _cooldownText.Show(objects.CooldownReductionText, PERCENT_FORMAT, reduction * PERCENT, 0f);
         if (cooldown is not null)
         {

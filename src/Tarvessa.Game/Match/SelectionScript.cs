@@ -65,7 +65,7 @@ public sealed class SelectionScript : Behaviour
         Vector2 center = Center;
         float radius = Radius;
         _candidates.Clear();
-        _player.Ships.GetObjects(new Rect(center.X - radius, center.Y - radius, 2f * radius, 2f * radius), _candidates);
+        _player.Ships.GetObjects(Rect.SquareAround(center, radius), _candidates);
         foreach (ShipController ship in _candidates)
         {
             if (Vector2.Distance(ship.Position2D, center) <= radius)

@@ -1,7 +1,6 @@
 using Tarvessa.Desktop.Launch;
 using Tarvessa.Desktop.Tests.Storage;
 using Tarvessa.Game.Match;
-using Tarvessa.Game.Services;
 using Tarvessa.Game.World;
 
 namespace Tarvessa.Desktop.Tests.Launch;
@@ -16,11 +15,7 @@ public sealed class QualityLaunchTests : IDisposable
 
     public void Dispose()
     {
-        if (GoogleGamePlayService.Instance is { } services)
-        {
-            services.Engine.Destroy(services.Entity);
-            services.Engine.Tick(FRAME);
-        }
+        GameServicesTeardown.DestroyWrapper();
 
         GameController.ResetSettings();
         _data.Dispose();

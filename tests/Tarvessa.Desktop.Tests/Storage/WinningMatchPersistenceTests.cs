@@ -22,11 +22,7 @@ public sealed class WinningMatchPersistenceTests : IDisposable
 
     public void Dispose()
     {
-        if (GoogleGamePlayService.Instance is { } services)
-        {
-            services.Engine.Destroy(services.Entity);
-            services.Engine.Tick(FRAME);
-        }
+        GameServicesTeardown.DestroyWrapper();
 
         _data.Dispose();
     }
