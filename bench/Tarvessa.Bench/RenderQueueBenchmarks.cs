@@ -13,6 +13,7 @@ public class RenderQueueBenchmarks
     public const int SPRITES = 2000;
     private const int DEPTH_LEVELS = 8;
     private const int SORT_ORDERS = 3;
+    private const int GRID_COLUMNS = 50;
 
     private readonly RenderQueue _queue = new();
     private GameEngine _engine = null!;
@@ -24,7 +25,7 @@ public class RenderQueueBenchmarks
         for (int i = 0; i < SPRITES; i++)
         {
             Entity entity = _engine.CreateEntity("Ship");
-            entity.Transform.Position = new Vector3(i % 50, i / 50, _engine.Random.Range(0, DEPTH_LEVELS));
+            entity.Transform.Position = new Vector3(i % GRID_COLUMNS, i / GRID_COLUMNS, _engine.Random.Range(0, DEPTH_LEVELS));
             entity.AddComponent<SpriteRenderer>().SortOrder = _engine.Random.Range(0, SORT_ORDERS);
         }
 

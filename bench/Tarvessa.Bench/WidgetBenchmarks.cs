@@ -10,6 +10,9 @@ public class WidgetBenchmarks
 
     private const float PANEL_SIZE = 30f;
 
+    /// <summary>The slider sits this far below the canvas centre, clear of the panels.</summary>
+    private const float SLIDER_Y = -200f;
+
     private readonly List<WidgetDraw> _draws = new();
     private GameEngine _engine = null!;
     private Vector2 _onSlider;
@@ -35,7 +38,7 @@ public class WidgetBenchmarks
         }
 
         Entity sliderEntity = _engine.CreateEntity("Volume", canvas);
-        sliderEntity.AddComponent<AnchoredRect>().AnchoredPosition = new Vector2(0f, -200f);
+        sliderEntity.AddComponent<AnchoredRect>().AnchoredPosition = new Vector2(0f, SLIDER_Y);
         sliderEntity.AddComponent<Slider>();
         _onSlider = sliderEntity.RequireComponent<AnchoredRect>().ScreenRect.Center;
 

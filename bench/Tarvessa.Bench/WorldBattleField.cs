@@ -20,6 +20,7 @@ public sealed class WorldBattleField
     public const float HOME_OFFSET = 3f;
     public const float HOME_SPAWN_RATE = 2f;
     public const float WARM_UP_SECONDS = 60f;
+    public const float CAMERA_HALF_HEIGHT = 30f;
 
     /// <summary>How far from the battle planet, toward its home, each player's first ships start.</summary>
     public const float START_OFFSET = 0.4f;
@@ -32,12 +33,12 @@ public sealed class WorldBattleField
     {
         Engine = new GameEngine(seed);
         WorldTemplates.Register(Engine.Resources);
-        Engine.CreateEntity(Camera.MAIN_CAMERA_NAME).AddComponent(new Camera { OrthographicSize = 30f });
+        Engine.CreateEntity(Camera.MAIN_CAMERA_NAME).AddComponent(new Camera { OrthographicSize = CAMERA_HALF_HEIGHT });
         Engine.CreateEntity(PlanetController.INFLUENCE_CANVAS_NAME).AddComponent<Canvas>();
         Entity controller = Engine.CreateEntity("GameController");
         Match = controller.AddComponent<BenchMatch>();
         Match.ShipPool = new EntityPool(Engine, Engine.Resources.Require<EntityTemplate>(WorldTemplates.SHIP), ships, null);
-        Match.ExplosionPool = new EntityPool(Engine, Engine.Resources.Require<EntityTemplate>(WorldTemplates.EXPLOSION), 25, null);
+        Match.ExplosionPool = new EntityPool(Engine, Engine.Resources.Require<EntityTemplate>(WorldTemplates.EXPLOSION), GameController.EXPLOSION_POOL_CAPACITY, null);
         for (int i = 0; i < PLAYERS; i++)
         {
             PlayerFactory.Create<Player>(Match, controller);

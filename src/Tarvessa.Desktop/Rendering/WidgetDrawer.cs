@@ -17,6 +17,9 @@ internal sealed class WidgetDrawer
     private const float TEXT_MARGIN = 8f;
     private const float CHOSEN_ROW_DARKENING = 0.2f;
 
+    /// <summary>Texels the box's sample keeps inside the white square on every side.</summary>
+    private const float SQUARE_SAMPLE_INSET = 1f;
+
     private readonly List<WidgetDraw> _draws = new();
     private readonly SpriteDrawer _sprites;
     private readonly TextDrawer _texts;
@@ -154,7 +157,9 @@ internal sealed class WidgetDrawer
         }
 
         // Sampling inside the square keeps filtering from blending its edge with the transparent padding.
-        var inner = new Rectangle(square.X + 1f, square.Y + 1f, square.Width - 2f, square.Height - 2f);
+        var inner = new Rectangle(
+            square.X + SQUARE_SAMPLE_INSET, square.Y + SQUARE_SAMPLE_INSET,
+            square.Width - 2f * SQUARE_SAMPLE_INSET, square.Height - 2f * SQUARE_SAMPLE_INSET);
         Rectangle window = ToWindow(rect, screenHeight);
         _sprites.DrawQuad(inner, new Vector2(window.X + window.Width * 0.5f, window.Y + window.Height * 0.5f),
             new Vector2(window.Width, window.Height), 0f, RaylibColors.From(color));

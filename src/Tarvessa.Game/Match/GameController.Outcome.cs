@@ -81,14 +81,15 @@ public sealed partial class GameController
             highscores.Save();
         }
 
-        if (map.LeaderboardID.Length == 0 || IsTutorial)
+        if (IsTutorial)
         {
-            if (IsTutorial)
-            {
-                SoundController.Instance?.SwitchToWin();
-                GoogleGamePlayService.Instance?.UnlockAchievement(GPGSIds.achievement_finish_the_tutorial);
-            }
+            SoundController.Instance?.SwitchToWin();
+            GoogleGamePlayService.Instance?.UnlockAchievement(GPGSIds.achievement_finish_the_tutorial);
+            return;
+        }
 
+        if (map.LeaderboardID.Length == 0)
+        {
             return;
         }
 

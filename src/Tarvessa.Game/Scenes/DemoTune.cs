@@ -12,6 +12,10 @@ public static class DemoTune
     private const float BLIP_DECAY = 30f;
     private const float SWELL_FREQUENCY = 0.25f;
 
+    /// <summary>The chord's loudness swells by the depth either side of the centre.</summary>
+    private const float SWELL_CENTRE = 0.75f;
+    private const float SWELL_DEPTH = 0.25f;
+
     /// <summary>A minor chord in hertz, spread so it sounds calm rather than bright.</summary>
     private static readonly float[] CHORD = [110f, 164.81f, 220f, 261.63f];
 
@@ -22,7 +26,7 @@ public static class DemoTune
         for (int i = 0; i < samples.Length; i++)
         {
             float time = i / (float)SAMPLE_RATE;
-            float swell = 0.75f + 0.25f * MathF.Sin(MathF.Tau * SWELL_FREQUENCY * time);
+            float swell = SWELL_CENTRE + SWELL_DEPTH * MathF.Sin(MathF.Tau * SWELL_FREQUENCY * time);
             float sum = 0f;
             foreach (float frequency in CHORD)
             {

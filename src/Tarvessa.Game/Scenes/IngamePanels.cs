@@ -95,16 +95,15 @@ public static class IngamePanels
     {
         Entity panel = Require(engine, MatchSceneObjects.BUILD_STATION_PANEL);
         BuildPanelController controller = panel.AddComponent<BuildPanelController>();
-        var corner = new Vector2(0f, 0.5f);
         for (int i = 0; i < StationButtons.Length; i++)
         {
             (StationType type, string caption) = StationButtons[i];
             var position = new Vector2(BUILD_BUTTON_FIRST_X + BUILD_BUTTON_STEP * i, 0f);
-            controller.BindStationButton(type, LabelledButton(engine, panel, type + "Button", corner, position, BuildButtonSize, caption));
+            controller.BindStationButton(type, LabelledButton(engine, panel, type + "Button", Left, position, BuildButtonSize, caption));
         }
 
         var upgradePosition = new Vector2(BUILD_BUTTON_FIRST_X + BUILD_BUTTON_STEP * StationButtons.Length, 0f);
-        controller.BindUpgradeButton(LabelledButton(engine, panel, UPGRADE_PLANET_BUTTON, corner, upgradePosition, BuildButtonSize, "Upgrade"));
+        controller.BindUpgradeButton(LabelledButton(engine, panel, UPGRADE_PLANET_BUTTON, Left, upgradePosition, BuildButtonSize, "Upgrade"));
     }
 
     private static void BuildResultPanel(GameEngine engine, string name, string title, ExitController exit)

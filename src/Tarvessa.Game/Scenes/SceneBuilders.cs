@@ -5,16 +5,12 @@ public sealed class SceneBuilders
 {
     private readonly Dictionary<string, Action<GameEngine>> _builders = new(StringComparer.Ordinal);
 
-    public static SceneBuilders Create()
-    {
-        var builders = new SceneBuilders()
-            .Add(SceneList.START_SCREEN, StartScreenScene.Build)
-            .Add(SceneList.INGAME, IngameScene.Build)
-            .Add(SceneList.DEMO, DemoScene.Build)
-            .Add(SceneList.LOGO, LogoScene.Build)
-            .Add(SceneList.ABOUT, AboutScene.Build);
-        return builders;
-    }
+    public static SceneBuilders Create() => new SceneBuilders()
+        .Add(SceneList.START_SCREEN, StartScreenScene.Build)
+        .Add(SceneList.INGAME, IngameScene.Build)
+        .Add(SceneList.DEMO, DemoScene.Build)
+        .Add(SceneList.LOGO, LogoScene.Build)
+        .Add(SceneList.ABOUT, AboutScene.Build);
 
     public SceneBuilders Add(string name, Action<GameEngine> build)
     {
