@@ -36,7 +36,7 @@ internal static class HudArt
     private static readonly Vector2 CHEVRON_REACH = new(0.18f, 0.28f);
     private static readonly float[] CHEVRON_TIPS = [0.5f, 0.78f];
 
-    private static readonly Vector2[] BURST = MakeBurst();
+    private static readonly Vector2[] BURST = Shapes.Star(BURST_POINTS, BURST_OUTER, BURST_INNER, 0f);
 
     public static SpriteAtlasBuilder AddTo(SpriteAtlasBuilder builder) => builder
         .Add(SpriteNames.HUD_COOLDOWN, SIZE, SIZE, static (u, v) => Ink(Hourglass(new Vector2(u, v))))
@@ -81,18 +81,5 @@ internal static class HudArt
         }
 
         return nearest;
-    }
-
-    private static Vector2[] MakeBurst()
-    {
-        var points = new Vector2[BURST_POINTS * 2];
-        for (int i = 0; i < points.Length; i++)
-        {
-            float angle = i * MathF.PI / BURST_POINTS;
-            float radius = i % 2 == 0 ? BURST_OUTER : BURST_INNER;
-            points[i] = Shapes.Centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-        }
-
-        return points;
     }
 }

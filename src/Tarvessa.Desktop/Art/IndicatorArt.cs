@@ -48,7 +48,7 @@ internal static class IndicatorArt
     private const float SLIDER_FILL_HIGHLIGHT = 0.35f;
     private const float SLIDER_HIGHLIGHT_TOP = 0.85f;
 
-    private static readonly Vector2[] STAR_OUTLINE = MakeStar();
+    private static readonly Vector2[] STAR_OUTLINE = Shapes.Star(STAR_POINTS, STAR_OUTER_RADIUS, STAR_INNER_RADIUS * STAR_OUTER_RADIUS, Shapes.UPWARD);
 
     public static SpriteAtlasBuilder AddTo(SpriteAtlasBuilder builder) => builder
         .Add(SpriteNames.STAR_FILLED, STAR_SIZE, STAR_SIZE, static (u, v) => StarFilled(u, v))
@@ -101,18 +101,5 @@ internal static class IndicatorArt
         float rim = Shapes.Inside(MathF.Abs(distance + SLIDER_RIM_WIDTH * 0.5f) - SLIDER_RIM_WIDTH * 0.5f, SLIDER_EDGE);
         Color body = Shapes.Mix(Color.White * SLIDER_BACKGROUND_SHADE, Color.White, rim);
         return body.WithAlpha(coverage);
-    }
-
-    private static Vector2[] MakeStar()
-    {
-        var points = new Vector2[STAR_POINTS * 2];
-        for (int i = 0; i < points.Length; i++)
-        {
-            float angle = MathF.PI * 0.5f + i * MathF.PI / STAR_POINTS;
-            float radius = (i % 2 == 0 ? 1f : STAR_INNER_RADIUS) * STAR_OUTER_RADIUS;
-            points[i] = Shapes.Centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-        }
-
-        return points;
     }
 }

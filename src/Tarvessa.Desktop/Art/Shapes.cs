@@ -8,6 +8,9 @@ internal static class Shapes
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>The angle of a direction straight up the picture.</summary>
+    public const float UPWARD = MathF.PI * 0.5f;
+
     /// <summary>Coverage of a shape from its signed distance, softened over <paramref name="edge"/> so it scales smoothly.</summary>
     public static float Inside(float signedDistance, float edge) => Math.Clamp(0.5f - signedDistance / (2f * edge), 0f, 1f);
 
@@ -57,6 +60,23 @@ internal static class Shapes
         }
 
         return inside ? -nearest : nearest;
+    }
+
+    /// <summary>
+    /// The outline of a star of <paramref name="points"/> points about the centre of the unit square: tips at
+    /// <paramref name="outer"/>, notches at <paramref name="inner"/>, the first tip at <paramref name="firstAngle"/>.
+    /// </summary>
+    public static Vector2[] Star(int points, float outer, float inner, float firstAngle)
+    {
+        var outline = new Vector2[points * 2];
+        for (int i = 0; i < outline.Length; i++)
+        {
+            float angle = firstAngle + i * MathF.PI / points;
+            float radius = i % 2 == 0 ? outer : inner;
+            outline[i] = Centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+
+        return outline;
     }
 
     /// <summary>The point turned about the centre of the unit square.</summary>

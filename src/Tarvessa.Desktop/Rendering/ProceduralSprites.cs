@@ -22,6 +22,7 @@ public static class ProceduralSprites
     private const float STAR_OUTLINE_WIDTH = 0.12f;
     private const int STAR_POINTS = 5;
     private const float STAR_INNER_RADIUS = 0.4f;
+    private const float STAR_RADIUS = 0.5f - EDGE;
     private const float PARTICLE_FALLOFF = 4f;
 
     /// <summary>The ship's arrowhead, pointing along +u (the ship's facing), in the unit square.</summary>
@@ -33,7 +34,7 @@ public static class ProceduralSprites
         new(0.08f, 0.08f),
     ];
 
-    private static readonly Vector2[] STAR_OUTLINE = MakeStarOutline();
+    private static readonly Vector2[] STAR_OUTLINE = Shapes.Star(STAR_POINTS, STAR_RADIUS, STAR_INNER_RADIUS * STAR_RADIUS, Shapes.UPWARD);
 
     public static SpriteAtlasBuilder AddTo(SpriteAtlasBuilder builder) => builder
         .Add(CIRCLE, SIZE, SIZE, Circle)
@@ -75,18 +76,5 @@ public static class ProceduralSprites
     {
         float distance = MathF.Abs(Shapes.Polygon(STAR_OUTLINE, new Vector2(u, v)) + STAR_OUTLINE_WIDTH * 0.5f);
         return Coverage(Inside(distance - STAR_OUTLINE_WIDTH * 0.5f));
-    }
-
-    private static Vector2[] MakeStarOutline()
-    {
-        var points = new Vector2[STAR_POINTS * 2];
-        for (int i = 0; i < points.Length; i++)
-        {
-            float angle = MathF.PI * 0.5f + i * MathF.PI / STAR_POINTS;
-            float radius = (i % 2 == 0 ? 1f : STAR_INNER_RADIUS) * (0.5f - EDGE);
-            points[i] = new Vector2(0.5f + MathF.Cos(angle) * radius, 0.5f + MathF.Sin(angle) * radius);
-        }
-
-        return points;
     }
 }
