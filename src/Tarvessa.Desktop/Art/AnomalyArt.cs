@@ -82,8 +82,6 @@ internal static class AnomalyArt
         .Add(SpriteNames.ANOMALIE_ASTEROID_FIELD, SIZE, SIZE, static (u, v) => AsteroidBelt(u, v));
 
     /// <summary>Distance from the centre in half-sizes: 1 at the middle of each edge.</summary>
-    private static float Radius(float u, float v) => Vector2.Distance(new Vector2(u, v), Shapes.Centre) * 2f;
-
     /// <summary>Matter thins out towards the planet in the middle and fades to nothing at the rim.</summary>
     private static float Annulus(float r, float inner, float outer) =>
         Shapes.SmoothStep(inner * 0.5f, inner * 2f, r) * (1f - Shapes.SmoothStep(outer * RIM_FADE_FROM, outer, r));
@@ -95,7 +93,7 @@ internal static class AnomalyArt
         float broad = Noise.Fractal(u * NEBULA_SCALE + warpU * NEBULA_WARP * NEBULA_SCALE, v * NEBULA_SCALE + warpV * NEBULA_WARP * NEBULA_SCALE,
             NEBULA_CLOUD_SEED, NEBULA_OCTAVES);
         float fine = Noise.Fractal(u * NEBULA_FINE_SCALE + warpV * NEBULA_FINE_WARP, v * NEBULA_FINE_SCALE + warpU * NEBULA_FINE_WARP, NEBULA_WISP_SEED, NEBULA_OCTAVES);
-        float mask = Annulus(Radius(u, v), NEBULA_INNER, NEBULA_OUTER);
+        float mask = Annulus(Shapes.Radius(u, v), NEBULA_INNER, NEBULA_OUTER);
         float density = Shapes.SmoothStep(NEBULA_CLOUD_FROM, NEBULA_CLOUD_TO, broad) * (1f - NEBULA_FINE_SHARE)
             + Shapes.SmoothStep(NEBULA_WISP_FROM, NEBULA_WISP_TO, fine) * NEBULA_FINE_SHARE;
         float brightness = broad * (1f - NEBULA_FINE_SHARE) + fine * NEBULA_FINE_SHARE;
@@ -119,7 +117,7 @@ internal static class AnomalyArt
     private static Color AsteroidBelt(float u, float v)
     {
         var point = new Vector2(u, v);
-        float r = Radius(u, v);
+        float r = Shapes.Radius(u, v);
         float band = Shapes.SmoothStep(BELT_INNER - BELT_SOFTNESS, BELT_INNER, r) * (1f - Shapes.SmoothStep(BELT_OUTER, BELT_OUTER + BELT_SOFTNESS, r));
         float dust = DUST_ALPHA * band * Noise.Fractal(u * DUST_NOISE_SCALE, v * DUST_NOISE_SCALE, BELT_SEED, DUST_OCTAVES);
         Color picture = DUST.WithAlpha(dust);

@@ -76,18 +76,16 @@ internal static class EffectArt
         .Add(SpriteNames.LASER, LASER_WIDTH, LASER_HEIGHT, static (_, v) => Beam(v))
         .Add(SpriteNames.CONSTRUCTION_VESSEL, VESSEL_SIZE, VESSEL_SIZE, static (u, v) => Vessel(u, v));
 
-    private static float Radius(float u, float v) => Vector2.Distance(new Vector2(u, v), Shapes.Centre) * 2f;
-
     private static Color Spark(float u, float v)
     {
-        float r = Radius(u, v);
+        float r = Shapes.Radius(u, v);
         float alpha = r < SPARK_CORE ? 1f : MathF.Exp(-(r - SPARK_CORE) / SPARK_HALO);
         return Color.White.WithAlpha(alpha * (1f - Shapes.SmoothStep(SOFT_EDGE_FROM, 1f, r)));
     }
 
     private static Color Fog(float u, float v)
     {
-        float r = Radius(u, v);
+        float r = Shapes.Radius(u, v);
         float texture = 1f - FOG_NOISE_AMOUNT + FOG_NOISE_AMOUNT * Noise.Fractal(u * FOG_NOISE_SCALE, v * FOG_NOISE_SCALE, FOG_SEED, FOG_OCTAVES) * 2f;
         float alpha = FOG_PEAK * MathF.Exp(-FOG_FALLOFF * r * r) * texture * (1f - Shapes.SmoothStep(FOG_EDGE_FROM, 1f, r));
         return Color.White.WithAlpha(alpha);
@@ -95,7 +93,7 @@ internal static class EffectArt
 
     private static Color Mote(float u, float v)
     {
-        float r = Radius(u, v);
+        float r = Shapes.Radius(u, v);
         float core = 1f - Shapes.SmoothStep(MOTE_CORE * MOTE_CORE_SOFTNESS, MOTE_CORE, r);
         float glow = MOTE_GLOW * MathF.Exp(-MOTE_GLOW_FALLOFF * r) * (1f - Shapes.SmoothStep(MOTE_EDGE_FROM, 1f, r));
         return Color.White.WithAlpha(MathF.Max(core, glow));
@@ -103,7 +101,7 @@ internal static class EffectArt
 
     private static Color Puff(float u, float v)
     {
-        float r = Radius(u, v);
+        float r = Shapes.Radius(u, v);
         float ragged = r + PUFF_RAGGEDNESS * (Noise.Fractal(u * PUFF_NOISE_SCALE, v * PUFF_NOISE_SCALE, PUFF_SEED, PUFF_OCTAVES) - 0.5f);
         float alpha = 1f - Shapes.SmoothStep(PUFF_SOLID, PUFF_GONE, ragged);
         // The core is near white, so a tinted puff is hot in the middle and coloured at its edge.

@@ -20,6 +20,9 @@ internal static class Shapes
         return t * t * (3f - 2f * t);
     }
 
+    /// <summary>Distance of a point of the unit square from its centre, in half-sizes: 1 at the middle of an edge.</summary>
+    public static float Radius(float u, float v) => Vector2.Distance(new Vector2(u, v), Centre) * 2f;
+
     public static float Circle(Vector2 point, Vector2 centre, float radius) => Vector2.Distance(point, centre) - radius;
 
     /// <summary>A band of the given width centred on a circle.</summary>

@@ -47,24 +47,22 @@ public static class ProceduralSprites
 
     public static Color Square(float u, float v) => Color.White;
 
-    private static float Radius(float u, float v) => Vector2.Distance(new Vector2(u, v), new Vector2(0.5f, 0.5f)) * 2f;
-
     private static Color Coverage(float alpha) => Color.White.WithAlpha(Math.Clamp(alpha, 0f, 1f));
 
     /// <summary>Full inside a signed distance below zero, fading out over the edge width.</summary>
     private static float Inside(float signedDistance) => 0.5f - signedDistance / (2f * EDGE);
 
-    public static Color Circle(float u, float v) => Coverage(Inside(Radius(u, v) * 0.5f - 0.5f + EDGE));
+    public static Color Circle(float u, float v) => Coverage(Inside(Shapes.Radius(u, v) * 0.5f - 0.5f + EDGE));
 
     public static Color Ring(float u, float v)
     {
-        float fromBand = MathF.Abs(Radius(u, v) * 0.5f - (0.5f - EDGE - RING_WIDTH * 0.5f)) - RING_WIDTH * 0.5f;
+        float fromBand = MathF.Abs(Shapes.Radius(u, v) * 0.5f - (0.5f - EDGE - RING_WIDTH * 0.5f)) - RING_WIDTH * 0.5f;
         return Coverage(Inside(fromBand));
     }
 
     public static Color Particle(float u, float v)
     {
-        float r = Radius(u, v);
+        float r = Shapes.Radius(u, v);
         return Coverage(r >= 1f ? 0f : MathF.Exp(-PARTICLE_FALLOFF * r * r) * (1f - r));
     }
 
