@@ -6,6 +6,6 @@ public static class Extensions
     public static bool Contains(this Rect outer, Rect inner) =>
         inner.X > outer.X
         && inner.Y > outer.Y
-        && inner.X + inner.Width < outer.X + outer.Width
-        && inner.Y + inner.Height < outer.Y + outer.Height;
+        && inner.XMax < outer.XMax
+        && inner.YMax < outer.YMax;
 }
