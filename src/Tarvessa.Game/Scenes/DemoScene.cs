@@ -53,9 +53,7 @@ public static class DemoScene
 
     public static void Build(GameEngine engine)
     {
-        Entity cameraEntity = engine.CreateEntity(Camera.MAIN_CAMERA_NAME);
-        cameraEntity.Transform.Position = new Vector3(0f, 0f, -Camera.DEFAULT_DISTANCE);
-        Camera camera = cameraEntity.AddComponent<Camera>();
+        Camera camera = EmptyScene.AddCamera(engine);
         camera.OrthographicSize = CAMERA_HALF_HEIGHT;
         // Its planets take the default (flat) look, which is made for the match's light at that quality.
         engine.CreateEntity("Light").AddComponent(new Light { Intensity = GameController.LIGHT_INTENSITY_LOW });

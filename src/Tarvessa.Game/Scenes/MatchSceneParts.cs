@@ -8,12 +8,7 @@ public static class MatchSceneParts
 {
     public const string GAME_CONTROLLER = "GameController";
 
-    public static Camera AddCamera(GameEngine engine)
-    {
-        Entity camera = engine.CreateEntity(Camera.MAIN_CAMERA_NAME);
-        camera.Transform.Position = new Vector3(0f, 0f, -Camera.DEFAULT_DISTANCE);
-        return camera.AddComponent<Camera>();
-    }
+    public static Camera AddCamera(GameEngine engine) => EmptyScene.AddCamera(engine);
 
     public static void AddLight(GameEngine engine) => engine.CreateEntity(MatchSceneObjects.LIGHT).AddComponent<Light>();
 
