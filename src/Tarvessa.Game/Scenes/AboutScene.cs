@@ -1,3 +1,5 @@
+using static Tarvessa.Game.Scenes.Anchors;
+
 namespace Tarvessa.Game.Scenes;
 
 /// <summary>The credits page: who made the game, what it is made with, and a button back to the start screen.</summary>
@@ -16,9 +18,6 @@ public static class AboutScene
         "Text in DejaVu Sans; its licence ships beside the font.",
     ];
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 TopCentre = new(0.5f, 1f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
     private static readonly Vector2 TitlePosition = new(0f, -80f);
     private static readonly Vector2 TitleSize = new(800f, 80f);
     private static readonly Vector2 LinesPosition = new(0f, 60f);

@@ -1,3 +1,5 @@
+using static Tarvessa.Game.Scenes.Anchors;
+
 namespace Tarvessa.Game.Scenes;
 
 /// <summary>
@@ -27,12 +29,6 @@ public static class IngamePanels
 
     private const int BUTTON_FONT_SIZE = 18;
     private const int TITLE_FONT_SIZE = 40;
-
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 TopCentre = new(0.5f, 1f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
 
     private static readonly Vector2 HudButtonSize = new(110f, 44f);
     private static readonly Vector2 PauseButtonPosition = new(-20f, -12f);

@@ -1,3 +1,5 @@
+using static Tarvessa.Game.Scenes.Anchors;
+
 namespace Tarvessa.Game.Scenes;
 
 /// <summary>
@@ -9,12 +11,6 @@ namespace Tarvessa.Game.Scenes;
 public static class IngameScene
 {
     private const int TUTORIAL_CANVAS_ORDER = 10;
-
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
-    private static readonly Vector2 BottomLeft = Vector2.Zero;
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
 
     private static readonly Vector2 ResultPanelSize = new(760f, 540f);
     private static readonly Vector2 BuildPanelSize = new(640f, 120f);

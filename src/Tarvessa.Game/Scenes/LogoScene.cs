@@ -1,3 +1,5 @@
+using static Tarvessa.Game.Scenes.Anchors;
+
 namespace Tarvessa.Game.Scenes;
 
 /// <summary>The first scene of a run: the maker's name on black, growing slowly, then the start screen.</summary>
@@ -12,7 +14,6 @@ public static class LogoScene
     private static readonly Vector2 LogoSize = new(700f, 140f);
     private static readonly Vector2 MakerPosition = new(0f, -110f);
     private static readonly Vector2 MakerSize = new(700f, 40f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color LogoColor = new(0.85f, 0.9f, 1f);
     private static readonly Color MakerColor = new(0.6f, 0.65f, 0.8f);
 
