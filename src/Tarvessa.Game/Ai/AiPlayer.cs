@@ -198,7 +198,7 @@ public abstract partial class AiPlayer : Player
         for (int i = 0; i < ABILITY_COUNT; i++)
         {
             AbstractAbility? ability = _abilities[i];
-            if (ability is null || _abilityCooldowns[i] > 0f || !AimAbility(ability))
+            if (ability is null || _abilityCooldowns[i] > 0f || !AimAbility())
             {
                 continue;
             }
@@ -214,8 +214,7 @@ public abstract partial class AiPlayer : Player
     public float CalculateCooldown(AbstractAbility ability)
     {
         float cooldown = ability.GetCooldown();
-        float reduction = MathF.Min(CooldownReduction, Constants.STATION_SOLAR_POWER_STATION_MAX_BONUS);
-        return cooldown - reduction * cooldown;
+        return cooldown - EffectiveCooldownReduction * cooldown;
     }
 
     public static float ConvertPlanetSizeToValue(PlanetController.PlanetSize size) => size switch
@@ -261,7 +260,7 @@ public abstract partial class AiPlayer : Player
     }
 
     /// <summary>The ability rules arrive with the abilities themselves; until then no kind is known and none is aimed.</summary>
-    private static bool AimAbility(AbstractAbility ability) => false;
+    private static bool AimAbility() => false;
 
     private void DrawAbilities()
     {
