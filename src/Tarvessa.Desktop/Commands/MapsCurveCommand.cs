@@ -24,8 +24,7 @@ public sealed class MapsCurveCommand : ICliCommand
     {
         if (CurveOptions.Parse(args) is not { } options)
         {
-            error.WriteLine($"usage: tarvessa {Usage}");
-            return CommandRegistry.EXIT_USAGE;
+            return CommandRegistry.FailWithUsage(this, error);
         }
 
         var curve = new DifficultyCurve();

@@ -65,7 +65,6 @@ public sealed class SimulateCommand : ICliCommand
     private int UsageError(TextWriter error, string problem)
     {
         error.WriteLine($"simulate: {problem}");
-        error.WriteLine($"usage: tarvessa {Usage}");
-        return CommandRegistry.EXIT_USAGE;
+        return CommandRegistry.FailWithUsage(this, error);
     }
 }

@@ -48,8 +48,7 @@ public sealed class SimulateLadderCommand : ICliCommand
                     path = args[++i];
                     break;
                 default:
-                    error.WriteLine($"usage: tarvessa {Usage}");
-                    return CommandRegistry.EXIT_USAGE;
+                    return CommandRegistry.FailWithUsage(this, error);
             }
         }
 
