@@ -36,7 +36,7 @@ public sealed class MapsCurveCommand : ICliCommand
             Parallel.ForEach(
                 Matches(maps, options.Seeds),
                 new ParallelOptions { MaxDegreeOfParallelism = options.Jobs },
-                match => curve.Record(match, simulator.Run(match)));
+                match => curve.Record(match, simulator.Run(match.SimulateArguments)));
         }
         catch (MapException unknown)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvessa.Desktop.Commands.Curve;
 using Tarvessa.Desktop.Commands.Ladder;
 using Tarvessa.Game;
 using Tarvessa.Game.Match;
@@ -64,13 +65,13 @@ public sealed class SimulateLadderCommand : ICliCommand
         }
 
         var table = new LadderTable();
-        SimulateChildProcess simulator = SimulateChildProcess.OfThisProgram();
+        SimulationProcess simulator = SimulationProcess.OfThisProgram();
         try
         {
             Parallel.ForEach(
                 Matches(maps, seeds),
                 new ParallelOptions { MaxDegreeOfParallelism = jobs },
-                match => table.Record(match, simulator.Winner(match)));
+                match => table.Record(match, simulator.Run(match.SimulateArguments)));
         }
         catch (AggregateException failure)
         {

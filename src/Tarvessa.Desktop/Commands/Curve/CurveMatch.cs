@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tarvessa.Desktop.Commands.Curve;
 
 /// <summary>
@@ -10,4 +12,13 @@ internal sealed record CurveMatch(string MapId, int NumPlayers, string OpponentL
 
     public string PlayersArgument =>
         string.Join(',', Enumerable.Repeat(OpponentLevel, NumPlayers - 1).Prepend(PLAYER_ZERO_LEVEL));
+
+    /// <summary>The options of "simulate" that play this match.</summary>
+    public IReadOnlyList<string> SimulateArguments =>
+    [
+        "--map", MapId,
+        "--players", PlayersArgument,
+        "--level", OpponentLevel,
+        "--seed", Seed.ToString(CultureInfo.InvariantCulture),
+    ];
 }

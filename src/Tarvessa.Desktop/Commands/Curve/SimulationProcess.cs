@@ -1,15 +1,16 @@
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Tarvessa.Desktop.Commands.Curve;
 
 /// <summary>
-/// Runs one headless AI-only match as a child process of this program ("simulate ... --json"), so that matches can
-/// run side by side without sharing the game's process-wide match state.
+/// Runs one headless AI-only match as a child process of this program ("simulate ... --json") and reads its winner,
+/// so that matches can run side by side without sharing the game's process-wide match state.
 /// </summary>
 internal sealed class SimulationProcess
 {
     private const string DOTNET_HOST = "dotnet";
+    private const string SIMULATE_COMMAND = "simulate";
+    private const string JSON_OPTION = "--json";
 
     private readonly string _executable;
     private readonly IReadOnlyList<string> _leadingArguments;
@@ -29,8 +30,11 @@ internal sealed class SimulationProcess
         return new SimulationProcess(executable, leading);
     }
 
-    /// <summary>Plays the match and returns the index of the winning player, or none when nobody won in time.</summary>
-    public int? Run(CurveMatch match)
+    /// <summary>
+    /// Plays the match that the "simulate" arguments describe (without "--json", which is added here) and returns
+    /// the index of the winning player, or none when nobody won in time.
+    /// </summary>
+    public int? Run(IReadOnlyList<string> simulateArguments)
     {
         var start = new ProcessStartInfo(_executable)
         {
@@ -38,12 +42,7 @@ internal sealed class SimulationProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string argument in _leadingArguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        foreach (string argument in SimulateArguments(match))
+        foreach (string argument in _leadingArguments.Concat(CommandLine(simulateArguments)))
         {
             start.ArgumentList.Add(argument);
         }
@@ -55,23 +54,12 @@ internal sealed class SimulationProcess
         if (process.ExitCode != 0)
         {
             throw new InvalidOperationException(
-                $"tarvessa {string.Join(' ', SimulateArguments(match))} failed ({process.ExitCode}): {errors.Result.Trim()}");
+                $"tarvessa {string.Join(' ', CommandLine(simulateArguments))} failed ({process.ExitCode}): {errors.Result.Trim()}");
         }
 
         return SimulationReport.ReadWinner(output);
     }
 
-    private static IEnumerable<string> SimulateArguments(CurveMatch match)
-    {
-        yield return "simulate";
-        yield return "--map";
-        yield return match.MapId;
-        yield return "--players";
-        yield return match.PlayersArgument;
-        yield return "--level";
-        yield return match.OpponentLevel;
-        yield return "--seed";
-        yield return match.Seed.ToString(CultureInfo.InvariantCulture);
-        yield return "--json";
-    }
+    private static IEnumerable<string> CommandLine(IReadOnlyList<string> simulateArguments) =>
+        simulateArguments.Prepend(SIMULATE_COMMAND).Append(JSON_OPTION);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Tarvessa.Desktop.Commands.Simulate;
 using Tarvessa.Game.Match;
 
 namespace Tarvessa.Desktop.Commands.Ladder;
@@ -9,6 +11,14 @@ internal sealed record LadderMatch(string MapId, AiLevel Stronger, AiLevel Weake
 
     /// <summary>The levels by player index.</summary>
     public AiLevel[] Levels => StrongerSeat == 0 ? [Stronger, Weaker] : [Weaker, Stronger];
+
+    /// <summary>The options of "simulate" that play this match.</summary>
+    public IReadOnlyList<string> SimulateArguments =>
+    [
+        "--map", MapId,
+        "--players", string.Join(',', Levels.Select(SimulateOptions.NameOf)),
+        "--seed", Seed.ToString(CultureInfo.InvariantCulture),
+    ];
 }
 
 /// <summary>Two levels measured against each other.</summary>
