@@ -18,11 +18,11 @@ public sealed class MapsCurveCommand : ICliCommand
 
     public string Name => "maps curve";
 
-    public string Usage => CurveOptions.USAGE;
+    public string Usage => "maps curve [--seeds N] [--jobs N] [--maps ID,ID...]";
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        if (CurveOptions.Parse(args) is not { } options)
+        if (MatchBatchOptions.Parse(args) is not { } options)
         {
             return CommandRegistry.FailWithUsage(this, error);
         }

@@ -17,9 +17,9 @@ public sealed class SimulateLadderCommand : ICliCommand
     public const string SECTION_BEGIN = "<!-- ladder:begin -->";
     public const string SECTION_END = "<!-- ladder:end -->";
 
+    private const string OUTPUT_OPTION = "--output";
     private const string DEFAULT_OUTPUT = "docs/ai.md";
     private const string DOCUMENT_TITLE = "# Computer opponents";
-    private const int DEFAULT_SEEDS = 10;
     private const int FIRST_SEED = 1;
     private const int EXIT_FAILURE = 1;
 
@@ -29,34 +29,16 @@ public sealed class SimulateLadderCommand : ICliCommand
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        int seeds = DEFAULT_SEEDS;
-        int jobs = Environment.ProcessorCount;
-        string[]? only = null;
-        string path = DEFAULT_OUTPUT;
-        for (int i = 0; i < args.Count; i++)
+        if (MatchBatchOptions.Parse(args, OUTPUT_OPTION) is not { } options)
         {
-            bool hasValue = i + 1 < args.Count;
-            switch (args[i])
-            {
-                case "--seeds" when hasValue && TryCount(args[i + 1], out seeds):
-                case "--jobs" when hasValue && TryCount(args[i + 1], out jobs):
-                    i++;
-                    break;
-                case "--maps" when hasValue:
-                    only = args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-                    break;
-                case "--output" when hasValue:
-                    path = args[++i];
-                    break;
-                default:
-                    return CommandRegistry.FailWithUsage(this, error);
-            }
+            return CommandRegistry.FailWithUsage(this, error);
         }
 
+        string path = options.Extra ?? DEFAULT_OUTPUT;
         List<string> maps;
         try
         {
-            maps = TwoPlayerMaps(only);
+            maps = TwoPlayerMaps(options.Maps);
         }
         catch (MapException failure)
         {
@@ -69,8 +51,8 @@ public sealed class SimulateLadderCommand : ICliCommand
         try
         {
             Parallel.ForEach(
-                Matches(maps, seeds),
-                new ParallelOptions { MaxDegreeOfParallelism = jobs },
+                Matches(maps, options.Seeds),
+                new ParallelOptions { MaxDegreeOfParallelism = options.Jobs },
                 match => table.Record(match, simulator.Run(match.SimulateArguments)));
         }
         catch (AggregateException failure)
@@ -82,7 +64,7 @@ public sealed class SimulateLadderCommand : ICliCommand
         var section = new StringWriter();
         section.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"Measured with `tarvessa {Name}`: seeds {FIRST_SEED} to {FIRST_SEED + seeds - 1}, each pairing from both seats, at most {Game.Ai.Simulation.SimulationSettings.DEFAULT_MAX_MINUTES:0} game minutes a match; a match is won when only one player owns planets."));
+            $"Measured with `tarvessa {Name}`: seeds {FIRST_SEED} to {FIRST_SEED + options.Seeds - 1}, each pairing from both seats, at most {Game.Ai.Simulation.SimulationSettings.DEFAULT_MAX_MINUTES:0} game minutes a match; a match is won when only one player owns planets."));
         section.WriteLine();
         table.WriteMarkdown(section, maps);
         WriteSection(path, section.ToString());
@@ -105,7 +87,7 @@ public sealed class SimulateLadderCommand : ICliCommand
         File.WriteAllText(path, document);
     }
 
-    private static List<string> TwoPlayerMaps(string[]? only)
+    private static List<string> TwoPlayerMaps(IReadOnlyList<string>? only)
     {
         var resources = new ResourceRegistry();
         ContentLibrary.RegisterAll(resources);
@@ -126,7 +108,4 @@ public sealed class SimulateLadderCommand : ICliCommand
          from seat in Enumerable.Range(0, LadderMatch.SEATS)
          from seed in Enumerable.Range(FIRST_SEED, seeds)
          select new LadderMatch(map, pairing.Stronger, pairing.Weaker, seat, seed)).ToList();
-
-    private static bool TryCount(string text, out int count) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count > 0;
 }
