@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Tarvessa.Game.Ai.Simulation;
-using Tarvessa.Game.Match;
-
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Match.Simulation;
 namespace Tarvessa.Bench;
 
 /// <summary>

@@ -1,9 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Tarvessa.Game.Ai;
-using Tarvessa.Game.Ai.Simulation;
-using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Match.Simulation;
 using Tarvessa.Game.World;
-
 namespace Tarvessa.Bench;
 
 /// <summary>

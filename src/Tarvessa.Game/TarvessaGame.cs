@@ -1,4 +1,8 @@
-using Tarvessa.Game.Menus.Synth;
+using Tarvessa.Game.Progress;
+using Tarvessa.Game.Scenes;
+using Tarvessa.Game.Sound;
+using Tarvessa.Game.Sound.Synth;
+using Tarvessa.Game.World;
 
 namespace Tarvessa.Game;
 

@@ -2,12 +2,14 @@ using System.Globalization;
 using Raylib_cs;
 using Tarvessa.Desktop.Host;
 using Tarvessa.Desktop.Rendering;
-using Tarvessa.Game;
+using Tarvessa.Game.Match.Input;
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Match;
-using Tarvessa.Game.Menus;
 using Tarvessa.Game.Progress;
 using Tarvessa.Game.Scenes;
 using Tarvessa.Game.World;
+using Tarvessa.Game;
 using Transform = Tarvessa.Engine.Transform;
 
 namespace Tarvessa.Desktop.ArtStates;
@@ -62,7 +64,7 @@ public static class Program
         GameController.IsSimulation = false;
         GameController.IsTutorial = false;
         GameController.AiLevel = AiLevel.Bronze;
-        GameController.CurrentMap = ChooseMapController.ParseMap(map);
+        GameController.CurrentMap = MapHeaderReader.Read(map);
         engine.Screen.Width = ScreenInfo.DEFAULT_WIDTH;
         engine.Screen.Height = ScreenInfo.DEFAULT_HEIGHT;
         engine.Scenes.LoadNow(SceneList.INGAME);

@@ -1,8 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tarvessa.Desktop.Audio;
-using Tarvessa.Game.Menus.Synth;
-
+using Tarvessa.Game.Sound.Synth;
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>

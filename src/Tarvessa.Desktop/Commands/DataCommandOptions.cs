@@ -1,3 +1,5 @@
+using Tarvessa.Game.Match.Shared;
+
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>The options of the "data" commands: the data folder, and which of the command's own flags were given.</summary>

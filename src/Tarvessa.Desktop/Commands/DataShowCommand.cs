@@ -1,8 +1,6 @@
 using System.Globalization;
 using Tarvessa.Desktop.Storage;
-using Tarvessa.Game.Match;
 using Tarvessa.Game.Progress;
-
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>

@@ -1,9 +1,7 @@
 using System.Globalization;
 using Tarvessa.Desktop.Commands.Curve;
+using Tarvessa.Game.Match.Maps;
 using Tarvessa.Game;
-using Tarvessa.Game.Match;
-using Tarvessa.Game.Menus;
-
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>
@@ -66,7 +64,7 @@ public sealed class MapsCurveCommand : ICliCommand
             ? catalog.CampaignDefinitions().OrderBy(static d => d.Name, StringComparer.Ordinal)
             : only.Select(catalog.Resolve);
         return definitions
-            .Select(ChooseMapController.ParseMap)
+            .Select(MapHeaderReader.Read)
             .Select(static map => new CurveMap(map.ID, map.Header, map.NumPlayers))
             .ToList();
     }

@@ -1,5 +1,5 @@
 using Tarvessa.Game;
-using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Maps;
 
 namespace Tarvessa.Desktop.Commands;
 

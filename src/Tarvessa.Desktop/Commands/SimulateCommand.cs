@@ -1,7 +1,6 @@
 using Tarvessa.Desktop.Commands.Simulate;
-using Tarvessa.Game.Ai.Simulation;
-using Tarvessa.Game.Match;
-
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Simulation;
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>

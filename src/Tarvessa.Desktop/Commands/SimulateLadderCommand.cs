@@ -1,10 +1,8 @@
 using System.Globalization;
 using Tarvessa.Desktop.Commands.Curve;
 using Tarvessa.Desktop.Commands.Ladder;
+using Tarvessa.Game.Match.Maps;
 using Tarvessa.Game;
-using Tarvessa.Game.Match;
-using Tarvessa.Game.Menus;
-
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>
@@ -64,7 +62,7 @@ public sealed class SimulateLadderCommand : ICliCommand
         var section = new StringWriter();
         section.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"Measured with `tarvessa {Name}`: seeds {FIRST_SEED} to {FIRST_SEED + options.Seeds - 1}, each pairing from both seats, at most {Game.Ai.Simulation.SimulationSettings.DEFAULT_MAX_MINUTES:0} game minutes a match; a match is won when only one player owns planets."));
+            $"Measured with `tarvessa {Name}`: seeds {FIRST_SEED} to {FIRST_SEED + options.Seeds - 1}, each pairing from both seats, at most {Game.Match.Simulation.SimulationSettings.DEFAULT_MAX_MINUTES:0} game minutes a match; a match is won when only one player owns planets."));
         section.WriteLine();
         table.WriteMarkdown(section, maps);
         WriteSection(path, section.ToString());
@@ -96,7 +94,7 @@ public sealed class SimulateLadderCommand : ICliCommand
             ? catalog.Definitions().OrderBy(static d => d.Name, StringComparer.Ordinal)
             : only.Select(catalog.Resolve);
         return definitions
-            .Select(ChooseMapController.ParseMap)
+            .Select(MapHeaderReader.Read)
             .Where(static map => map.NumPlayers == LadderMatch.SEATS)
             .Select(static map => map.ID)
             .ToList();

@@ -1,11 +1,10 @@
 using System.Security.Cryptography;
-using Tarvessa.Desktop.Storage;
 using Tarvessa.Desktop.Storage.LocalGameServices;
-using Tarvessa.Game;
+using Tarvessa.Desktop.Storage;
 using Tarvessa.Game.Progress;
 using Tarvessa.Game.Scenes;
 using Tarvessa.Game.Services;
-
+using Tarvessa.Game;
 namespace Tarvessa.Desktop.Launch;
 
 /// <summary>

@@ -1,4 +1,4 @@
-using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Shared;
 
 namespace Tarvessa.Desktop.Launch;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Scenes;
-
 namespace Tarvessa.Desktop.Launch;
 
 /// <summary>Reads the window's command-line options; anything unknown or malformed is an error that names the word.</summary>

@@ -1,3 +1,5 @@
+using Tarvessa.Game.World;
+
 namespace Tarvessa.Game.Ai;
 
 /// <summary>Queries of the planets as they stand now, filled into the caller's buffers so a think step allocates nothing.</summary>

@@ -2,7 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Tarvessa.Game.Abilities;
-
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.World;
 namespace Tarvessa.Game.Ai;
 
 /// <summary>

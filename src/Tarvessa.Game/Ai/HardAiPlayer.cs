@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Ai;
 

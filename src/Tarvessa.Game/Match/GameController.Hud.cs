@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Match;
 

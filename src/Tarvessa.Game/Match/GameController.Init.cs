@@ -1,3 +1,7 @@
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Progress;
+using Tarvessa.Game.World;
+
 namespace Tarvessa.Game.Match;
 
 /// <summary>Graphics by the player's quality setting, and the match's two entity pools.</summary>

@@ -1,3 +1,7 @@
+using Tarvessa.Game.Match.Input;
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.World;
+
 namespace Tarvessa.Game.Match;
 
 /// <summary>

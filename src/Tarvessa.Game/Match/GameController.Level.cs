@@ -1,3 +1,8 @@
+using Tarvessa.Game.Ai;
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.World;
+
 namespace Tarvessa.Game.Match;
 
 /// <summary>

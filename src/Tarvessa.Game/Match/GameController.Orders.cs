@@ -1,3 +1,7 @@
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Sound;
+using Tarvessa.Game.World;
+
 namespace Tarvessa.Game.Match;
 
 /// <summary>

@@ -1,3 +1,10 @@
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Progress;
+using Tarvessa.Game.Services;
+using Tarvessa.Game.Sound;
+using Tarvessa.Game.World;
+
 namespace Tarvessa.Game.Match;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Scenes;
+
 namespace Tarvessa.Game.Match;
 
 /// <summary>
@@ -50,7 +54,7 @@ public sealed partial class GameController
         {
             if (PlayerLevels is null)
             {
-                CurrentMap = ChooseMapController.ParseMap(catalog.RequireSingle(MapCatalog.START_SCREEN_MAP));
+                CurrentMap = MapHeaderReader.Read(catalog.RequireSingle(MapCatalog.START_SCREEN_MAP));
                 AiLevel = AiLevel.Gold;
             }
 
@@ -60,7 +64,7 @@ public sealed partial class GameController
         SceneObjects?.TutorialCanvas?.SetActive(IsTutorial);
         if (IsTutorial)
         {
-            CurrentMap = ChooseMapController.ParseMap(catalog.RequireSingle(MapCatalog.TUTORIAL_MAP));
+            CurrentMap = MapHeaderReader.Read(catalog.RequireSingle(MapCatalog.TUTORIAL_MAP));
         }
 
         SceneObjects?.HideResultPanels();

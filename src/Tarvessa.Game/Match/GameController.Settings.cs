@@ -1,3 +1,6 @@
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Shared;
+
 namespace Tarvessa.Game.Match;
 
 /// <summary>

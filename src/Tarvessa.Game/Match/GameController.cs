@@ -1,3 +1,6 @@
+using Tarvessa.Game.Scenes;
+using Tarvessa.Game.World;
+
 namespace Tarvessa.Game.Match;
 
 /// <summary>

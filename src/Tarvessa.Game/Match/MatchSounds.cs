@@ -1,4 +1,5 @@
-using Tarvessa.Game.Menus.Sound;
+using Tarvessa.Game.Sound;
+using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Match;
 

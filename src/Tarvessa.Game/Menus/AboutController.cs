@@ -1,3 +1,5 @@
+using Tarvessa.Game.Scenes;
+
 namespace Tarvessa.Game.Menus;
 
 /// <summary>The credits page: it fades in, and its back button fades out to the start screen.</summary>

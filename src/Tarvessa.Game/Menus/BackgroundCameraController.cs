@@ -1,3 +1,6 @@
+using Tarvessa.Game.Progress;
+using Tarvessa.Game.Scenes;
+
 namespace Tarvessa.Game.Menus;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Tarvessa.Game.Scenes;
+
 namespace Tarvessa.Game.Menus;
 
 /// <summary>The maker's logo, growing slowly for four seconds before the start screen fades in.</summary>

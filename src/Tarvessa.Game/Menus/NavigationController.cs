@@ -1,3 +1,7 @@
+using Tarvessa.Game.Match;
+using Tarvessa.Game.Scenes;
+using Tarvessa.Game.Sound;
+
 namespace Tarvessa.Game.Menus;
 
 /// <summary>Leaves the match scene: back to the map selection, or to the start screen after the tutorial.</summary>

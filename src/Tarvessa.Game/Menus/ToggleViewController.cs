@@ -1,3 +1,5 @@
+using Tarvessa.Game.Match;
+
 namespace Tarvessa.Game.Menus;
 
 /// <summary>Hides a menu panel, or shows it again, with the fader, so the view behind it can be seen.</summary>

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Services;
 
 namespace Tarvessa.Game.Progress;
 

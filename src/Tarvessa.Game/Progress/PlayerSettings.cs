@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvessa.Game.Match.Shared;
 
 namespace Tarvessa.Game.Progress;
 

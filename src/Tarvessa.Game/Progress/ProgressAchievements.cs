@@ -1,3 +1,5 @@
+using Tarvessa.Game.Services;
+
 namespace Tarvessa.Game.Progress;
 
 /// <summary>Which game-services achievements mirror each progress type.</summary>

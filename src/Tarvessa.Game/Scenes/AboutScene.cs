@@ -1,3 +1,6 @@
+using Tarvessa.Game.Match;
+using Tarvessa.Game.Menus;
+
 using static Tarvessa.Game.Scenes.Anchors;
 
 namespace Tarvessa.Game.Scenes;

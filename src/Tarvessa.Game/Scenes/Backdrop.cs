@@ -1,3 +1,6 @@
+using Tarvessa.Game.Menus;
+using Tarvessa.Game.World;
+
 namespace Tarvessa.Game.Scenes;
 
 /// <summary>

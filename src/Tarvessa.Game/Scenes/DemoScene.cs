@@ -1,3 +1,5 @@
+using Tarvessa.Game.Match;
+
 namespace Tarvessa.Game.Scenes;
 
 /// <summary>One planet of the demo scene: where it sits, how big it is, and its colour.</summary>

@@ -1,3 +1,8 @@
+using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Input;
+using Tarvessa.Game.Menus;
+using Tarvessa.Game.World;
+
 using static Tarvessa.Game.Scenes.Anchors;
 
 namespace Tarvessa.Game.Scenes;

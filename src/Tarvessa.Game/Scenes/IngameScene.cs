@@ -1,3 +1,6 @@
+using Tarvessa.Game.Match;
+using Tarvessa.Game.World;
+
 using static Tarvessa.Game.Scenes.Anchors;
 
 namespace Tarvessa.Game.Scenes;

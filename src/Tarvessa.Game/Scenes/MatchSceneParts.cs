@@ -1,3 +1,6 @@
+using Tarvessa.Game.Match;
+using Tarvessa.Game.World;
+
 namespace Tarvessa.Game.Scenes;
 
 /// <summary>

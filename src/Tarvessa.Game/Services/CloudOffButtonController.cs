@@ -1,3 +1,5 @@
+using Tarvessa.Game.Sound;
+
 namespace Tarvessa.Game.Services;
 
 /// <summary>

@@ -1,4 +1,6 @@
 using System.Text;
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Progress;
 
 namespace Tarvessa.Game.Services;
 

@@ -1,5 +1,6 @@
-using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.World;
+
 using StatesProgram = Tarvessa.Desktop.ArtStates.Program;
 using StateMap = Tarvessa.Desktop.ArtStates.ArtStateMap;
 

@@ -1,7 +1,6 @@
 using Tarvessa.Desktop.Audio;
 using Tarvessa.Desktop.Commands;
-using Tarvessa.Game.Menus.Synth;
-
+using Tarvessa.Game.Sound.Synth;
 namespace Tarvessa.Desktop.Tests.Audio;
 
 public sealed class AudioExportCommandTests : IDisposable

@@ -1,9 +1,7 @@
 using System.Globalization;
 using Tarvessa.Desktop.Commands;
+using Tarvessa.Game.Match.Maps;
 using Tarvessa.Game;
-using Tarvessa.Game.Match;
-using Tarvessa.Game.Menus;
-
 namespace Tarvessa.Desktop.Tests.Commands;
 
 public sealed class MapsValidateCommandTests : IDisposable
@@ -31,7 +29,7 @@ public sealed class MapsValidateCommandTests : IDisposable
     public void An_unbroken_copy_passes_with_its_summary()
     {
         string path = Write(SHIPPED_MAP, ShippedLines());
-        Map map = ChooseMapController.ParseMap(Shipped());
+        Map map = MapHeaderReader.Read(Shipped());
 
         (int exit, string output) = Validate(path);
 
@@ -63,7 +61,7 @@ public sealed class MapsValidateCommandTests : IDisposable
     public void A_broken_copy_fails_with_its_line_and_field(Part part, int planet, string line, string location)
     {
         List<string> lines = ShippedLines();
-        int planets = ChooseMapController.ParseMap(Shipped()).NumPlanets;
+        int planets = MapHeaderReader.Read(Shipped()).NumPlanets;
         int index = Place(lines, part, planet, planets, line);
         string path = Write(SHIPPED_MAP, lines);
 
@@ -78,7 +76,7 @@ public sealed class MapsValidateCommandTests : IDisposable
     public void A_copy_cut_short_names_its_first_missing_line()
     {
         List<string> lines = ShippedLines();
-        int planets = ChooseMapController.ParseMap(Shipped()).NumPlanets;
+        int planets = MapHeaderReader.Read(Shipped()).NumPlanets;
         string path = Write(SHIPPED_MAP, lines.Take(planets + 5));
 
         (int exit, string output) = Validate(path);

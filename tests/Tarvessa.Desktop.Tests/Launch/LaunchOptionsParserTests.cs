@@ -1,6 +1,5 @@
 using Tarvessa.Desktop.Launch;
-using Tarvessa.Game.Match;
-
+using Tarvessa.Game.Match.Shared;
 namespace Tarvessa.Desktop.Tests.Launch;
 
 public sealed class LaunchOptionsParserTests

@@ -1,6 +1,5 @@
 using Tarvessa.Desktop.Rendering;
 using Tarvessa.Game.World;
-
 namespace Tarvessa.Desktop.Tests.Rendering;
 
 public sealed class SpriteAtlasBuilderTests

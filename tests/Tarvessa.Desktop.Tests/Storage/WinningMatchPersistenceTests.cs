@@ -1,8 +1,8 @@
 using System.Text;
 using Tarvessa.Desktop.Commands;
-using Tarvessa.Desktop.Storage;
 using Tarvessa.Desktop.Storage.LocalGameServices;
-using Tarvessa.Game.Match;
+using Tarvessa.Desktop.Storage;
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Progress;
 using Tarvessa.Game.Services;
 using Type = Tarvessa.Game.Progress.ProgressService.Type;

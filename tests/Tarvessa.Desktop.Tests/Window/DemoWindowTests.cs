@@ -1,6 +1,5 @@
 using Tarvessa.Desktop.Host;
 using Tarvessa.Game.Scenes;
-
 namespace Tarvessa.Desktop.Tests.Window;
 
 /// <summary>Opens the real window on the demo scene and checks what it drew.</summary>

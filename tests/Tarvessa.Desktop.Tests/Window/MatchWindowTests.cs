@@ -1,5 +1,6 @@
 using Tarvessa.Game;
 using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Maps;
 
 namespace Tarvessa.Desktop.Tests.Window;
 

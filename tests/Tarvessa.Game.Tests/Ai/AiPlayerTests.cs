@@ -1,6 +1,7 @@
 using Tarvessa.Game.Ai;
-using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.World;
+
 using static Tarvessa.Game.World.PlanetController;
 
 namespace Tarvessa.Game.Tests.Ai;

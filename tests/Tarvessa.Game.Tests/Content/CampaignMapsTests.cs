@@ -1,8 +1,7 @@
 using System.Reflection;
-using Tarvessa.Game.Match;
-using Tarvessa.Game.Menus;
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Services;
-
 namespace Tarvessa.Game.Tests.Content;
 
 public sealed class CampaignMapsTests
@@ -28,7 +27,7 @@ public sealed class CampaignMapsTests
         Assert.Equal(
             Enumerable.Range(1, maps).Select(k => $"{prefix}_{k}"),
             group.Select(static d => d.Name).Order(StringComparer.Ordinal));
-        Assert.All(group, d => Assert.Equal(players, ChooseMapController.ParseMap(d).NumPlayers));
+        Assert.All(group, d => Assert.Equal(players, MapHeaderReader.Read(d).NumPlayers));
     }
 
     [Theory]

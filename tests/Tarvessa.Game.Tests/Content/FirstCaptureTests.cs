@@ -1,5 +1,6 @@
-using Tarvessa.Game.Ai.Simulation;
-using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Match.Simulation;
 using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Tests.Content;

@@ -1,4 +1,5 @@
-using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Maps;
+
 using static Tarvessa.Game.World.PlanetController;
 
 namespace Tarvessa.Game.Tests.Content;

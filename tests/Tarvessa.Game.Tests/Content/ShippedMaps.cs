@@ -1,4 +1,4 @@
-using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Maps;
 
 namespace Tarvessa.Game.Tests.Content;
 

@@ -1,5 +1,7 @@
 using Tarvessa.Game.Ai;
 using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Scenes;
 using Tarvessa.Game.World;
 

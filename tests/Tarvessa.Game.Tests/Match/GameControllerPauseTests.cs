@@ -1,4 +1,5 @@
 using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Progress;
 
 namespace Tarvessa.Game.Tests.Match;

@@ -1,6 +1,8 @@
 using Tarvessa.Game.Match;
-using Tarvessa.Game.Menus;
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Scenes;
+using Tarvessa.Game.Tests.Match.Maps;
 
 namespace Tarvessa.Game.Tests.Match;
 
@@ -50,7 +52,7 @@ internal sealed class MatchTestBed
         GameController.IsSimulation = false;
         GameController.IsTutorial = false;
         GameController.AiLevel = level;
-        GameController.CurrentMap = ChooseMapController.ParseMap(resource);
+        GameController.CurrentMap = MapHeaderReader.Read(resource);
         bed.Engine.Scenes.LoadNow(SceneList.INGAME);
         return bed;
     }

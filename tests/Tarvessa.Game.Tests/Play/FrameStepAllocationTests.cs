@@ -1,5 +1,3 @@
-using Tarvessa.Game.Match;
-
 namespace Tarvessa.Game.Tests.Play;
 
 [Collection(MatchStaticsCollection.NAME)]

@@ -1,9 +1,11 @@
 using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Progress;
 using Tarvessa.Game.Scenes;
 using Tarvessa.Game.Services;
 using Tarvessa.Game.Tests.Services;
 using Tarvessa.Game.World;
+
 using Type = Tarvessa.Game.Progress.ProgressService.Type;
 
 namespace Tarvessa.Game.Tests.Play;

@@ -1,5 +1,6 @@
 using Tarvessa.Game.Match;
-using Tarvessa.Game.Menus;
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Scenes;
 using Tarvessa.Game.World;
 

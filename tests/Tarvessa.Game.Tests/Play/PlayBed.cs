@@ -1,8 +1,9 @@
 using Tarvessa.Game.Match;
-using Tarvessa.Game.World;
-using Tarvessa.Game.Menus.Synth;
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Scenes;
+using Tarvessa.Game.Sound.Synth;
 using Tarvessa.Game.Tests.Match;
+using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Tests.Play;
 

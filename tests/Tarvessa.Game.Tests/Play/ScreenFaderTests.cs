@@ -1,4 +1,3 @@
-using Tarvessa.Game.Match;
 using Tarvessa.Game.Menus;
 using Tarvessa.Game.Scenes;
 using Tarvessa.Game.Tests.Match;

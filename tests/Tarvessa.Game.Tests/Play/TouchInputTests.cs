@@ -1,4 +1,5 @@
 using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Input;
 using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Tests.Play;

@@ -1,6 +1,7 @@
 using Tarvessa.Game.Progress;
 using Tarvessa.Game.Services;
 using Tarvessa.Game.Tests.Services;
+
 using Type = Tarvessa.Game.Progress.ProgressService.Type;
 
 namespace Tarvessa.Game.Tests.Progress;

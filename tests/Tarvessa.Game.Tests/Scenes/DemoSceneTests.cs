@@ -1,4 +1,3 @@
-using Tarvessa.Game;
 using Tarvessa.Game.Scenes;
 
 namespace Tarvessa.Game.Tests.Scenes;

@@ -1,4 +1,4 @@
-using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Progress;
 using Tarvessa.Game.Services;
 

@@ -1,5 +1,5 @@
-using Tarvessa.Game.Menus.Synth;
-using Tarvessa.Game.Menus.Synth.Effects;
+using Tarvessa.Game.Sound.Synth;
+using Tarvessa.Game.Sound.Synth.Effects;
 
 namespace Tarvessa.Game.Tests.Sound;
 

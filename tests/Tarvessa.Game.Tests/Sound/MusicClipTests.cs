@@ -1,5 +1,5 @@
-using Tarvessa.Game.Menus.Synth;
-using Tarvessa.Game.Menus.Synth.Music;
+using Tarvessa.Game.Sound.Synth;
+using Tarvessa.Game.Sound.Synth.Music;
 
 namespace Tarvessa.Game.Tests.Sound;
 

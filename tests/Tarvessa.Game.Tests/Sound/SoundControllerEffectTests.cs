@@ -1,5 +1,5 @@
-using Tarvessa.Game.Menus.Sound;
-using Tarvessa.Game.Menus.Synth;
+using Tarvessa.Game.Sound;
+using Tarvessa.Game.Sound.Synth;
 
 namespace Tarvessa.Game.Tests.Sound;
 

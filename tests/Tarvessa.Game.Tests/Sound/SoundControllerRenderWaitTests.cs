@@ -1,4 +1,4 @@
-using Tarvessa.Game.Menus.Synth;
+using Tarvessa.Game.Sound.Synth;
 
 namespace Tarvessa.Game.Tests.Sound;
 

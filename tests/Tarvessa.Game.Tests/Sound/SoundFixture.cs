@@ -1,6 +1,6 @@
-using Tarvessa.Game.Menus.Sound;
-using Tarvessa.Game.Menus.Synth;
 using Tarvessa.Game.Progress;
+using Tarvessa.Game.Sound;
+using Tarvessa.Game.Sound.Synth;
 
 namespace Tarvessa.Game.Tests.Sound;
 

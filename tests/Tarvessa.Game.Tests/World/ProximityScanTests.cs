@@ -1,5 +1,5 @@
-using Tarvessa.Game.Match;
 using Tarvessa.Game.World;
+
 using static Tarvessa.Game.World.PlanetController;
 
 namespace Tarvessa.Game.Tests.World;

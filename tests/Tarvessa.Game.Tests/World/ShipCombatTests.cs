@@ -1,4 +1,4 @@
-using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Tests.World;

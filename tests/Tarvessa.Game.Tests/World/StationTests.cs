@@ -1,5 +1,6 @@
-using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.World;
+
 using static Tarvessa.Game.World.PlanetController;
 
 namespace Tarvessa.Game.Tests.World;

@@ -46,7 +46,7 @@ internal sealed class LadderTable
         }
     }
 
-    private static string Title(Game.Match.AiLevel level)
+    private static string Title(Game.Match.Shared.AiLevel level)
     {
         string name = SimulateOptions.NameOf(level);
         return char.ToUpperInvariant(name[0]) + name[1..];

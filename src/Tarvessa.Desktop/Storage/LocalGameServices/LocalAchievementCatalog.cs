@@ -1,3 +1,4 @@
+using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Services;
 
 namespace Tarvessa.Desktop.Storage.LocalGameServices;

@@ -1,3 +1,5 @@
+using Tarvessa.Game.World;
+
 namespace Tarvessa.Game.Match;
 
 /// <summary>

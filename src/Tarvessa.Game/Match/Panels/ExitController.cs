@@ -1,3 +1,7 @@
+using Tarvessa.Game.Menus;
+using Tarvessa.Game.Scenes;
+using Tarvessa.Game.Sound;
+
 namespace Tarvessa.Game.Match;
 
 /// <summary>The exit dialog: resume the match, play it again from the start, or leave it.</summary>

@@ -1,3 +1,5 @@
+using Tarvessa.Game.Menus;
+
 namespace Tarvessa.Game.Match;
 
 /// <summary>Shows and hides panels through the scene's fader, or at once in a scene that has none.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Match;
 

@@ -1,3 +1,5 @@
+using Tarvessa.Game.Match.Shared;
+
 namespace Tarvessa.Game.World;
 
 /// <summary>The coloured fog around an owned planet; it stays put while the planet spins, and is never shown at low quality.</summary>

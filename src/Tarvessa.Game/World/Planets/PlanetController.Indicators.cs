@@ -1,3 +1,5 @@
+using Tarvessa.Game.Match.Shared;
+
 namespace Tarvessa.Game.World;
 
 /// <summary>The planet's indicators: influence sliders, the count-down text, upgrade icon, pulse, fog, waypoint stream, size stars and anomaly.</summary>

@@ -1,3 +1,5 @@
+using Tarvessa.Game.Match.Shared;
+
 namespace Tarvessa.Game.World;
 
 /// <summary>Ownership and influence: the influence step of a scan, the change of owner and the planet's colours.</summary>

@@ -1,3 +1,5 @@
+using Tarvessa.Game.Match.Shared;
+
 namespace Tarvessa.Game.World;
 
 /// <summary>What each planet size means: the body's scale, its anomaly's scale, the owner's ship bonus and the station slots.</summary>

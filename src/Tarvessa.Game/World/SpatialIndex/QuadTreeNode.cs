@@ -1,3 +1,5 @@
+using Tarvessa.Game.Match.Shared;
+
 namespace Tarvessa.Game.World;
 
 /// <summary>

@@ -1,0 +1,123 @@
+namespace Tarvessa.Game.Match.Shared;
+
+/// <summary>
+/// Reusable entities made from one template: spawning pops a deactivated one (last returned, first reused) or
+/// builds a new one; destroying switches it off and pushes it back. Pools are registered by name for the whole run.
+/// </summary>
+public sealed class EntityPool
+{
+    private static readonly Dictionary<string, EntityPool> EntityPools = new(StringComparer.Ordinal);
+
+    private readonly GameEngine _engine;
+    private readonly Stack<Entity> _available;
+    private readonly List<Entity> _all;
+    private readonly HashSet<Entity> _availableSet;
+    private readonly Action<Entity>? _initAction;
+
+    public EntityPool(GameEngine engine, EntityTemplate template, int initialCapacity, Action<Entity>? initAction)
+    {
+        _engine = engine;
+        Template = template;
+        _initAction = initAction;
+        _available = new Stack<Entity>(initialCapacity);
+        _all = new List<Entity>(initialCapacity);
+        _availableSet = new HashSet<Entity>(initialCapacity);
+    }
+
+    public EntityTemplate Template { get; }
+    public int NumAvailable => _available.Count;
+    public int NumActive => _all.Count - _available.Count;
+
+    public Entity Spawn() => Spawn(null, 0f);
+
+    public Entity Spawn(Vector3 position, float rotation) => Spawn((Vector3?)position, rotation);
+
+    /// <summary>False when the target is already back in the pool; the pool does not check that it made the target.</summary>
+    public bool Destroy(Entity target)
+    {
+        if (!_availableSet.Add(target))
+        {
+            return false;
+        }
+
+        _available.Push(target);
+        target.SetActive(false);
+        return true;
+    }
+
+    public void DestroyAll()
+    {
+        foreach (Entity entity in _all)
+        {
+            if (entity.ActiveSelf && !entity.IsDestroyed)
+            {
+                Destroy(entity);
+            }
+        }
+    }
+
+    /// <summary>Switches everything off and forgets it; the entities themselves stay in the scene, inactive.</summary>
+    public void Clear()
+    {
+        DestroyAll();
+        _available.Clear();
+        _availableSet.Clear();
+        _all.Clear();
+    }
+
+    public void ForEach(Action<Entity> action, bool activeOnly)
+    {
+        foreach (Entity entity in _all)
+        {
+            if (!activeOnly || entity.ActiveSelf)
+            {
+                action(entity);
+            }
+        }
+    }
+
+    public static EntityPool RetrieveEntityPool(GameEngine engine, string name, EntityTemplate template, int initialCapacity, Action<Entity>? initAction)
+    {
+        if (!EntityPools.TryGetValue(name, out EntityPool? pool))
+        {
+            pool = new EntityPool(engine, template, initialCapacity, initAction);
+            EntityPools[name] = pool;
+        }
+
+        return pool;
+    }
+
+    public static EntityPool? GetEntityPool(string name) => EntityPools.GetValueOrDefault(name);
+
+    /// <summary>Forgets every registered pool (their entities are not touched); each match starts with none.</summary>
+    public static void Reset() => EntityPools.Clear();
+
+    private Entity Spawn(Vector3? position, float rotation)
+    {
+        Entity entity;
+        while (_available.Count > 0)
+        {
+            entity = _available.Pop();
+            _availableSet.Remove(entity);
+            if (entity.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (position is { } at)
+            {
+                entity.Transform.Position = at;
+                entity.Transform.Rotation = rotation;
+            }
+
+            entity.SetActive(true);
+            return entity;
+        }
+
+        entity = _engine.Instantiate(Template, position ?? Vector3.Zero, rotation);
+        _initAction?.Invoke(entity);
+        _all.Add(entity);
+        entity.SetActive(true);
+        return entity;
+    }
+}

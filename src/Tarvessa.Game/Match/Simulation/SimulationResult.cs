@@ -1,0 +1,67 @@
+using Tarvessa.Game.Ai;
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.World;
+
+namespace Tarvessa.Game.Match.Simulation;
+
+/// <summary>
+/// How a simulated match ended: the winner (none at the time limit, or when the last planets fell neutral at once),
+/// its length and every player's record.
+/// </summary>
+public sealed record SimulationResult(
+    string MapId,
+    string MapTitle,
+    int Seed,
+    AiLevel MatchLevel,
+    int? Winner,
+    AiLevel? WinnerLevel,
+    bool TimeLimitReached,
+    double GameSeconds,
+    double WallSeconds,
+    IReadOnlyList<SimulatedPlayer> Players)
+{
+    public int ThinkSteps => Players.Sum(player => player.ThinkSteps);
+
+    public double ThinkMeanMilliseconds =>
+        ThinkSteps == 0 ? 0.0 : Players.Sum(player => player.ThinkMeanMilliseconds * player.ThinkSteps) / ThinkSteps;
+
+    public double ThinkMaxMilliseconds => Players.Count == 0 ? 0.0 : Players.Max(player => player.ThinkMaxMilliseconds);
+}
+
+/// <summary>One player at the end of a simulated match: its level, the six match statistics and what it holds.</summary>
+public sealed record SimulatedPlayer(
+    int Index,
+    AiLevel Level,
+    int PlanetsCaptured,
+    int PlanetsLost,
+    int PlanetsMax,
+    int ShipsSpawned,
+    int ShipsLost,
+    int ShipsMax,
+    int Planets,
+    int Ships,
+    int ThinkSteps,
+    double ThinkMeanMilliseconds,
+    double ThinkMaxMilliseconds)
+{
+    private const double MILLISECONDS_PER_SECOND = 1000.0;
+
+    public static SimulatedPlayer Of(Player player, AiLevel level)
+    {
+        AiThinkTimes times = player is AiPlayer ai ? ai.ThinkTimes : new AiThinkTimes();
+        return new SimulatedPlayer(
+            player.Index,
+            level,
+            player.PlanetsCaptured,
+            player.PlanetsLost,
+            player.PlanetsMax,
+            player.ShipsSpawned,
+            player.ShipsLost,
+            player.ShipsMax,
+            player.Planets.Count,
+            player.Ships.Count,
+            times.Steps,
+            times.MeanSeconds * MILLISECONDS_PER_SECOND,
+            times.MaxSeconds * MILLISECONDS_PER_SECOND);
+    }
+}

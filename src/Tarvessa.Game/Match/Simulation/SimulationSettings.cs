@@ -1,0 +1,37 @@
+using Tarvessa.Game.Match.Shared;
+
+namespace Tarvessa.Game.Match.Simulation;
+
+/// <summary>
+/// One computer-only match to simulate: the map (an ID such as "1_1" or a resource name such as "Map_1_1"), the
+/// level of every player or of each player by index, the seed and the limit in game minutes.
+/// </summary>
+public sealed record SimulationSettings(string Map, AiLevel Level, IReadOnlyList<AiLevel>? PlayerLevels, int Seed, float MaxMinutes)
+{
+    public const AiLevel DEFAULT_LEVEL = AiLevel.Gold;
+    public const int DEFAULT_SEED = 1;
+    public const float DEFAULT_MAX_MINUTES = 30f;
+
+    /// <summary>The level that selects the map's directives: the common level, or player 1's when each has its own.</summary>
+    public AiLevel MatchLevel => PlayerLevels switch
+    {
+        null => Level,
+        { Count: > 1 } levels => levels[1],
+        { Count: 1 } levels => levels[0],
+        _ => Level,
+    };
+
+    /// <summary>The level of each of the map's players.</summary>
+    public IReadOnlyList<AiLevel> LevelsFor(int players)
+    {
+        if (PlayerLevels is null)
+        {
+            return Enumerable.Repeat(Level, players).ToArray();
+        }
+
+        return PlayerLevels.Count == players
+            ? PlayerLevels
+            : throw new ArgumentException(
+                $"The map has {players} players, but levels were given for {PlayerLevels.Count}.", nameof(PlayerLevels));
+    }
+}

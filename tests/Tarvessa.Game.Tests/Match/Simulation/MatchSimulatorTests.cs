@@ -1,0 +1,95 @@
+using Tarvessa.Game.Ai;
+using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Match.Simulation;
+using Tarvessa.Game.World;
+
+namespace Tarvessa.Game.Tests.Match.Simulation;
+
+[Collection(MatchStaticsCollection.NAME)]
+public sealed class MatchSimulatorTests : IDisposable
+{
+    public void Dispose() => GameController.ResetSettings();
+
+    [Fact]
+    public void TheSameSettingsPlayTheSameMatch()
+    {
+        var settings = new SimulationSettings("1_1", AiLevel.Gold, [AiLevel.Gold, AiLevel.Bronze], 3, 10f);
+
+        SimulationResult first = MatchSimulator.Run(settings);
+        SimulationResult second = MatchSimulator.Run(settings);
+
+        Assert.NotNull(first.Winner);
+        Assert.Equal(Comparable(first), Comparable(second));
+    }
+
+    [Fact]
+    public void AMatchEndsOnceOnlyOnePlayerOwnsPlanets()
+    {
+        SimulationResult result = MatchSimulator.Run(new SimulationSettings("Map_1_1", AiLevel.Gold, [AiLevel.Gold, AiLevel.Bronze], 3, 10f));
+
+        SimulatedPlayer winner = result.Players[result.Winner!.Value];
+        Assert.Equal(AiLevel.Gold, result.WinnerLevel);
+        Assert.True(winner.Planets > 0);
+        Assert.All(result.Players.Where(p => p != winner), loser => Assert.Equal(0, loser.Planets));
+        Assert.False(result.TimeLimitReached);
+        Assert.True(result.GameSeconds < 10 * 60);
+    }
+
+    [Fact]
+    public void AtTheTimeLimitNobodyWins()
+    {
+        SimulationResult result = MatchSimulator.Run(new SimulationSettings("1_1", AiLevel.Bronze, null, 1, 0.05f));
+
+        Assert.Null(result.Winner);
+        Assert.Null(result.WinnerLevel);
+        Assert.True(result.TimeLimitReached);
+        Assert.InRange(result.GameSeconds, 3.0, 3.1);
+    }
+
+    [Fact]
+    public void EachPlayerGetsItsOwnLevelAndPlayerZeroNoHandicap()
+    {
+        var simulator = new MatchSimulator(new SimulationSettings("1_7", AiLevel.Bronze, [AiLevel.Silver, AiLevel.Gold], 1, 1f));
+        simulator.Build();
+
+        List<Player> players = simulator.Controller.Players;
+        var standIn = Assert.IsType<NormalAiPlayer>(players[0]);
+        var opponent = Assert.IsType<HardAiPlayer>(players[1]);
+        Assert.Equal(AiLevel.Gold, GameController.AiLevel);
+        Assert.Equal(0f, standIn.Handycap);
+        Assert.Equal(0.05f, opponent.Handycap);
+        Assert.Equal((0f, Constants.AI_DELAY), (standIn.AiTimerDelay, opponent.AiTimerDelay));
+        Assert.Null(simulator.Controller.ActivePlayer);
+        Assert.Null(GameController.PlayerLevels);
+    }
+
+    [Fact]
+    public void WithOneLevelForAllTheMatchPlaysAtThatLevel()
+    {
+        var simulator = new MatchSimulator(new SimulationSettings("1_7", AiLevel.Gold, null, 1, 1f));
+        simulator.Build();
+
+        List<Player> players = simulator.Controller.Players;
+        Assert.All(players, player => Assert.IsType<HardAiPlayer>(player));
+        Assert.Equal([0f, 0.05f], players.Cast<AiPlayer>().Select(ai => ai.Handycap));
+    }
+
+    [Theory]
+    [InlineData("9_9")]
+    [InlineData("")]
+    public void AnUnknownMapIsAMapError(string map) =>
+        Assert.Throws<MapException>(() => new MatchSimulator(new SimulationSettings(map, AiLevel.Gold, null, 1, 1f)));
+
+    [Fact]
+    public void LevelsForTheWrongNumberOfPlayersAreRefused() =>
+        Assert.Throws<ArgumentException>(() => new MatchSimulator(new SimulationSettings("1_1", AiLevel.Gold, [AiLevel.Gold], 1, 1f)));
+
+    /// <summary>Everything of a result but the wall-clock measurements.</summary>
+    private static string Comparable(SimulationResult result) =>
+        string.Join(
+            "|",
+            result with { WallSeconds = 0, Players = [] },
+            string.Join(";", result.Players.Select(p => p with { ThinkMeanMilliseconds = 0, ThinkMaxMilliseconds = 0 })));
+}
