@@ -39,7 +39,7 @@ public sealed class WorldBattleField
         Entity controller = Engine.CreateEntity("GameController");
         Match = controller.AddComponent<BenchMatch>();
         Match.ShipPool = new EntityPool(Engine, Engine.Resources.Require<EntityTemplate>(WorldTemplates.SHIP), ships, null);
-        Match.ExplosionPool = new EntityPool(Engine, Engine.Resources.Require<EntityTemplate>(WorldTemplates.EXPLOSION), GameController.EXPLOSION_POOL_CAPACITY, null);
+        Match.ExplosionPool = new EntityPool(Engine, Engine.Resources.Require<EntityTemplate>(WorldTemplates.EXPLOSION), MatchPools.EXPLOSION_POOL_CAPACITY, null);
         for (int i = 0; i < PLAYERS; i++)
         {
             PlayerFactory.Create<Player>(Match, controller);

@@ -1,26 +1,49 @@
+using Tarvessa.Game.Match.Input;
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Progress;
 using Tarvessa.Game.Scenes;
+using Tarvessa.Game.Sound;
 using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Match;
 
 /// <summary>
 /// The match controller: one lives in every scene that runs a match (the match scene, and the start screen, whose
-/// background match is the simulation). It builds the level from <see cref="CurrentMap"/>, owns the players, the
-/// planet graph and the pools for the life of the scene, pauses and resumes the match, and keeps its stopwatch.
-/// The work is split over partial files by concern: settings, scene loaded, graphics and pools, level, pause.
+/// background match is the simulation). It owns the players, the planet graph and the pools for the life of the
+/// scene, keeps the match's stopwatch and pause state, and runs the engine's hooks; the work itself is done by its
+/// collaborators: the level builder, the fingers and their gestures, the human's orders, the camera, the outcome
+/// and the head-up display.
 /// </summary>
 public sealed partial class GameController : Behaviour, IPauseable, IMatch
 {
     /// <summary>The level is shown this much larger than the map's units: the camera and the layout alike.</summary>
-    public const float LEVEL_SCALE = 1.2f;
+    public const float LEVEL_SCALE = LevelBuilder.LEVEL_SCALE;
 
-    public const float MOVEMENT_LINE_WIDTH = 0.08f;
+    /// <summary>Camera half-height per pixel of change in the distance between two fingers.</summary>
+    public const float ORTHO_ZOOM_SPEED = CameraControl.ORTHO_ZOOM_SPEED;
+
+    /// <summary>The closest view: the smallest camera half-height.</summary>
+    public const float MAX_ZOOM = CameraControl.MAX_ZOOM;
+
+    /// <summary>The widest view: the largest camera half-height.</summary>
+    public const float MIN_ZOOM = CameraControl.MIN_ZOOM;
 
     private Camera _camera = null!;
     private MatchStopwatch _stopwatch = null!;
-    private LineRenderer? _movementRenderer;
     private bool _isSimulationMatch;
     private bool _isPaused = true;
+    private bool _sceneLoaded;
+    private MatchPools? _pools;
+    private LevelBuilder _levelBuilder = null!;
+    private MatchPanels _panels = null!;
+    private MovementLine _movementLine = null!;
+    private CameraControl _cameraControl = null!;
+    private FingerTracker _fingers = null!;
+    private PlayerOrders _orders = null!;
+    private Gestures _gestures = null!;
+    private MatchOutcome _outcome = null!;
+    private MatchHud _hud = null!;
 
     public List<Player> Players { get; private set; } = new();
     public PlanetNetwork PlanetNetwork { get; private set; } = new();
@@ -42,8 +65,41 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
     /// <summary>Where explosions and satellite shots are heard: the game's sound controller, if the run has one.</summary>
     public IWorldSounds? Sounds { get; set; } = new MatchSounds();
 
+    /// <summary>The quality the match was built with, read from the player settings.</summary>
+    public GraphicsQuality GraphicsQuality { get; private set; }
+
+    public EntityPool ShipPool => _pools?.ShipPool ?? throw new InvalidOperationException("The ship pool exists once the match is set up.");
+
+    public EntityPool ExplosionPool => _pools?.ExplosionPool ?? throw new InvalidOperationException("The explosion pool exists once the match is set up.");
+
+    /// <summary>True once <see cref="CreateLevel"/> has built the whole level.</summary>
+    public bool IsLevelBuilt { get; private set; }
+
+    /// <summary>Why the level could not be built, or null.</summary>
+    public string? LevelError { get; private set; }
+
+    public Camera Camera => _camera;
+
+    public CameraControl CameraControl => _cameraControl;
+
+    /// <summary>The match scene's build panel, waypoint buttons and ability buttons.</summary>
+    public MatchPanels Panels => _panels;
+
+    public FingerTracker Fingers => _fingers;
+
+    public Gestures Gestures => _gestures;
+
+    public PlayerOrders Orders => _orders;
+
+    public MatchOutcome Outcome => _outcome;
+
+    /// <summary>The build panel of the match scene, or null in a scene without one.</summary>
+    public BuildPanelController? BuildPanel => _panels.BuildPanel;
+
+    public WaypointButtonController? WaypointButtons => _panels.WaypointButtons;
+
     /// <summary>The line from the selected ships to their target; none in a simulation.</summary>
-    public LineRenderer? MovementRenderer => _movementRenderer;
+    public LineRenderer? MovementRenderer => _movementLine.Renderer;
 
     public override void Awake()
     {
@@ -52,6 +108,8 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
             ?? throw new InvalidOperationException($"The match needs a camera named \"{Camera.MAIN_CAMERA_NAME}\".");
         _stopwatch = new MatchStopwatch(Engine.Clock);
         _isSimulationMatch = IsSimulation;
+        SceneObjects = _isSimulationMatch ? null : MatchSceneObjects.Find(Engine);
+        CreateCollaborators();
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
         if (_isSimulationMatch)
         {
@@ -59,16 +117,9 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
             return;
         }
 
-        SceneObjects = MatchSceneObjects.Find(Engine);
-        SceneObjects.HideResultPanels();
+        SceneObjects!.HideResultPanels();
         SceneObjects.BuildStationPanel?.SetActive(false);
-        _movementRenderer = Entity.AddComponent(new LineRenderer
-        {
-            Additive = true,
-            StartWidth = MOVEMENT_LINE_WIDTH,
-            EndWidth = MOVEMENT_LINE_WIDTH,
-            Enabled = false,
-        });
+        _movementLine.AttachTo(Entity);
     }
 
     /// <summary>The background match runs from its first frame; any other waits for the player.</summary>
@@ -80,6 +131,31 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
         }
     }
 
+    /// <summary>
+    /// The frame step: the result clock, the fingers and their gestures, and the head-up display. An error in a
+    /// frame is logged and ends that frame's step; the next frame starts from the state as it was left.
+    /// </summary>
+    public override void Update()
+    {
+        if (_isSimulationMatch)
+        {
+            return;
+        }
+
+        try
+        {
+            _outcome.AdvanceScoreCounter(Time.DeltaTime);
+            _gestures.FrameStep(_isPaused, Time.DeltaTime);
+            _hud.Update(ActivePlayer);
+        }
+        catch (Exception error)
+        {
+            Log.Write($"The frame's input failed: {error.Message}");
+        }
+    }
+
+    public override void OnGui(GuiPass gui) => _outcome.DrawResult(gui, AiLevel);
+
     public override void OnDestroy()
     {
         Engine.Scenes.SceneLoaded -= OnSceneLoaded;
@@ -87,5 +163,142 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
         {
             Instance = null;
         }
+    }
+
+    /// <summary>
+    /// The step after the controller's scene has loaded: graphics and pools, the map of the kind of match, the
+    /// level. It acts for the start screen and the match scene only, and only once per controller. A map that cannot
+    /// be read is logged and leaves the scene without a match.
+    /// </summary>
+    public void SceneLoaded(int sceneIndex)
+    {
+        if ((sceneIndex != SceneList.START_SCREEN_INDEX && sceneIndex != SceneList.INGAME_INDEX) || _sceneLoaded)
+        {
+            return;
+        }
+
+        _sceneLoaded = true;
+        Init();
+        try
+        {
+            ChooseMap();
+            CreateLevel();
+        }
+        catch (MapException error)
+        {
+            LevelError = error.Message;
+            Log.Write($"The match cannot start: {error.Message}");
+        }
+    }
+
+    /// <summary>Graphics by the player's quality setting, and the match's two entity pools.</summary>
+    public void Init()
+    {
+        GraphicsQuality = MatchGraphics.Apply(Engine, _camera, PlayerSettings.Instance.GraphicsQuality);
+        _pools = MatchPools.Create(Engine);
+    }
+
+    /// <summary>
+    /// Builds the level from <see cref="CurrentMap"/>. The body is read whole first, so a definition that is only
+    /// partly readable builds nothing; then the match waits paused, its stopwatch at zero.
+    /// </summary>
+    public void CreateLevel()
+    {
+        Map map = CurrentMap ?? throw new MapException("No map was chosen for the match.");
+        MapBody body = MapBodyReader.Read(map);
+        Players = new List<Player>();
+        PlanetNetwork = new PlanetNetwork();
+        _levelBuilder.Build(map, body, AiLevel, PlayerLevels);
+        IsLevelBuilt = true;
+        _stopwatch.Reset();
+        PauseGame();
+    }
+
+    /// <summary>
+    /// Pauses the whole match: every pauseable behaviour hears it, then the stopwatch stops. It does not check the
+    /// current state, so pausing twice tells everyone twice. Game time itself runs on.
+    /// </summary>
+    public void PauseGame()
+    {
+        Engine.Broadcast<IPauseable>(static receiver => receiver.OnPauseGame());
+        _stopwatch.Stop();
+    }
+
+    public void ResumeGame()
+    {
+        Engine.Broadcast<IPauseable>(static receiver => receiver.OnResumeGame());
+        _stopwatch.Start();
+    }
+
+    public void OnPauseGame() => _isPaused = true;
+
+    public void OnResumeGame() => _isPaused = false;
+
+    public void SelectShips(List<ShipController> ships) => _orders.SelectShips(ships);
+
+    public void UnselectShips() => _orders.UnselectShips();
+
+    public void InvalidateTouches() => _fingers.InvalidateTouches();
+
+    public void ShowMovement() => _movementLine.ShowMovement();
+
+    public void CheckGameState() => _outcome.CheckGameState(CurrentMap, AiLevel, IsTutorial);
+
+    public int CalculateScore() => _outcome.CalculateScore(AiLevel);
+
+    internal static void PlayClick() => SoundController.Instance?.PlayClick();
+
+    internal static void PlayClickFailed() => SoundController.Instance?.PlayClickFailed();
+
+    /// <summary>The click when an input did something, the failed click when it did not.</summary>
+    internal static void PlayClickOrFailed(bool accepted)
+    {
+        if (accepted)
+        {
+            PlayClick();
+        }
+        else
+        {
+            PlayClickFailed();
+        }
+    }
+
+    private void CreateCollaborators()
+    {
+        _levelBuilder = new LevelBuilder(Engine, this, Entity, _camera, _isSimulationMatch);
+        _panels = new MatchPanels(SceneObjects);
+        _movementLine = new MovementLine(this, this);
+        _cameraControl = new CameraControl(_camera);
+        _fingers = new FingerTracker(Engine, _camera);
+        _orders = new PlayerOrders(Engine, this, _panels, _movementLine);
+        _gestures = new Gestures(Engine, this, _fingers, _orders, _cameraControl, _panels);
+        _outcome = new MatchOutcome(this, _stopwatch, PauseGame, SceneObjects, _panels, _isSimulationMatch);
+        _hud = new MatchHud(SceneObjects);
+    }
+
+    private void OnSceneLoaded(int sceneIndex, string sceneName) => SceneLoaded(sceneIndex);
+
+    private void ChooseMap()
+    {
+        var catalog = new MapCatalog(Engine.Resources);
+        if (_isSimulationMatch)
+        {
+            if (PlayerLevels is null)
+            {
+                CurrentMap = MapHeaderReader.Read(catalog.RequireSingle(MapCatalog.START_SCREEN_MAP));
+                AiLevel = AiLevel.Gold;
+            }
+
+            return;
+        }
+
+        SceneObjects?.TutorialCanvas?.SetActive(IsTutorial);
+        if (IsTutorial)
+        {
+            CurrentMap = MapHeaderReader.Read(catalog.RequireSingle(MapCatalog.TUTORIAL_MAP));
+        }
+
+        SceneObjects?.HideResultPanels();
+        SceneObjects?.BuildStationPanel?.SetActive(false);
     }
 }

@@ -58,7 +58,7 @@ public static class DemoScene
         Camera camera = EmptyScene.AddCamera(engine);
         camera.OrthographicSize = CAMERA_HALF_HEIGHT;
         // Its planets take the default (flat) look, which is made for the match's light at that quality.
-        engine.CreateEntity("Light").AddComponent(new Light { Intensity = GameController.LIGHT_INTENSITY_LOW });
+        engine.CreateEntity("Light").AddComponent(new Light { Intensity = MatchGraphics.LIGHT_INTENSITY_LOW });
 
         AddStars(engine, camera);
         for (int i = 0; i < Planets.Count; i++)

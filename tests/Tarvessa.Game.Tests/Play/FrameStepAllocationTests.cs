@@ -29,6 +29,6 @@ public sealed class FrameStepAllocationTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(fingers, bed.Controller.TouchCount);
+        Assert.Equal(fingers, bed.Controller.Fingers.TouchCount);
     }
 }

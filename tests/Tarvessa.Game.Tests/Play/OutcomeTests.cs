@@ -50,7 +50,7 @@ public sealed class OutcomeTests : IDisposable
         bed.Planet(3).SetPlayer(enemy);
         bed.Host.RunSeconds(0.3f);
 
-        Assert.True(bed.Controller.IsMatchOver);
+        Assert.True(bed.Controller.Outcome.IsMatchOver);
         Assert.True(bed.Controller.IsPaused);
         Assert.NotEmpty(bed.HumanShips());
         Assert.True(bed.Engine.Find(MatchSceneObjects.YOU_LOSE_IMAGE)!.ActiveSelf);
@@ -162,9 +162,9 @@ public sealed class OutcomeTests : IDisposable
         PlayBed bed = PlayBed.Start();
         bed.Planet(1).SetPlayer(null);
         bed.Planet(2).SetPlayer(null);
-        bed.Host.RunUntil(() => bed.Controller.IsMatchOver, 1f);
+        bed.Host.RunUntil(() => bed.Controller.Outcome.IsMatchOver, 1f);
 
-        bed.Host.RunUntil(() => bed.Controller.ScoreCounter >= seconds, 6f);
+        bed.Host.RunUntil(() => bed.Controller.Outcome.ScoreCounter >= seconds, 6f);
 
         IReadOnlyList<GuiLabel> labels = bed.Engine.Gui.Labels;
         Assert.Equal(rows, labels.Count(l => ResultStatisticsTable.ScoreTags.Contains(l.Text)));
@@ -186,7 +186,7 @@ public sealed class OutcomeTests : IDisposable
         PlayBed bed = PlayBed.Start();
         bed.Planet(1).SetPlayer(null);
         bed.Planet(2).SetPlayer(null);
-        bed.Host.RunUntil(() => bed.Controller.IsMatchOver, 1f);
+        bed.Host.RunUntil(() => bed.Controller.Outcome.IsMatchOver, 1f);
         bed.Host.Frame();
 
         GuiLabel[] values = bed.Engine.Gui.Labels.Where(l => l.Alignment == TextAlignment.Right).ToArray();

@@ -51,7 +51,7 @@ public sealed class TouchInputTests
         Fleet second = bed.Human.Fleets.AddFleet([ships[2], ships[3]], bed.Human);
         bed.Controller.SelectShips([ships[1], ships[2]]);
 
-        bed.Controller.SendSelectedShips(EMPTY_SPACE);
+        bed.Controller.Orders.SendSelectedShips(EMPTY_SPACE);
 
         Assert.Equal([ships[0]], first.Ships);
         Assert.Equal([ships[3]], second.Ships);
@@ -65,7 +65,7 @@ public sealed class TouchInputTests
         bed.Controller.SelectShips(bed.HumanShips());
         LineRenderer line = bed.Controller.MovementRenderer!;
 
-        bed.Controller.SendSelectedShips(EMPTY_SPACE);
+        bed.Controller.Orders.SendSelectedShips(EMPTY_SPACE);
         bed.Host.Frame();
 
         Assert.True(line.Enabled);
@@ -129,7 +129,7 @@ public sealed class TouchInputTests
         bed.Host.Frame();
         bed.Fingers.MoveTo(0, bed.ScreenOf(home + new Vector2(4f, 4f)));
         bed.Host.RunSeconds(0.2f);
-        SelectionScript circle = bed.Controller.SelectionCircle!;
+        SelectionScript circle = bed.Controller.Gestures.SelectionCircle!;
         Assert.True(circle.Outline.Enabled);
         Assert.Equal(SelectionScript.DEFAULT_VERTEX_COUNT + 1, circle.Outline.PointCount);
         Assert.Equal(SelectionScript.OUTLINE_COLOR, circle.Outline.StartColor);
@@ -138,7 +138,7 @@ public sealed class TouchInputTests
         bed.Fingers.Up(0);
         bed.Host.RunFrames(3);
 
-        Assert.Null(bed.Controller.SelectionCircle);
+        Assert.Null(bed.Controller.Gestures.SelectionCircle);
         List<ShipController> selected = bed.Human.SeletedShips!;
         Assert.Equal(bed.HumanShips().Count - 1, selected.Count);
         Assert.DoesNotContain(outside, selected);
@@ -156,7 +156,7 @@ public sealed class TouchInputTests
         bed.Fingers.MoveTo(0, bed.ScreenOf(EMPTY_SPACE + new Vector2(0.45f, 0f)));
         bed.Host.RunSeconds(0.3f);
 
-        Assert.Null(bed.Controller.SelectionCircle);
+        Assert.Null(bed.Controller.Gestures.SelectionCircle);
     }
 
     [Fact]
@@ -208,8 +208,8 @@ public sealed class TouchInputTests
         bed.Fingers.MoveTo(1, centre + new Vector2(70f, 40f));
         bed.Host.Frame();
 
-        Assert.Equal(-20f * GameController.PAN_SPEED, camera.Transform.Position.X, 3);
-        Assert.Equal(-40f * GameController.PAN_SPEED, camera.Transform.Position.Y, 3);
+        Assert.Equal(-20f * CameraControl.PAN_SPEED, camera.Transform.Position.X, 3);
+        Assert.Equal(-40f * CameraControl.PAN_SPEED, camera.Transform.Position.Y, 3);
     }
 
     [Fact]
@@ -327,7 +327,7 @@ public sealed class TouchInputTests
         bed.Fingers.Up(5);
         bed.Host.Frame();
         Assert.Equal([5, 6], Slots(bed));
-        Assert.True(bed.Controller.TouchInSlot(0)!.Released);
+        Assert.True(bed.Controller.Fingers.TouchInSlot(0)!.Released);
         bed.Host.Frame();
 
         Assert.Equal([7, 6], Slots(bed));
@@ -342,8 +342,8 @@ public sealed class TouchInputTests
         bed.Fingers.Down(0, bed.ScreenOf(EMPTY_SPACE));
         bed.Host.RunFrames(3);
 
-        Assert.Null(bed.Controller.TouchInSlot(0));
-        Assert.Equal(0, bed.Controller.TouchCount);
+        Assert.Null(bed.Controller.Fingers.TouchInSlot(0));
+        Assert.Equal(0, bed.Controller.Fingers.TouchCount);
     }
 
     [Fact]
@@ -369,7 +369,7 @@ public sealed class TouchInputTests
     }
 
     private static int[] Slots(PlayBed bed) =>
-        [bed.Controller.TouchInSlot(0)?.ID ?? -1, bed.Controller.TouchInSlot(1)?.ID ?? -1];
+        [bed.Controller.Fingers.TouchInSlot(0)?.ID ?? -1, bed.Controller.Fingers.TouchInSlot(1)?.ID ?? -1];
 
     /// <summary>An ability button that is armed and records the targets it is offered.</summary>
     private sealed class ArmedAbility : Behaviour, IAbilityButton

@@ -84,12 +84,12 @@ public sealed class DesktopControls : Behaviour
     {
         if (input.WheelDelta != 0f)
         {
-            match.ZoomAround(input.PointerPosition, -input.WheelDelta * WHEEL_ZOOM_PER_NOTCH);
+            match.CameraControl.ZoomAround(input.PointerPosition, -input.WheelDelta * WHEEL_ZOOM_PER_NOTCH);
         }
 
         if (input.PanDelta != Vector2.Zero)
         {
-            match.MoveCamera(-input.PanDelta * match.Camera.WorldUnitsPerPixel);
+            match.CameraControl.MoveCamera(-input.PanDelta * match.Camera.WorldUnitsPerPixel);
         }
     }
 
@@ -99,12 +99,12 @@ public sealed class DesktopControls : Behaviour
         bool panelShown = match.BuildPanel is { Entity.ActiveSelf: true };
         if (input.SecondaryClicked && !panelShown && !Engine.Ui.IsPointOverWidget(input.PointerPosition))
         {
-            match.SendSelectedShips(pointer);
+            match.Orders.SendSelectedShips(pointer);
         }
 
         if (input.WasPressed(Key.A))
         {
-            match.SelectAllShips();
+            match.Orders.SelectAllShips();
         }
 
         if (match.WaypointButtons is { } waypoints)
@@ -122,7 +122,7 @@ public sealed class DesktopControls : Behaviour
 
         if (input.WasPressed(Key.B))
         {
-            match.ToggleBuildPanelAt(pointer);
+            match.Orders.ToggleBuildPanelAt(pointer);
         }
     }
 

@@ -35,11 +35,11 @@ public sealed class ResultStatisticsTable
     private string _scoreText = "";
 
     /// <summary>Takes the statistics of every player as they stand when the result is shown.</summary>
-    public void Prepare(GameController match)
+    public void Prepare(IReadOnlyList<Player> players)
     {
         _values.Clear();
         _colors.Clear();
-        foreach (Player player in match.Players)
+        foreach (Player player in players)
         {
             _colors.Add(player.Color);
             _values.Add(
@@ -57,12 +57,14 @@ public sealed class ResultStatisticsTable
     /// <summary>Rows shown after <paramref name="seconds"/> on the panel.</summary>
     public static int VisibleSteps(float seconds) => (int)MathF.Floor(seconds / ROW_INTERVAL);
 
-    public void Draw(GuiPass gui, GameController match, Entity panel, float scale)
+    /// <param name="secondsShown">Seconds since the panel appeared.</param>
+    /// <param name="score">The human's score, shown once every row is.</param>
+    public void Draw(GuiPass gui, Entity panel, float scale, float secondsShown, int score)
     {
         gui.Scale = scale;
         Rect screen = panel.GetComponent<AnchoredRect>()?.ScreenRect ?? new Rect(0f, 0f, gui.ScreenSize.X, gui.ScreenSize.Y);
         var area = new Rect(screen.X / scale + SIDE_MARGIN, screen.Y / scale, screen.Width / scale - 2f * SIDE_MARGIN, screen.Height / scale);
-        int steps = VisibleSteps(match.ScoreCounter);
+        int steps = VisibleSteps(secondsShown);
         float top = area.YMax - TOP_SPACE;
         for (int row = 0; row < ROW_COUNT && row <= steps; row++)
         {
@@ -78,16 +80,16 @@ public sealed class ResultStatisticsTable
 
         if (steps >= ROW_COUNT)
         {
-            DrawScore(gui, match, panel, area, top);
+            DrawScore(gui, panel, area, top, score);
         }
 
         gui.Scale = 1f;
     }
 
-    private void DrawScore(GuiPass gui, GameController match, Entity panel, Rect area, float top)
+    private void DrawScore(GuiPass gui, Entity panel, Rect area, float top, int score)
     {
         float scoreY = top - ROW_HEIGHT * ROW_COUNT - SCORE_GAP - SCORE_HEIGHT;
-        gui.Label(new Rect(area.X, scoreY, area.Width, SCORE_HEIGHT), ScoreText(match.CalculateScore()), SCORE_FONT_SIZE, SCORE_COLOR, TextAlignment.Center);
+        gui.Label(new Rect(area.X, scoreY, area.Width, SCORE_HEIGHT), ScoreText(score), SCORE_FONT_SIZE, SCORE_COLOR, TextAlignment.Center);
         if (panel.GetComponent<PanelGroup>() is { } group)
         {
             group.Interactable = true;

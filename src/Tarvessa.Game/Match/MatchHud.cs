@@ -8,21 +8,24 @@ namespace Tarvessa.Game.Match;
 /// The head-up display: the human's cooldown reduction (red once it reaches its cap), ship count and limit, ship
 /// power and ship speed. A text is formatted again only when its number changes, so the frame allocates nothing.
 /// </summary>
-public sealed partial class GameController
+public sealed class MatchHud
 {
     public const float PERCENT = 100f;
     public const string PERCENT_FORMAT = "{0:0} %";
     public const string SHIP_COUNT_FORMAT = "{0} / {1}";
 
+    private readonly MatchSceneObjects? _objects;
     private readonly HudText _cooldownText = new();
     private readonly HudText _shipCountText = new();
     private readonly HudText _shipPowerText = new();
     private readonly HudText _shipSpeedText = new();
 
-    private void UpdateHud()
+    /// <param name="objects">The scene's four display texts; none on the start screen.</param>
+    public MatchHud(MatchSceneObjects? objects) => _objects = objects;
+
+    public void Update(Player? human)
     {
-        Player? human = ActivePlayer;
-        MatchSceneObjects? objects = SceneObjects;
+        MatchSceneObjects? objects = _objects;
         if (human is null || objects is null)
         {
             return;

@@ -1,0 +1,143 @@
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.World;
+
+namespace Tarvessa.Game.Match.Input;
+
+/// <summary>
+/// The human's orders, whichever input gives them: the selection, sending it to a point as a new attacking fleet
+/// (shown by the movement line), and opening, moving and closing the build panel on the human's planets.
+/// </summary>
+public sealed class PlayerOrders
+{
+    public const float BUILD_PANEL_PICK_RADIUS = 1.0f;
+
+    private readonly GameEngine _engine;
+    private readonly IMatch _match;
+    private readonly MatchPanels _panels;
+    private readonly MovementLine _movementLine;
+
+    public PlayerOrders(GameEngine engine, IMatch match, MatchPanels panels, MovementLine movementLine)
+    {
+        _engine = engine;
+        _match = match;
+        _panels = panels;
+        _movementLine = movementLine;
+    }
+
+    /// <summary>Keeps the human's ships of <paramref name="ships"/> as the selection and shows them selected.</summary>
+    public void SelectShips(List<ShipController> ships)
+    {
+        Player? human = _match.ActivePlayer;
+        if (human is null)
+        {
+            return;
+        }
+
+        List<ShipController> own = ships.FindAll(ship => ship.Player == human);
+        human.SeletedShips = own;
+        foreach (ShipController ship in own)
+        {
+            ship.SetSelected(true);
+        }
+    }
+
+    public void UnselectShips()
+    {
+        Player? human = _match.ActivePlayer;
+        if (human?.SeletedShips is not { } selection)
+        {
+            return;
+        }
+
+        foreach (ShipController ship in selection)
+        {
+            ship.SetSelected(false);
+        }
+
+        human.SeletedShips = null;
+    }
+
+    /// <summary>Selects every ship the human has.</summary>
+    public void SelectAllShips()
+    {
+        if (_match.ActivePlayer is { } human)
+        {
+            UnselectShips();
+            SelectShips(human.Ships.GetAllObjects());
+        }
+    }
+
+    /// <summary>
+    /// Sends the selection to a world point: the ships leave their fleets and become one new attacking fleet, and
+    /// the movement line shows where they go. The selection stays; with none, nothing happens.
+    /// </summary>
+    public void SendSelectedShips(Vector2 target)
+    {
+        Player? human = _match.ActivePlayer;
+        if (human?.SeletedShips is not { Count: > 0 } selection)
+        {
+            return;
+        }
+
+        GameController.PlayClick();
+        foreach (ShipController ship in selection)
+        {
+            ship.Position = target;
+            ship.HasOrder = true;
+        }
+
+        _movementLine.Show(selection, target);
+        human.Fleets.RemoveShips(selection);
+        Fleet fleet = human.Fleets.AddFleet(new List<ShipController>(selection), human);
+        fleet.SetTarget(target, Fleet.FleetState.ATTAKING);
+    }
+
+    /// <summary>Opens the build panel on the human's planet at a world point; anything else there opens nothing.</summary>
+    public void OpenBuildPanelAt(Vector2 point)
+    {
+        PlanetController? planet = OwnPlanetAt(point);
+        if (_panels.BuildPanel is not { } panel || planet is null)
+        {
+            return;
+        }
+
+        panel.SelectedPlanet = planet;
+        planet.BuildPanelController = panel;
+        panel.Activate(true);
+    }
+
+    /// <summary>
+    /// The build key: opens the panel on the human's planet at the point, moves an open panel there from another
+    /// planet, and closes it otherwise.
+    /// </summary>
+    public void ToggleBuildPanelAt(Vector2 point)
+    {
+        if (_panels.BuildPanel is not { } panel)
+        {
+            return;
+        }
+
+        if (!panel.Entity.ActiveSelf)
+        {
+            OpenBuildPanelAt(point);
+            return;
+        }
+
+        PlanetController? planet = OwnPlanetAt(point);
+        if (planet is null || planet == panel.SelectedPlanet)
+        {
+            panel.Activate(false);
+            return;
+        }
+
+        panel.SelectedPlanet = planet;
+        planet.BuildPanelController = panel;
+        panel.UpdateControls();
+    }
+
+    private PlanetController? OwnPlanetAt(Vector2 point)
+    {
+        PlanetController? planet = Utilities.FindPlanet(_engine, new Vector3(point, 0f), BUILD_PANEL_PICK_RADIUS);
+        return planet?.Player is { } owner && owner == _match.ActivePlayer ? planet : null;
+    }
+}

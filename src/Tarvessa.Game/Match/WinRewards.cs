@@ -1,0 +1,58 @@
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Progress;
+using Tarvessa.Game.Services;
+using Tarvessa.Game.Sound;
+
+namespace Tarvessa.Game.Match;
+
+/// <summary>
+/// What a win brings: the highscore of the map and level, and for a campaign map the leaderboard score, the win
+/// counters and the level's gold; the tutorial unlocks its achievement instead. Every change is saved at once.
+/// </summary>
+public static class WinRewards
+{
+    public static void FileWin(Map map, AiLevel level, bool isTutorial, int score)
+    {
+        Highscores highscores = Highscores.Instance;
+        if (highscores.IsNewHighscore(map.ID, level, score))
+        {
+            highscores[map.ID, level] = score;
+            highscores.Save();
+        }
+
+        if (isTutorial)
+        {
+            SoundController.Instance?.SwitchToWin();
+            GoogleGamePlayService.Instance?.UnlockAchievement(GPGSIds.achievement_finish_the_tutorial);
+            return;
+        }
+
+        if (map.LeaderboardID.Length == 0)
+        {
+            return;
+        }
+
+        SoundController.Instance?.SwitchToWin();
+        GoogleGamePlayService.Instance?.ReportScore(score, map.LeaderboardID);
+        ProgressService.Instance.IncreaseProgress(ProgressService.Type.WonMatches, 1);
+        ProgressService.Instance.IncreaseProgress(WinCounter(level), 1);
+        PlayerSettings.Instance.PlayerGold += Reward(level);
+        PlayerSettings.Instance.Save();
+    }
+
+    /// <summary>The gold a win at this level pays.</summary>
+    public static int Reward(AiLevel level) => level switch
+    {
+        AiLevel.Gold => Constants.PLAYER_REWARD_GOLD,
+        AiLevel.Silver => Constants.PLAYER_REWARD_SILVER,
+        _ => Constants.PLAYER_REWARD_BRONZE,
+    };
+
+    private static ProgressService.Type WinCounter(AiLevel level) => level switch
+    {
+        AiLevel.Gold => ProgressService.Type.WonMatchesGold,
+        AiLevel.Silver => ProgressService.Type.WonMatchesSilver,
+        _ => ProgressService.Type.WonMatchesBronze,
+    };
+}
