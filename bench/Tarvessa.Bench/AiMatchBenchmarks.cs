@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Match.Simulation;
+
 namespace Tarvessa.Bench;
 
 /// <summary>

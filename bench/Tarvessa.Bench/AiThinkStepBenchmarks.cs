@@ -3,6 +3,7 @@ using Tarvessa.Game.Ai;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Match.Simulation;
 using Tarvessa.Game.World;
+
 namespace Tarvessa.Bench;
 
 /// <summary>

@@ -15,7 +15,7 @@ public static class TarvessaGame
     public static void Install(GameEngine engine)
     {
         SceneBuilders builders = SceneBuilders.Create();
-        foreach (string name in SceneList.Names)
+        foreach (string name in SceneList.NAMES)
         {
             // The demo scene is the host's test picture and drives the audio channels itself.
             Action<GameEngine> build = builders.For(name);

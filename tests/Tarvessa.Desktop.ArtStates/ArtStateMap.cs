@@ -16,10 +16,10 @@ public static class ArtStateMap
     public const float CAMERA_SIZE = 8f;
 
     /// <summary>Where the selection circle is drawn, in world units, and its radius.</summary>
-    public static readonly Vector2 CircleCentre = new(9.6f, -4.8f);
+    public static readonly Vector2 CIRCLE_CENTRE = new(9.6f, -4.8f);
     public const float CIRCLE_RADIUS = 1.5f;
 
-    public static readonly string[] Lines =
+    public static readonly string[] LINES =
     [
         "caption",
         "Art States;Normal;7;4;8;",

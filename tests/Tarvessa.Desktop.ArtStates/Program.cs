@@ -28,7 +28,7 @@ public static class Program
     public const string HIGH_POINTS = "high.txt";
 
     /// <summary>Influence shown on the contested planet, by player.</summary>
-    public static readonly float[] ContestedInfluence = [0f, 150f, 50f, 0f];
+    public static readonly float[] CONTESTED_INFLUENCE = [0f, 150f, 50f, 0f];
 
     private const int SEED = 7;
     private const int FRAMES = 20;
@@ -44,7 +44,7 @@ public static class Program
         {
             var engine = new GameEngine(SEED);
             TarvessaGame.Install(engine);
-            var map = new TextResource(ArtStateMap.NAME, string.Join("\r\n", ArtStateMap.Lines));
+            var map = new TextResource(ArtStateMap.NAME, string.Join("\r\n", ArtStateMap.LINES));
             engine.Resources.Add($"{MapCatalog.FOLDER}/{ArtStateMap.NAME}", map);
             using var renderer = new SceneRenderer(engine, GameAtlas.CreateBuilder().Build(),
                 Path.Combine(AppContext.BaseDirectory, WindowHost.FONTS_FOLDER));
@@ -106,9 +106,9 @@ public static class Program
 
     private static void Contest(PlanetController planet)
     {
-        for (int i = 0; i < ContestedInfluence.Length; i++)
+        for (int i = 0; i < CONTESTED_INFLUENCE.Length; i++)
         {
-            planet.SetInfluence(i, ContestedInfluence[i]);
+            planet.SetInfluence(i, CONTESTED_INFLUENCE[i]);
         }
 
         planet.IsUnderAttack = true;
@@ -119,8 +119,8 @@ public static class Program
     private static void AddSelectionCircle(GameEngine engine, Player human)
     {
         var across = new Vector2(ArtStateMap.CIRCLE_RADIUS, 0f);
-        SelectionScript circle = SelectionScript.Create(engine, human, ArtStateMap.CircleCentre - across);
-        circle.CurrentPosition = ArtStateMap.CircleCentre + across;
+        SelectionScript circle = SelectionScript.Create(engine, human, ArtStateMap.CIRCLE_CENTRE - across);
+        circle.CurrentPosition = ArtStateMap.CIRCLE_CENTRE + across;
     }
 
     private static IEnumerable<string> Points(GameEngine engine, PlanetController[] planets)
@@ -134,7 +134,7 @@ public static class Program
         }
 
         yield return Line("ring", Window(camera, planets[ArtStateMap.STATIONS].Transform.Position), PlanetController.STATION_DISTANCE * pixelsPerUnit);
-        yield return Line("circle", Window(camera, new Vector3(ArtStateMap.CircleCentre, 0f)), ArtStateMap.CIRCLE_RADIUS * pixelsPerUnit);
+        yield return Line("circle", Window(camera, new Vector3(ArtStateMap.CIRCLE_CENTRE, 0f)), ArtStateMap.CIRCLE_RADIUS * pixelsPerUnit);
         int slider = 0;
         foreach (Entity entity in engine.Entities)
         {

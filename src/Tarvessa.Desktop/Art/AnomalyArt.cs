@@ -103,7 +103,7 @@ internal static class AnomalyArt
 
     private static Color PlasmaStorm(float u, float v)
     {
-        Vector2 d = new Vector2(u, v) - Shapes.Centre;
+        Vector2 d = new Vector2(u, v) - Shapes.CENTRE;
         float r = d.Length() * 2f;
         Vector2 twisted = Shapes.Turn(new Vector2(u, v), r * STORM_TWIST) * STORM_SCALE;
         float n = Noise.Fractal(twisted.X, twisted.Y, STORM_SEED, STORM_OCTAVES);
@@ -149,7 +149,7 @@ internal static class AnomalyArt
             float along = Noise.Hash(i, 1, BELT_SEED);
             float distance = (BELT_INNER + (BELT_OUTER - BELT_INNER) * along) * 0.5f;
             float radius = ROCK_MIN_RADIUS + (ROCK_MAX_RADIUS - ROCK_MIN_RADIUS) * Noise.Hash(i, 2, BELT_SEED) * Noise.Hash(i, 3, BELT_SEED);
-            rocks[i] = (Shapes.Centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance, radius, BELT_SEED + i);
+            rocks[i] = (Shapes.CENTRE + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance, radius, BELT_SEED + i);
         }
 
         return rocks;

@@ -68,7 +68,7 @@ internal static class IndicatorArt
     private static Color UpgradeIcon(float u, float v)
     {
         var point = new Vector2(u, v);
-        float ring = Shapes.Ring(point, Shapes.Centre, ICON_RING_RADIUS, ICON_RING_WIDTH);
+        float ring = Shapes.Ring(point, Shapes.CENTRE, ICON_RING_RADIUS, ICON_RING_WIDTH);
         float stem = Shapes.Box(point, new Vector2(0.5f, (ICON_STEM_BOTTOM + ICON_STEM_TOP) * 0.5f),
             new Vector2(ICON_STEM_HALF_WIDTH, (ICON_STEM_TOP - ICON_STEM_BOTTOM) * 0.5f));
         float head = Shapes.Polygon(ICON_HEAD, point);
@@ -78,7 +78,7 @@ internal static class IndicatorArt
 
     private static Color UpgradePulse(float u, float v)
     {
-        float r = Vector2.Distance(new Vector2(u, v), Shapes.Centre);
+        float r = Vector2.Distance(new Vector2(u, v), Shapes.CENTRE);
         float beyond = r - PULSE_RING_RADIUS;
         float alpha = beyond > 0f ? MathF.Exp(-beyond / PULSE_OUTER_FALLOFF) : MathF.Exp(beyond / PULSE_INNER_FALLOFF);
         return Color.White.WithAlpha(alpha * (1f - Shapes.SmoothStep(PULSE_FADE_FROM, 0.5f, r)));

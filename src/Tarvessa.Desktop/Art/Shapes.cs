@@ -6,7 +6,7 @@ namespace Tarvessa.Desktop.Art;
 /// </summary>
 internal static class Shapes
 {
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 CENTRE = new(0.5f, 0.5f);
 
     /// <summary>The angle of a direction straight up the picture.</summary>
     public const float UPWARD = MathF.PI * 0.5f;
@@ -21,7 +21,7 @@ internal static class Shapes
     }
 
     /// <summary>Distance of a point of the unit square from its centre, in half-sizes: 1 at the middle of an edge.</summary>
-    public static float Radius(float u, float v) => Vector2.Distance(new Vector2(u, v), Centre) * 2f;
+    public static float Radius(float u, float v) => Vector2.Distance(new Vector2(u, v), CENTRE) * 2f;
 
     public static float Circle(Vector2 point, Vector2 centre, float radius) => Vector2.Distance(point, centre) - radius;
 
@@ -76,7 +76,7 @@ internal static class Shapes
         {
             float angle = firstAngle + i * MathF.PI / points;
             float radius = i % 2 == 0 ? outer : inner;
-            outline[i] = Centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            outline[i] = CENTRE + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
         }
 
         return outline;
@@ -85,21 +85,21 @@ internal static class Shapes
     /// <summary>The point turned about the centre of the unit square.</summary>
     public static Vector2 Turn(Vector2 point, float radians)
     {
-        Vector2 d = point - Centre;
+        Vector2 d = point - CENTRE;
         float cos = MathF.Cos(radians);
         float sin = MathF.Sin(radians);
-        return Centre + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        return CENTRE + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
     }
 
     /// <summary>The point folded into one sector of an n-fold symmetric picture, so a shape drawn once repeats round the centre.</summary>
     public static Vector2 Fold(Vector2 point, int sectors)
     {
-        Vector2 d = point - Centre;
+        Vector2 d = point - CENTRE;
         float sector = MathF.Tau / sectors;
         float angle = MathF.Atan2(d.Y, d.X);
         float folded = angle - sector * MathF.Round(angle / sector);
         float length = d.Length();
-        return Centre + new Vector2(MathF.Cos(folded), MathF.Sin(folded)) * length;
+        return CENTRE + new Vector2(MathF.Cos(folded), MathF.Sin(folded)) * length;
     }
 
     /// <summary>Paints <paramref name="top"/> over <paramref name="under"/> with straight alpha.</summary>

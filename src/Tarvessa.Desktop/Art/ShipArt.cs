@@ -70,7 +70,7 @@ internal static class ShipArt
         var points = new Vector2[outline.Length];
         for (int i = 0; i < outline.Length; i++)
         {
-            points[i] = Shapes.Centre + (outline[i] - Shapes.Centre) * scale;
+            points[i] = Shapes.CENTRE + (outline[i] - Shapes.CENTRE) * scale;
         }
 
         return points;

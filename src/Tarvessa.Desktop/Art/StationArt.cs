@@ -103,13 +103,13 @@ internal static class StationArt
     private static Color Glow(float u, float v)
     {
         var point = new Vector2(u, v);
-        float ring = MathF.Max(Shapes.Ring(point, Shapes.Centre, GLOW_RING_RADIUS, GLOW_RING_WIDTH), 0f);
+        float ring = MathF.Max(Shapes.Ring(point, Shapes.CENTRE, GLOW_RING_RADIUS, GLOW_RING_WIDTH), 0f);
         float halo = MathF.Exp(-ring / GLOW_FALLOFF) * GLOW_HALO_STRENGTH;
-        float core = MathF.Exp(-Vector2.Distance(point, Shapes.Centre) / GLOW_CORE_FALLOFF) * GLOW_CORE_STRENGTH;
+        float core = MathF.Exp(-Vector2.Distance(point, Shapes.CENTRE) / GLOW_CORE_FALLOFF) * GLOW_CORE_STRENGTH;
         Vector2 folded = Shapes.Fold(point, GLOW_LIGHTS);
-        float lights = Shapes.Inside(Shapes.Circle(folded, Shapes.Centre + new Vector2(GLOW_RING_RADIUS, 0f), GLOW_LIGHT_RADIUS), HIGH_EDGE * 2f);
+        float lights = Shapes.Inside(Shapes.Circle(folded, Shapes.CENTRE + new Vector2(GLOW_RING_RADIUS, 0f), GLOW_LIGHT_RADIUS), HIGH_EDGE * 2f);
         float alpha = Math.Clamp(halo + core + lights, 0f, 1f);
-        float edgeFade = 1f - Shapes.SmoothStep(GLOW_FADE_FROM, 0.5f, Vector2.Distance(point, Shapes.Centre));
+        float edgeFade = 1f - Shapes.SmoothStep(GLOW_FADE_FROM, 0.5f, Vector2.Distance(point, Shapes.CENTRE));
         return Color.White.WithAlpha(alpha * edgeFade);
     }
 
@@ -139,14 +139,14 @@ internal static class StationArt
         public static Parts Draw(Vector2 p)
         {
             Vector2 folded = Shapes.Fold(p, ANTENNAE);
-            Vector2 tipAt = Shapes.Centre + new Vector2(ANTENNA_LENGTH, 0f);
-            float antenna = Shapes.Segment(folded, Shapes.Centre, tipAt, ANTENNA_WIDTH);
+            Vector2 tipAt = Shapes.CENTRE + new Vector2(ANTENNA_LENGTH, 0f);
+            float antenna = Shapes.Segment(folded, Shapes.CENTRE, tipAt, ANTENNA_WIDTH);
             float tip = Shapes.Circle(folded, tipAt, TIP_RADIUS);
-            float ring = Shapes.Ring(p, Shapes.Centre, RING_RADIUS, RING_WIDTH);
-            float hull = MathF.Min(MathF.Min(antenna, ring), Shapes.Circle(p, Shapes.Centre, HUB_RADIUS));
+            float ring = Shapes.Ring(p, Shapes.CENTRE, RING_RADIUS, RING_WIDTH);
+            float hull = MathF.Min(MathF.Min(antenna, ring), Shapes.Circle(p, Shapes.CENTRE, HUB_RADIUS));
             Vector2 between = Shapes.Fold(Shapes.Turn(p, MathF.PI / ANTENNAE), ANTENNAE);
-            float lights = Shapes.Circle(between, Shapes.Centre + new Vector2(RING_RADIUS, 0f), LIGHT_RADIUS);
-            return new Parts(hull, MathF.Min(Shapes.Circle(p, Shapes.Centre, ORB_RADIUS), tip), lights, float.MaxValue);
+            float lights = Shapes.Circle(between, Shapes.CENTRE + new Vector2(RING_RADIUS, 0f), LIGHT_RADIUS);
+            return new Parts(hull, MathF.Min(Shapes.Circle(p, Shapes.CENTRE, ORB_RADIUS), tip), lights, float.MaxValue);
         }
     }
 
@@ -169,15 +169,15 @@ internal static class StationArt
         public static Parts Draw(Vector2 p)
         {
             Vector2 folded = Shapes.Fold(p, MODULES);
-            Vector2 module = Shapes.Centre + new Vector2(MODULE_DISTANCE, 0f);
-            float dome = Shapes.Circle(p, Shapes.Centre, DOME_RADIUS);
+            Vector2 module = Shapes.CENTRE + new Vector2(MODULE_DISTANCE, 0f);
+            float dome = Shapes.Circle(p, Shapes.CENTRE, DOME_RADIUS);
             float lab = Shapes.Box(folded, module, MODULE_HALF, MODULE_ROUNDING);
-            float strut = Shapes.Segment(folded, Shapes.Centre, module, STRUT_WIDTH);
+            float strut = Shapes.Segment(folded, Shapes.CENTRE, module, STRUT_WIDTH);
             float windows = Shapes.Box(folded, module, WINDOW_HALF);
-            float ribs = Shapes.Ring(p, Shapes.Centre, RIB_RADIUS, RIB_WIDTH);
+            float ribs = Shapes.Ring(p, Shapes.CENTRE, RIB_RADIUS, RIB_WIDTH);
             Vector2 between = Shapes.Fold(Shapes.Turn(p, MathF.PI / MODULES), MODULES);
-            float panels = Shapes.Box(between, Shapes.Centre + new Vector2(PANEL_DISTANCE, 0f), PANEL_HALF);
-            return new Parts(MathF.Min(MathF.Min(dome, lab), strut), Shapes.Circle(p, Shapes.Centre, CORE_RADIUS), MathF.Min(windows, ribs), panels);
+            float panels = Shapes.Box(between, Shapes.CENTRE + new Vector2(PANEL_DISTANCE, 0f), PANEL_HALF);
+            return new Parts(MathF.Min(MathF.Min(dome, lab), strut), Shapes.Circle(p, Shapes.CENTRE, CORE_RADIUS), MathF.Min(windows, ribs), panels);
         }
     }
 
@@ -200,10 +200,10 @@ internal static class StationArt
 
         public static Parts Draw(Vector2 p)
         {
-            float frame = MathF.Abs(Shapes.Box(p, Shapes.Centre, FRAME_HALF, FRAME_ROUNDING)) - FRAME_WIDTH;
-            float opening = Shapes.Box(p, Shapes.Centre + OPENING_OFFSET, OPENING_HALF);
+            float frame = MathF.Abs(Shapes.Box(p, Shapes.CENTRE, FRAME_HALF, FRAME_ROUNDING)) - FRAME_WIDTH;
+            float opening = Shapes.Box(p, Shapes.CENTRE + OPENING_OFFSET, OPENING_HALF);
             float arms = MathF.Max(frame, -opening);
-            float gantry = Shapes.Box(p, Shapes.Centre + GANTRY_OFFSET, GANTRY_HALF);
+            float gantry = Shapes.Box(p, Shapes.CENTRE + GANTRY_OFFSET, GANTRY_HALF);
             float lights = MathF.Min(Shapes.Circle(p, LIGHT_LOW, LIGHT_RADIUS), Shapes.Circle(p, LIGHT_HIGH, LIGHT_RADIUS));
             return new Parts(MathF.Min(arms, gantry), Shapes.Polygon(DOCKED_HULL, p), lights, float.MaxValue);
         }
@@ -228,14 +228,14 @@ internal static class StationArt
         public static Parts Draw(Vector2 p)
         {
             Vector2 folded = Shapes.Fold(p, TANKS);
-            Vector2 tankAt = Shapes.Centre + new Vector2(TANK_DISTANCE, 0f);
+            Vector2 tankAt = Shapes.CENTRE + new Vector2(TANK_DISTANCE, 0f);
             float tank = Shapes.Box(folded, tankAt, TANK_HALF, TANK_ROUNDING);
-            float ring = Shapes.Ring(p, Shapes.Centre, RING_RADIUS, RING_WIDTH);
-            float hub = Shapes.Box(p, Shapes.Centre, HUB_HALF, HUB_ROUNDING);
+            float ring = Shapes.Ring(p, Shapes.CENTRE, RING_RADIUS, RING_WIDTH);
+            float hub = Shapes.Box(p, Shapes.CENTRE, HUB_HALF, HUB_ROUNDING);
             float bands = Shapes.Box(folded, tankAt, BAND_HALF);
             Vector2 between = Shapes.Fold(Shapes.Turn(p, MathF.PI / TANKS), TANKS);
-            float panels = Shapes.Box(between, Shapes.Centre + new Vector2(PANEL_DISTANCE, 0f), PANEL_HALF);
-            return new Parts(MathF.Min(MathF.Min(tank, ring), hub), Shapes.Circle(p, Shapes.Centre, CORE_RADIUS), bands, panels);
+            float panels = Shapes.Box(between, Shapes.CENTRE + new Vector2(PANEL_DISTANCE, 0f), PANEL_HALF);
+            return new Parts(MathF.Min(MathF.Min(tank, ring), hub), Shapes.Circle(p, Shapes.CENTRE, CORE_RADIUS), bands, panels);
         }
     }
 
@@ -256,14 +256,14 @@ internal static class StationArt
 
         public static Parts Draw(Vector2 p)
         {
-            float body = Shapes.Box(p, Shapes.Centre, BODY_HALF, BODY_ROUNDING);
+            float body = Shapes.Box(p, Shapes.CENTRE, BODY_HALF, BODY_ROUNDING);
             float wings = MathF.Min(
-                Shapes.Box(p, Shapes.Centre - new Vector2(WING_OFFSET, 0f), WING_HALF),
-                Shapes.Box(p, Shapes.Centre + new Vector2(WING_OFFSET, 0f), WING_HALF));
+                Shapes.Box(p, Shapes.CENTRE - new Vector2(WING_OFFSET, 0f), WING_HALF),
+                Shapes.Box(p, Shapes.CENTRE + new Vector2(WING_OFFSET, 0f), WING_HALF));
             float stripe = MathF.Abs(p.X * WING_STRIPES - MathF.Floor(p.X * WING_STRIPES) - 0.5f) / WING_STRIPES - WING_STRIPE_HALF_WIDTH;
-            float dish = Shapes.Circle(p, Shapes.Centre + DISH_OFFSET, DISH_RADIUS);
-            float barrel = Shapes.Segment(p, Shapes.Centre + DISH_OFFSET, Shapes.Centre + BARREL_END, BARREL_WIDTH);
-            return new Parts(MathF.Min(MathF.Min(body, dish), barrel), Shapes.Circle(p, Shapes.Centre + DISH_OFFSET, LENS_RADIUS),
+            float dish = Shapes.Circle(p, Shapes.CENTRE + DISH_OFFSET, DISH_RADIUS);
+            float barrel = Shapes.Segment(p, Shapes.CENTRE + DISH_OFFSET, Shapes.CENTRE + BARREL_END, BARREL_WIDTH);
+            return new Parts(MathF.Min(MathF.Min(body, dish), barrel), Shapes.Circle(p, Shapes.CENTRE + DISH_OFFSET, LENS_RADIUS),
                 MathF.Max(wings, stripe), wings);
         }
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Tarvessa.Desktop.Audio;
 using Tarvessa.Game.Sound.Synth;
+
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>

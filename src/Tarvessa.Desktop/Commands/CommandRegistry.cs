@@ -66,7 +66,7 @@ public static class CommandRegistry
 
         writer.WriteLine();
         writer.WriteLine("options of the window:");
-        foreach (string line in LaunchOptionsParser.OptionLines)
+        foreach (string line in LaunchOptionsParser.OPTION_LINES)
         {
             writer.WriteLine("  " + line);
         }

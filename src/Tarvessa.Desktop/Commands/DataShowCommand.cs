@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarvessa.Desktop.Storage;
 using Tarvessa.Game.Progress;
+
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>

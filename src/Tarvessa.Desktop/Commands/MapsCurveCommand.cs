@@ -2,6 +2,7 @@ using System.Globalization;
 using Tarvessa.Desktop.Commands.Curve;
 using Tarvessa.Game.Match.Maps;
 using Tarvessa.Game;
+
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>

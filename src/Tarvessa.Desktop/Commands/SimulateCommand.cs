@@ -1,6 +1,7 @@
 using Tarvessa.Desktop.Commands.Simulate;
 using Tarvessa.Game.Match.Maps;
 using Tarvessa.Game.Match.Simulation;
+
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>

@@ -3,6 +3,7 @@ using Tarvessa.Desktop.Commands.Curve;
 using Tarvessa.Desktop.Commands.Ladder;
 using Tarvessa.Game.Match.Maps;
 using Tarvessa.Game;
+
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>

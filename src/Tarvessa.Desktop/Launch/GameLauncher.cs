@@ -5,6 +5,7 @@ using Tarvessa.Game.Progress;
 using Tarvessa.Game.Scenes;
 using Tarvessa.Game.Services;
 using Tarvessa.Game;
+
 namespace Tarvessa.Desktop.Launch;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Scenes;
+
 namespace Tarvessa.Desktop.Launch;
 
 /// <summary>Reads the window's command-line options; anything unknown or malformed is an error that names the word.</summary>
@@ -9,9 +10,9 @@ public static class LaunchOptionsParser
     public const int MAX_FRAME_RATE = 1000;
 
     /// <summary>The usage lines of the window's options, one per option.</summary>
-    public static readonly IReadOnlyList<string> OptionLines =
+    public static readonly IReadOnlyList<string> OPTION_LINES =
     [
-        "--scene NAME                 open this scene (" + string.Join(", ", SceneList.Names) + ")",
+        "--scene NAME                 open this scene (" + string.Join(", ", SceneList.NAMES) + ")",
         "--map ID                     start a match on this map (\"1_1\" or \"Map_1_1\")",
         "--level bronze|silver|gold   the opponents' level",
         "--seed N                     seed of the game's random generator",
@@ -79,10 +80,10 @@ public static class LaunchOptionsParser
         error = "";
         switch (name)
         {
-            case "--scene" when SceneList.Names.Contains(value):
+            case "--scene" when SceneList.NAMES.Contains(value):
                 return options with { Scene = value };
             case "--scene":
-                error = $"unknown scene \"{value}\"; the scenes are {string.Join(", ", SceneList.Names)}";
+                error = $"unknown scene \"{value}\"; the scenes are {string.Join(", ", SceneList.NAMES)}";
                 return null;
             case "--map":
                 return options with { Map = value };

@@ -17,6 +17,7 @@ internal sealed class SpriteSwarm
     private readonly Vector2[] _centres;
     private readonly float[] _speeds;
 
+    /// <param name="count">How many sprites the swarm holds.</param>
     /// <param name="random">Only lays the sprites out; a measurement draws from its own generator.</param>
     public SpriteSwarm(int count, GameRandom random)
     {

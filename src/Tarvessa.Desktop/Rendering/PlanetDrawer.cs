@@ -22,6 +22,7 @@ internal sealed class PlanetDrawer : IDisposable
     private readonly PlanetMaterial? _fallback;
 
     /// <param name="materials">Names and fragment shaders; materials with the same shader share one compiled program.</param>
+    /// <param name="log">Where a material that does not compile or is not known is reported.</param>
     public PlanetDrawer(IReadOnlyList<(string Name, string FragmentShader)> materials, GameLog log)
     {
         _log = log;

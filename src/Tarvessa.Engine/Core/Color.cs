@@ -3,13 +3,14 @@ namespace Tarvessa.Engine;
 /// <summary>A colour with float channels from 0 to 1, as the game's tables write them.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
-    public static readonly Color White = new(1f, 1f, 1f);
-    public static readonly Color Black = new(0f, 0f, 0f);
-    public static readonly Color Red = new(1f, 0f, 0f);
-    public static readonly Color Green = new(0f, 1f, 0f);
-    public static readonly Color Blue = new(0f, 0f, 1f);
-    public static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
-    public static readonly Color Clear = new(0f, 0f, 0f, 0f);
+    // Named values of the type, shaped like Vector2.Zero.
+    public static Color White { get; } = new(1f, 1f, 1f);
+    public static Color Black { get; } = new(0f, 0f, 0f);
+    public static Color Red { get; } = new(1f, 0f, 0f);
+    public static Color Green { get; } = new(0f, 1f, 0f);
+    public static Color Blue { get; } = new(0f, 0f, 1f);
+    public static Color Grey { get; } = new(0.5f, 0.5f, 0.5f);
+    public static Color Clear { get; } = new(0f, 0f, 0f, 0f);
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
 

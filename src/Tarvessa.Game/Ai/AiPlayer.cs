@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Tarvessa.Game.Abilities;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.World;
+
 namespace Tarvessa.Game.Ai;
 
 /// <summary>
@@ -32,8 +34,11 @@ public abstract partial class AiPlayer : Player
 
     private const string CALC_TIME_TEXT = "AI Calc Time: ";
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The think step's snapshot keeps the names the AI rules give it.")]
     protected readonly List<PlanetData> _planetData = new();
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The think step's snapshot keeps the names the AI rules give it.")]
     protected readonly Dictionary<PlanetNode, List<ShipController>> _availableShips = new();
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The think step's snapshot keeps the names the AI rules give it.")]
     protected readonly List<PlanetData> _planetPlayerData = new();
 
     private readonly AbstractAbility?[] _abilities = new AbstractAbility?[ABILITY_COUNT];

@@ -28,7 +28,7 @@ public static class Backdrop
     private const float STAR_MAX_LIFETIME = 8f;
     private const float STAR_SIZE = 0.14f;
     private const float STAR_DRIFT = 0.01f;
-    private static readonly Color StarColor = new(0.85f, 0.9f, 1f, 0.85f);
+    private static readonly Color STAR_COLOR = new(0.85f, 0.9f, 1f, 0.85f);
 
     public static void AddTo(GameEngine engine, Camera camera)
     {
@@ -56,7 +56,7 @@ public static class Backdrop
             StartSpeedMin = 0f,
             StartSpeedMax = STAR_DRIFT,
             StartSize = STAR_SIZE,
-            StartColor = StarColor,
+            StartColor = STAR_COLOR,
         });
         stars.AddComponent<StarsParticleController>();
     }

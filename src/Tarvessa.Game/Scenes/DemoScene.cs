@@ -46,7 +46,7 @@ public static class DemoScene
     public static readonly Color TITLE_COLOR = new(0.85f, 0.9f, 1f);
 
     /// <summary>The planets in order; the line joins the first two, the stream flows from the third to the second.</summary>
-    public static readonly IReadOnlyList<DemoPlanet> Planets =
+    public static readonly IReadOnlyList<DemoPlanet> PLANETS =
     [
         new(new Vector2(-5f, 0.5f), 1.3f, new Color(1f, 0.15f, 0.1f)),
         new(new Vector2(4.5f, 1.5f), 1.0f, new Color(0.15f, 0.35f, 1f)),
@@ -61,13 +61,13 @@ public static class DemoScene
         engine.CreateEntity("Light").AddComponent(new Light { Intensity = MatchGraphics.LIGHT_INTENSITY_LOW });
 
         AddStars(engine, camera);
-        for (int i = 0; i < Planets.Count; i++)
+        for (int i = 0; i < PLANETS.Count; i++)
         {
-            AddPlanet(engine, Planets[i], i);
+            AddPlanet(engine, PLANETS[i], i);
         }
 
-        AddLink(engine, Planets[0], Planets[1]);
-        ParticleSystem stream = DemoStream.Add(engine, Planets[2], Planets[1], EFFECT_DEPTH);
+        AddLink(engine, PLANETS[0], PLANETS[1]);
+        ParticleSystem stream = DemoStream.Add(engine, PLANETS[2], PLANETS[1], EFFECT_DEPTH);
         AddTitle(engine);
         engine.CreateEntity("Caption").AddComponent<DemoCaption>();
         DemoStreamButton.Add(engine, stream);

@@ -35,30 +35,30 @@ public static class IngamePanels
     private const int BUTTON_FONT_SIZE = 18;
     private const int TITLE_FONT_SIZE = 40;
 
-    private static readonly Vector2 HudButtonSize = new(110f, 44f);
-    private static readonly Vector2 PauseButtonPosition = new(-20f, -12f);
-    private static readonly Vector2 ExitButtonPosition = new(-140f, -12f);
-    private static readonly Vector2 WaypointButtonSize = new(96f, 96f);
-    private static readonly Vector2 WaypointCancelPosition = new(104f, 0f);
-    private static readonly Vector2 BuildButtonSize = new(84f, 104f);
+    private static readonly Vector2 HUD_BUTTON_SIZE = new(110f, 44f);
+    private static readonly Vector2 PAUSE_BUTTON_POSITION = new(-20f, -12f);
+    private static readonly Vector2 EXIT_BUTTON_POSITION = new(-140f, -12f);
+    private static readonly Vector2 WAYPOINT_BUTTON_SIZE = new(96f, 96f);
+    private static readonly Vector2 WAYPOINT_CANCEL_POSITION = new(104f, 0f);
+    private static readonly Vector2 BUILD_BUTTON_SIZE = new(84f, 104f);
     private const float BUILD_BUTTON_FIRST_X = 8f;
     private const float BUILD_BUTTON_STEP = 90f;
-    private static readonly Vector2 TitleSize = new(600f, 80f);
-    private static readonly Vector2 ResultTitlePosition = new(0f, -40f);
-    private static readonly Vector2 DialogTitlePosition = new(0f, -24f);
-    private static readonly Vector2 DialogButtonSize = new(150f, 56f);
-    private static readonly Vector2 ResultRetryPosition = new(-90f, 24f);
-    private static readonly Vector2 ResultLeavePosition = new(90f, 24f);
-    private static readonly Vector2 GetReadyPanelSize = new(520f, 240f);
-    private static readonly Vector2 PausePanelSize = new(420f, 220f);
-    private static readonly Vector2 ExitPanelSize = new(560f, 220f);
-    private static readonly Vector2 SingleButtonPosition = new(0f, 32f);
-    private static readonly Vector2 ExitResumePosition = new(-180f, 32f);
-    private static readonly Vector2 ExitRetryPosition = new(0f, 32f);
-    private static readonly Vector2 ExitLeavePosition = new(180f, 32f);
+    private static readonly Vector2 TITLE_SIZE = new(600f, 80f);
+    private static readonly Vector2 RESULT_TITLE_POSITION = new(0f, -40f);
+    private static readonly Vector2 DIALOG_TITLE_POSITION = new(0f, -24f);
+    private static readonly Vector2 DIALOG_BUTTON_SIZE = new(150f, 56f);
+    private static readonly Vector2 RESULT_RETRY_POSITION = new(-90f, 24f);
+    private static readonly Vector2 RESULT_LEAVE_POSITION = new(90f, 24f);
+    private static readonly Vector2 GET_READY_PANEL_SIZE = new(520f, 240f);
+    private static readonly Vector2 PAUSE_PANEL_SIZE = new(420f, 220f);
+    private static readonly Vector2 EXIT_PANEL_SIZE = new(560f, 220f);
+    private static readonly Vector2 SINGLE_BUTTON_POSITION = new(0f, 32f);
+    private static readonly Vector2 EXIT_RESUME_POSITION = new(-180f, 32f);
+    private static readonly Vector2 EXIT_RETRY_POSITION = new(0f, 32f);
+    private static readonly Vector2 EXIT_LEAVE_POSITION = new(180f, 32f);
 
     /// <summary>The build panel's buttons from left to right, the upgrade last.</summary>
-    private static readonly (StationType Type, string Caption)[] StationButtons =
+    private static readonly (StationType Type, string Caption)[] STATION_BUTTONS =
     [
         (StationType.Shipyard, "Shipyard"),
         (StationType.SupplyStation, "Supply"),
@@ -87,8 +87,8 @@ public static class IngamePanels
     private static void BuildWaypointButtons(GameEngine engine)
     {
         Entity box = Require(engine, MatchSceneObjects.WAYPOINT_CONTROLLER);
-        Button waypoint = LabelledButton(engine, box, WAYPOINT_BUTTON, Left, Vector2.Zero, WaypointButtonSize, "Waypoint");
-        Button cancel = LabelledButton(engine, box, WAYPOINT_CANCEL_BUTTON, Left, WaypointCancelPosition, WaypointButtonSize, "Cancel");
+        Button waypoint = LabelledButton(engine, box, WAYPOINT_BUTTON, Left, Vector2.Zero, WAYPOINT_BUTTON_SIZE, "Waypoint");
+        Button cancel = LabelledButton(engine, box, WAYPOINT_CANCEL_BUTTON, Left, WAYPOINT_CANCEL_POSITION, WAYPOINT_BUTTON_SIZE, "Cancel");
         box.AddComponent<WaypointButtonController>().Bind(waypoint, cancel);
     }
 
@@ -96,71 +96,71 @@ public static class IngamePanels
     {
         Entity panel = Require(engine, MatchSceneObjects.BUILD_STATION_PANEL);
         BuildPanelController controller = panel.AddComponent<BuildPanelController>();
-        for (int i = 0; i < StationButtons.Length; i++)
+        for (int i = 0; i < STATION_BUTTONS.Length; i++)
         {
-            (StationType type, string caption) = StationButtons[i];
+            (StationType type, string caption) = STATION_BUTTONS[i];
             var position = new Vector2(BUILD_BUTTON_FIRST_X + BUILD_BUTTON_STEP * i, 0f);
-            controller.BindStationButton(type, LabelledButton(engine, panel, type + "Button", Left, position, BuildButtonSize, caption));
+            controller.BindStationButton(type, LabelledButton(engine, panel, type + "Button", Left, position, BUILD_BUTTON_SIZE, caption));
         }
 
-        var upgradePosition = new Vector2(BUILD_BUTTON_FIRST_X + BUILD_BUTTON_STEP * StationButtons.Length, 0f);
-        controller.BindUpgradeButton(LabelledButton(engine, panel, UPGRADE_PLANET_BUTTON, Left, upgradePosition, BuildButtonSize, "Upgrade"));
+        var upgradePosition = new Vector2(BUILD_BUTTON_FIRST_X + BUILD_BUTTON_STEP * STATION_BUTTONS.Length, 0f);
+        controller.BindUpgradeButton(LabelledButton(engine, panel, UPGRADE_PLANET_BUTTON, Left, upgradePosition, BUILD_BUTTON_SIZE, "Upgrade"));
     }
 
     private static void BuildResultPanel(GameEngine engine, string name, string title, ExitController exit)
     {
         Entity panel = Require(engine, name);
-        Title(engine, panel, title, ResultTitlePosition);
-        LabelledButton(engine, panel, RETRY_BUTTON, BottomCentre, ResultRetryPosition, DialogButtonSize, "Retry")
+        Title(engine, panel, title, RESULT_TITLE_POSITION);
+        LabelledButton(engine, panel, RETRY_BUTTON, BottomCentre, RESULT_RETRY_POSITION, DIALOG_BUTTON_SIZE, "Retry")
             .OnClick.AddListener(exit.RetryGame);
-        LabelledButton(engine, panel, LEAVE_BUTTON, BottomCentre, ResultLeavePosition, DialogButtonSize, "Leave")
+        LabelledButton(engine, panel, LEAVE_BUTTON, BottomCentre, RESULT_LEAVE_POSITION, DIALOG_BUTTON_SIZE, "Leave")
             .OnClick.AddListener(() => engine.Find(MatchSceneObjects.NAVIGATION)?.GetComponent<NavigationController>()?.LeaveGame());
     }
 
     private static ExitController BuildExitDialog(GameEngine engine, Entity canvas)
     {
-        Entity panel = SceneWidgets.Panel(engine, canvas, EXIT_PANEL, Centre, Vector2.Zero, ExitPanelSize);
+        Entity panel = SceneWidgets.Panel(engine, canvas, EXIT_PANEL, Centre, Vector2.Zero, EXIT_PANEL_SIZE);
         ExitController exit = engine.CreateEntity(EXIT_MENU).AddComponent<ExitController>();
         exit.Panel = panel;
-        Title(engine, panel, "Leave the match?", DialogTitlePosition);
-        LabelledButton(engine, panel, RESUME_BUTTON, BottomCentre, ExitResumePosition, DialogButtonSize, "Resume").OnClick.AddListener(exit.ResumeGame);
-        LabelledButton(engine, panel, RETRY_BUTTON, BottomCentre, ExitRetryPosition, DialogButtonSize, "Retry").OnClick.AddListener(exit.RetryGame);
-        LabelledButton(engine, panel, LEAVE_BUTTON, BottomCentre, ExitLeavePosition, DialogButtonSize, "Leave").OnClick.AddListener(exit.ExitGame);
+        Title(engine, panel, "Leave the match?", DIALOG_TITLE_POSITION);
+        LabelledButton(engine, panel, RESUME_BUTTON, BottomCentre, EXIT_RESUME_POSITION, DIALOG_BUTTON_SIZE, "Resume").OnClick.AddListener(exit.ResumeGame);
+        LabelledButton(engine, panel, RETRY_BUTTON, BottomCentre, EXIT_RETRY_POSITION, DIALOG_BUTTON_SIZE, "Retry").OnClick.AddListener(exit.RetryGame);
+        LabelledButton(engine, panel, LEAVE_BUTTON, BottomCentre, EXIT_LEAVE_POSITION, DIALOG_BUTTON_SIZE, "Leave").OnClick.AddListener(exit.ExitGame);
         return exit;
     }
 
     private static PauseController BuildPauseDialog(GameEngine engine, Entity canvas)
     {
-        Entity panel = SceneWidgets.Panel(engine, canvas, PAUSE_PANEL, Centre, Vector2.Zero, PausePanelSize);
+        Entity panel = SceneWidgets.Panel(engine, canvas, PAUSE_PANEL, Centre, Vector2.Zero, PAUSE_PANEL_SIZE);
         PauseController pause = engine.CreateEntity(PAUSE_MENU).AddComponent<PauseController>();
         pause.Panel = panel;
-        Title(engine, panel, "Paused", DialogTitlePosition);
-        LabelledButton(engine, panel, RESUME_BUTTON, BottomCentre, SingleButtonPosition, DialogButtonSize, "Resume").OnClick.AddListener(pause.ResumeGame);
+        Title(engine, panel, "Paused", DIALOG_TITLE_POSITION);
+        LabelledButton(engine, panel, RESUME_BUTTON, BottomCentre, SINGLE_BUTTON_POSITION, DIALOG_BUTTON_SIZE, "Resume").OnClick.AddListener(pause.ResumeGame);
         return pause;
     }
 
     private static void BuildHudButtons(GameEngine engine, Entity canvas, PauseController pause, ExitController exit)
     {
-        Button pauseButton = LabelledButton(engine, canvas, PAUSE_BUTTON, TopRight, PauseButtonPosition, HudButtonSize, "Pause");
+        Button pauseButton = LabelledButton(engine, canvas, PAUSE_BUTTON, TopRight, PAUSE_BUTTON_POSITION, HUD_BUTTON_SIZE, "Pause");
         pauseButton.OnClick.AddListener(pause.PauseGame);
         pauseButton.Entity.AddComponent<PauseGameButtonHandler>();
-        Button exitButton = LabelledButton(engine, canvas, EXIT_BUTTON, TopRight, ExitButtonPosition, HudButtonSize, "Menu");
+        Button exitButton = LabelledButton(engine, canvas, EXIT_BUTTON, TopRight, EXIT_BUTTON_POSITION, HUD_BUTTON_SIZE, "Menu");
         exitButton.OnClick.AddListener(exit.PauseGame);
         exitButton.Entity.AddComponent<PauseGameButtonHandler>();
     }
 
     private static void BuildGetReady(GameEngine engine, Entity canvas)
     {
-        Entity panel = SceneWidgets.Panel(engine, canvas, GET_READY_PANEL, Centre, Vector2.Zero, GetReadyPanelSize);
-        Title(engine, panel, "Get ready", DialogTitlePosition);
+        Entity panel = SceneWidgets.Panel(engine, canvas, GET_READY_PANEL, Centre, Vector2.Zero, GET_READY_PANEL_SIZE);
+        Title(engine, panel, "Get ready", DIALOG_TITLE_POSITION);
         GetReadyButtonController controller = engine.CreateEntity(GET_READY).AddComponent<GetReadyButtonController>();
         controller.Panel = panel;
-        controller.Bind(LabelledButton(engine, panel, GET_READY_BUTTON, BottomCentre, SingleButtonPosition, DialogButtonSize, "Start"));
+        controller.Bind(LabelledButton(engine, panel, GET_READY_BUTTON, BottomCentre, SINGLE_BUTTON_POSITION, DIALOG_BUTTON_SIZE, "Start"));
     }
 
     private static void Title(GameEngine engine, Entity panel, string text, Vector2 position)
     {
-        Entity title = SceneWidgets.Label(engine, panel, "Title", TopCentre, position, TitleSize, TextAlignment.Center);
+        Entity title = SceneWidgets.Label(engine, panel, "Title", TopCentre, position, TITLE_SIZE, TextAlignment.Center);
         Text label = title.RequireComponent<Text>();
         label.Content = text;
         label.FontSize = TITLE_FONT_SIZE;

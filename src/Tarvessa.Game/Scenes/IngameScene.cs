@@ -15,24 +15,24 @@ public static class IngameScene
 {
     private const int TUTORIAL_CANVAS_ORDER = 10;
 
-    private static readonly Vector2 ResultPanelSize = new(760f, 540f);
-    private static readonly Vector2 BuildPanelSize = new(640f, 120f);
-    private static readonly Vector2 BuildPanelPosition = new(0f, 20f);
-    private static readonly Vector2 WaypointPanelSize = new(200f, 96f);
-    private static readonly Vector2 WaypointPanelPosition = new(20f, 20f);
-    private static readonly Vector2 AbilityButtonSize = new(96f, 96f);
-    private static readonly Vector2 AbilityButtonAPosition = new(-136f, 20f);
-    private static readonly Vector2 AbilityButtonBPosition = new(-20f, 20f);
-    private static readonly Vector2 HudTextSize = new(150f, 36f);
-    private static readonly Vector2 HudFirstTextPosition = new(20f, -12f);
-    private static readonly Vector2 HudTextStep = new(160f, 0f);
-    private static readonly Vector2 HudIconSize = new(26f, 26f);
-    private static readonly Vector2 HudIconPosition = new(20f, -17f);
+    private static readonly Vector2 RESULT_PANEL_SIZE = new(760f, 540f);
+    private static readonly Vector2 BUILD_PANEL_SIZE = new(640f, 120f);
+    private static readonly Vector2 BUILD_PANEL_POSITION = new(0f, 20f);
+    private static readonly Vector2 WAYPOINT_PANEL_SIZE = new(200f, 96f);
+    private static readonly Vector2 WAYPOINT_PANEL_POSITION = new(20f, 20f);
+    private static readonly Vector2 ABILITY_BUTTON_SIZE = new(96f, 96f);
+    private static readonly Vector2 ABILITY_BUTTON_A_POSITION = new(-136f, 20f);
+    private static readonly Vector2 ABILITY_BUTTON_B_POSITION = new(-20f, 20f);
+    private static readonly Vector2 HUD_TEXT_SIZE = new(150f, 36f);
+    private static readonly Vector2 HUD_FIRST_TEXT_POSITION = new(20f, -12f);
+    private static readonly Vector2 HUD_TEXT_STEP = new(160f, 0f);
+    private static readonly Vector2 HUD_ICON_SIZE = new(26f, 26f);
+    private static readonly Vector2 HUD_ICON_POSITION = new(20f, -17f);
 
     /// <summary>How far a head-up text moves right to make room for its icon.</summary>
-    private static readonly Vector2 HudTextIndent = new(34f, 0f);
+    private static readonly Vector2 HUD_TEXT_INDENT = new(34f, 0f);
 
-    private static readonly string[] HudTextNames =
+    private static readonly string[] HUD_TEXT_NAMES =
     [
         MatchSceneObjects.COOLDOWN_REDUCTION_TEXT,
         MatchSceneObjects.SHIP_COUNT_TEXT,
@@ -41,7 +41,7 @@ public static class IngameScene
     ];
 
     /// <summary>The icon before each head-up text, in the same order, so the bare numbers say what they count.</summary>
-    private static readonly string[] HudIcons = [SpriteNames.HUD_COOLDOWN, SpriteNames.HUD_SHIPS, SpriteNames.HUD_POWER, SpriteNames.HUD_SPEED];
+    private static readonly string[] HUD_ICONS = [SpriteNames.HUD_COOLDOWN, SpriteNames.HUD_SHIPS, SpriteNames.HUD_POWER, SpriteNames.HUD_SPEED];
 
     public static void Build(GameEngine engine)
     {
@@ -58,19 +58,19 @@ public static class IngameScene
     private static void BuildCanvas(GameEngine engine)
     {
         Entity canvas = SceneWidgets.Canvas(engine, MatchSceneObjects.CANVAS);
-        for (int i = 0; i < HudTextNames.Length; i++)
+        for (int i = 0; i < HUD_TEXT_NAMES.Length; i++)
         {
-            SceneWidgets.Label(engine, canvas, HudTextNames[i], TopLeft, HudFirstTextPosition + HudTextIndent + HudTextStep * i,
-                HudTextSize - HudTextIndent, TextAlignment.Left);
-            Entity icon = SceneWidgets.Box(engine, canvas, HudTextNames[i] + "Icon", TopLeft, HudIconPosition + HudTextStep * i, HudIconSize);
-            icon.AddComponent(new Image { Sprite = HudIcons[i], RaycastTarget = false });
+            SceneWidgets.Label(engine, canvas, HUD_TEXT_NAMES[i], TopLeft, HUD_FIRST_TEXT_POSITION + HUD_TEXT_INDENT + HUD_TEXT_STEP * i,
+                HUD_TEXT_SIZE - HUD_TEXT_INDENT, TextAlignment.Left);
+            Entity icon = SceneWidgets.Box(engine, canvas, HUD_TEXT_NAMES[i] + "Icon", TopLeft, HUD_ICON_POSITION + HUD_TEXT_STEP * i, HUD_ICON_SIZE);
+            icon.AddComponent(new Image { Sprite = HUD_ICONS[i], RaycastTarget = false });
         }
 
-        SceneWidgets.Box(engine, canvas, MatchSceneObjects.WAYPOINT_CONTROLLER, BottomLeft, WaypointPanelPosition, WaypointPanelSize);
-        SceneWidgets.Button(engine, canvas, MatchSceneObjects.ABILITY_BUTTON_A, BottomRight, AbilityButtonAPosition, AbilityButtonSize);
-        SceneWidgets.Button(engine, canvas, MatchSceneObjects.ABILITY_BUTTON_B, BottomRight, AbilityButtonBPosition, AbilityButtonSize);
-        SceneWidgets.Panel(engine, canvas, MatchSceneObjects.BUILD_STATION_PANEL, BottomCentre, BuildPanelPosition, BuildPanelSize);
-        SceneWidgets.Panel(engine, canvas, MatchSceneObjects.YOU_LOSE_IMAGE, Centre, Vector2.Zero, ResultPanelSize);
-        SceneWidgets.Panel(engine, canvas, MatchSceneObjects.YOU_WIN_IMAGE, Centre, Vector2.Zero, ResultPanelSize);
+        SceneWidgets.Box(engine, canvas, MatchSceneObjects.WAYPOINT_CONTROLLER, BottomLeft, WAYPOINT_PANEL_POSITION, WAYPOINT_PANEL_SIZE);
+        SceneWidgets.Button(engine, canvas, MatchSceneObjects.ABILITY_BUTTON_A, BottomRight, ABILITY_BUTTON_A_POSITION, ABILITY_BUTTON_SIZE);
+        SceneWidgets.Button(engine, canvas, MatchSceneObjects.ABILITY_BUTTON_B, BottomRight, ABILITY_BUTTON_B_POSITION, ABILITY_BUTTON_SIZE);
+        SceneWidgets.Panel(engine, canvas, MatchSceneObjects.BUILD_STATION_PANEL, BottomCentre, BUILD_PANEL_POSITION, BUILD_PANEL_SIZE);
+        SceneWidgets.Panel(engine, canvas, MatchSceneObjects.YOU_LOSE_IMAGE, Centre, Vector2.Zero, RESULT_PANEL_SIZE);
+        SceneWidgets.Panel(engine, canvas, MatchSceneObjects.YOU_WIN_IMAGE, Centre, Vector2.Zero, RESULT_PANEL_SIZE);
     }
 }

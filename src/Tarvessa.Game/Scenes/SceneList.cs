@@ -19,6 +19,6 @@ public static class SceneList
     public const int INGAME_INDEX = 4;
 
     /// <summary>The scene names in index order.</summary>
-    public static readonly IReadOnlyList<string> Names =
+    public static readonly IReadOnlyList<string> NAMES =
         [START_SCREEN, CHOOSE_MAP, CHOOSE_DIFFICULTY, SETTINGS, INGAME, ABOUT, LOGO, DEMO];
 }

@@ -3,8 +3,8 @@ namespace Tarvessa.Game.Scenes;
 /// <summary>Small builders for the widgets scenes are made of: canvases, placed boxes, panels, texts and buttons.</summary>
 public static class SceneWidgets
 {
-    public static readonly Color PanelColor = new(0.04f, 0.06f, 0.14f, 0.9f);
-    public static readonly Color ButtonColor = new(0.15f, 0.22f, 0.4f, 1f);
+    public static readonly Color PANEL_COLOR = new(0.04f, 0.06f, 0.14f, 0.9f);
+    public static readonly Color BUTTON_COLOR = new(0.15f, 0.22f, 0.4f, 1f);
 
     public static Entity Canvas(GameEngine engine, string name, int sortOrder = 0)
     {
@@ -25,7 +25,7 @@ public static class SceneWidgets
     public static Entity Panel(GameEngine engine, Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         Entity panel = Box(engine, parent, name, anchor, position, size);
-        panel.AddComponent(new Image { Color = PanelColor });
+        panel.AddComponent(new Image { Color = PANEL_COLOR });
         panel.AddComponent<PanelGroup>();
         return panel;
     }
@@ -33,7 +33,7 @@ public static class SceneWidgets
     public static Entity Button(GameEngine engine, Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         Entity button = Box(engine, parent, name, anchor, position, size);
-        button.AddComponent(new Image { Color = ButtonColor });
+        button.AddComponent(new Image { Color = BUTTON_COLOR });
         button.AddComponent<Button>();
         return button;
     }

@@ -43,10 +43,10 @@ public sealed class ArtWindowTests : IClassFixture<ArtStatesRun>
     {
         DrawnState low = _run.RequireLow();
 
-        for (int player = 0; player < StatesProgram.ContestedInfluence.Length; player++)
+        for (int player = 0; player < StatesProgram.CONTESTED_INFLUENCE.Length; player++)
         {
             (float x, float y, float width, float height) = low.Box($"slider{player}");
-            float filled = StatesProgram.ContestedInfluence[player] / Constants.PLANET_MAX_INFLUENCE;
+            float filled = StatesProgram.CONTESTED_INFLUENCE[player] / Constants.PLANET_MAX_INFLUENCE;
             Vector3 colour = ToVector(PlayerPalette.ColorOf(player));
             foreach (float along in new[] { 0.08f, 0.5f, 0.92f })
             {

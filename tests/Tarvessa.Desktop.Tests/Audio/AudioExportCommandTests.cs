@@ -1,6 +1,7 @@
 using Tarvessa.Desktop.Audio;
 using Tarvessa.Desktop.Commands;
 using Tarvessa.Game.Sound.Synth;
+
 namespace Tarvessa.Desktop.Tests.Audio;
 
 public sealed class AudioExportCommandTests : IDisposable

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tarvessa.Desktop.Commands;
 using Tarvessa.Game.Match.Maps;
 using Tarvessa.Game;
+
 namespace Tarvessa.Desktop.Tests.Commands;
 
 public sealed class MapsValidateCommandTests : IDisposable

@@ -1,5 +1,6 @@
 using Tarvessa.Desktop.Launch;
 using Tarvessa.Game.Match.Shared;
+
 namespace Tarvessa.Desktop.Tests.Launch;
 
 public sealed class LaunchOptionsParserTests

@@ -1,6 +1,7 @@
 using Tarvessa.Desktop.Launch;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Match;
+
 namespace Tarvessa.Desktop.Tests.Launch;
 
 /// <summary>These set the match controller's process-wide settings, so they live in one class and run in turn.</summary>

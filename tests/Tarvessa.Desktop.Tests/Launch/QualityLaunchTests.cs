@@ -3,6 +3,7 @@ using Tarvessa.Desktop.Tests.Storage;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Match;
 using Tarvessa.Game.World;
+
 namespace Tarvessa.Desktop.Tests.Launch;
 
 /// <summary>The quality chosen on the command line is the one the match is built with, from its first frame.</summary>

@@ -1,5 +1,6 @@
 using Tarvessa.Desktop.Rendering;
 using Tarvessa.Game.World;
+
 namespace Tarvessa.Desktop.Tests.Rendering;
 
 public sealed class SpriteAtlasBuilderTests

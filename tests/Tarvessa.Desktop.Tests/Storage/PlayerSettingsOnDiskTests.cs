@@ -1,6 +1,7 @@
 using Tarvessa.Desktop.Storage;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Progress;
+
 namespace Tarvessa.Desktop.Tests.Storage;
 
 /// <summary>The player's settings through the real store: defaults on a fresh install, and every setting kept across a restart.</summary>

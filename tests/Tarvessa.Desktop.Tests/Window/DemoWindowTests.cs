@@ -1,5 +1,6 @@
 using Tarvessa.Desktop.Host;
 using Tarvessa.Game.Scenes;
+
 namespace Tarvessa.Desktop.Tests.Window;
 
 /// <summary>Opens the real window on the demo scene and checks what it drew.</summary>
@@ -34,7 +35,7 @@ public sealed class DemoWindowTests : IDisposable
         Screenshot shot = Screenshot.Load(Path.Combine(_folder, "shots", "demo.png"));
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
 
-        foreach (DemoPlanet planet in DemoScene.Planets)
+        foreach (DemoPlanet planet in DemoScene.PLANETS)
         {
             (int x, int y) = Project(planet.Position, shot);
             Vector3 pixel = shot.At(x, y);
@@ -116,8 +117,8 @@ public sealed class DemoWindowTests : IDisposable
     /// </summary>
     private static float StreamGlow(Screenshot shot)
     {
-        DemoPlanet from = DemoScene.Planets[2];
-        Vector2 direction = Vector2.Normalize(DemoScene.Planets[1].Position - from.Position);
+        DemoPlanet from = DemoScene.PLANETS[2];
+        Vector2 direction = Vector2.Normalize(DemoScene.PLANETS[1].Position - from.Position);
         float glow = 0f;
         for (float distance = STREAM_SAMPLE_FROM; distance <= STREAM_SAMPLE_TO; distance += STREAM_SAMPLE_STEP)
         {

@@ -10,7 +10,7 @@ public sealed class MatchWindowTests : IDisposable
     private const float BACKGROUND_TOLERANCE = 6f / 255f;
     private const string MAP = "1_1";
 
-    private static readonly Vector3 Background = new(0.01f, 0.015f, 0.04f);
+    private static readonly Vector3 BACKGROUND = new(0.01f, 0.015f, 0.04f);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("tarvessa-match-").FullName;
 
@@ -33,13 +33,13 @@ public sealed class MatchWindowTests : IDisposable
         {
             (int x, int y) = Project(positions[k], halfHeight, shot);
             Vector3 pixel = shot.At(x, y);
-            Assert.True(Vector3.Distance(pixel, Background) > 0.2f, $"planet {k + 1} is not drawn at ({x}, {y}): {pixel}");
+            Assert.True(Vector3.Distance(pixel, BACKGROUND) > 0.2f, $"planet {k + 1} is not drawn at ({x}, {y}): {pixel}");
         }
 
         (int humanX, int humanY) = Project(positions[HumanPlanet(definition)], halfHeight, shot);
         Vector3 human = shot.At(humanX, humanY);
         Assert.True(human.X > 2f * MathF.Max(human.Y, human.Z), $"the human's planet is not red: {human}");
-        Assert.True(Vector3.Distance(shot.At(2, 2), Background) <= BACKGROUND_TOLERANCE, "the corner is not space");
+        Assert.True(Vector3.Distance(shot.At(2, 2), BACKGROUND) <= BACKGROUND_TOLERANCE, "the corner is not space");
     }
 
     [Fact]

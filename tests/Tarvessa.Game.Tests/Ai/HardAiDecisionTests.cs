@@ -240,19 +240,19 @@ public sealed class HardAiDecisionTests
         foreach ((Fleet fleet, Fleet.FleetState before) in new[] { (attacking, Fleet.FleetState.ATTAKING), (moving, Fleet.FleetState.MOVING) })
         {
             Assert.Equal(helps ? Fleet.FleetState.DEFENDING : before, fleet.State);
-            Assert.Equal(helps ? own.Position2D : Far, fleet.TargetPosition);
+            Assert.Equal(helps ? own.Position2D : FAR, fleet.TargetPosition);
         }
 
-        Assert.Equal(Far, defending.TargetPosition);
-        Assert.Equal((Fleet.FleetState.ATTAKING, Far), (farAway.State, farAway.TargetPosition));
+        Assert.Equal(FAR, defending.TargetPosition);
+        Assert.Equal((Fleet.FleetState.ATTAKING, FAR), (farAway.State, farAway.TargetPosition));
     }
 
-    private static readonly Vector2 Far = new(50f, 50f);
+    private static readonly Vector2 FAR = new(50f, 50f);
 
     private static Fleet OwnFleet(AiTestWorld world, HardAiPlayer ai, Vector2 at, Fleet.FleetState state)
     {
         Fleet fleet = ai.Fleets.AddFleet(world.AddShipsAt(ai, at, 3), ai);
-        fleet.SetTarget(Far, state);
+        fleet.SetTarget(FAR, state);
         return fleet;
     }
 

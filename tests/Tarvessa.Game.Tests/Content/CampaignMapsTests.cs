@@ -2,6 +2,7 @@ using System.Reflection;
 using Tarvessa.Game.Match.Maps;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Services;
+
 namespace Tarvessa.Game.Tests.Content;
 
 public sealed class CampaignMapsTests
@@ -21,7 +22,7 @@ public sealed class CampaignMapsTests
     [MemberData(nameof(Groups))]
     public void Each_group_lists_its_maps_by_prefix_and_seats_its_players(string prefix, int maps, int players)
     {
-        List<TextResource> group = ShippedMaps.Catalog.CampaignDefinitions()
+        List<TextResource> group = ShippedMaps.CATALOG.CampaignDefinitions()
             .FindAll(d => d.Name.StartsWith(prefix, StringComparison.Ordinal));
 
         Assert.Equal(
@@ -35,8 +36,8 @@ public sealed class CampaignMapsTests
     [InlineData(MapCatalog.TUTORIAL_MAP)]
     public void The_special_maps_exist_once_outside_the_campaign(string name)
     {
-        Assert.Equal(name, ShippedMaps.Catalog.RequireSingle(name).Name);
-        Assert.DoesNotContain(ShippedMaps.Catalog.CampaignDefinitions(), d => d.Name == name);
+        Assert.Equal(name, ShippedMaps.CATALOG.RequireSingle(name).Name);
+        Assert.DoesNotContain(ShippedMaps.CATALOG.CampaignDefinitions(), d => d.Name == name);
     }
 
     [Theory]

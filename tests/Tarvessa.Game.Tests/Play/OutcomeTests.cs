@@ -167,7 +167,7 @@ public sealed class OutcomeTests : IDisposable
         bed.Host.RunUntil(() => bed.Controller.Outcome.ScoreCounter >= seconds, 6f);
 
         IReadOnlyList<GuiLabel> labels = bed.Engine.Gui.Labels;
-        Assert.Equal(rows, labels.Count(l => ResultStatisticsTable.ScoreTags.Contains(l.Text)));
+        Assert.Equal(rows, labels.Count(l => ResultStatisticsTable.SCORE_TAGS.Contains(l.Text)));
         Assert.Equal(rows * 3, labels.Count(l => l.Alignment == TextAlignment.Right));
         GuiLabel? score = labels.Cast<GuiLabel?>().FirstOrDefault(l => l!.Value.Text.StartsWith(ResultStatisticsTable.SCORE_PREFIX, StringComparison.Ordinal));
         Assert.Equal(scoreShown, score is not null);

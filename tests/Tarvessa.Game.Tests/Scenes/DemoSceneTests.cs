@@ -11,7 +11,7 @@ public sealed class DemoSceneTests
         Vector3[] again = ShipsAfterTwoSeconds(seed: 4);
         Vector3[] other = ShipsAfterTwoSeconds(seed: 5);
 
-        Assert.Equal(DemoScene.Planets.Count * DemoScene.SHIPS_PER_PLANET, first.Length);
+        Assert.Equal(DemoScene.PLANETS.Count * DemoScene.SHIPS_PER_PLANET, first.Length);
         Assert.Equal(first, again);
         Assert.NotEqual(first, other);
     }
@@ -25,7 +25,7 @@ public sealed class DemoSceneTests
         Assert.All(orbits, orbit =>
         {
             Vector3 position = orbit.Transform.Position;
-            DemoPlanet planet = DemoScene.Planets.Single(p => p.Position == orbit.Center);
+            DemoPlanet planet = DemoScene.PLANETS.Single(p => p.Position == orbit.Center);
             float distance = Vector2.Distance(new Vector2(position.X, position.Y), planet.Position);
             Assert.Equal(orbit.Radius, distance, 3);
             Assert.True(distance > planet.Radius);

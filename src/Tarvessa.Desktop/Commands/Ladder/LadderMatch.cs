@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarvessa.Desktop.Commands.Simulate;
 using Tarvessa.Game.Match.Shared;
+
 namespace Tarvessa.Desktop.Commands.Ladder;
 
 /// <summary>One match of the ladder: a stronger and a weaker level on a two-player map, the stronger in one seat.</summary>

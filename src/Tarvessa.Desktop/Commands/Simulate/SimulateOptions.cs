@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Match.Simulation;
+
 namespace Tarvessa.Desktop.Commands.Simulate;
 
 /// <summary>The options of "simulate", read strictly: anything unknown or malformed is a usage error.</summary>

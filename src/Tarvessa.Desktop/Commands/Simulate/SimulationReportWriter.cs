@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Tarvessa.Game.Match.Simulation;
+
 namespace Tarvessa.Desktop.Commands.Simulate;
 
 /// <summary>Prints a simulated match's result as text for people or as JSON for tools. Numbers are invariant.</summary>

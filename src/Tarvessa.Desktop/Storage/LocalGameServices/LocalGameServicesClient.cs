@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Services;
+
 namespace Tarvessa.Desktop.Storage.LocalGameServices;
 
 /// <summary>

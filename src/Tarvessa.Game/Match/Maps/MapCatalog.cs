@@ -11,7 +11,7 @@ public sealed class MapCatalog
     public const string TUTORIAL_MAP = "Tutorial";
 
     /// <summary>The campaign's three groups: every definition whose name begins with one of these is a campaign map.</summary>
-    public static readonly IReadOnlyList<string> CampaignPrefixes = ["Map_1", "Map_2", "Map_3"];
+    public static readonly IReadOnlyList<string> CAMPAIGN_PREFIXES = ["Map_1", "Map_2", "Map_3"];
 
     private readonly ResourceRegistry _resources;
 
@@ -20,7 +20,7 @@ public sealed class MapCatalog
     public List<TextResource> Definitions() => _resources.LoadAll<TextResource>(FOLDER);
 
     public List<TextResource> CampaignDefinitions() =>
-        Definitions().FindAll(static d => CampaignPrefixes.Any(p => d.Name.StartsWith(p, StringComparison.Ordinal)));
+        Definitions().FindAll(static d => CAMPAIGN_PREFIXES.Any(p => d.Name.StartsWith(p, StringComparison.Ordinal)));
 
     /// <summary>The one definition with this resource name, else the one with this ID; none or several is an error.</summary>
     public TextResource Resolve(string idOrName)

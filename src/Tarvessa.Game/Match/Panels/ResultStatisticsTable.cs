@@ -26,7 +26,7 @@ public sealed class ResultStatisticsTable
     public static readonly Color SCORE_COLOR = new(0.93f, 0.68f, 0.05f, 1f);
 
     /// <summary>The row captions, in row order.</summary>
-    public static readonly IReadOnlyList<string> ScoreTags =
+    public static readonly IReadOnlyList<string> SCORE_TAGS =
         ["Planets Captured", "Planets Lost", "Max Planets", "Ships Spawned", "Ships Lost", "Max Ships"];
 
     private readonly List<string[]> _values = new();
@@ -69,7 +69,7 @@ public sealed class ResultStatisticsTable
         for (int row = 0; row < ROW_COUNT && row <= steps; row++)
         {
             float y = top - ROW_HEIGHT * (row + 1);
-            gui.Label(new Rect(area.X, y, area.Width * CAPTION_WIDTH, ROW_HEIGHT), ScoreTags[row], FONT_SIZE, Color.White);
+            gui.Label(new Rect(area.X, y, area.Width * CAPTION_WIDTH, ROW_HEIGHT), SCORE_TAGS[row], FONT_SIZE, Color.White);
             float valueWidth = area.Width * VALUE_WIDTH;
             for (int player = 0; player < _values.Count; player++)
             {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tarvessa.Game.Match.Shared;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Tarvessa.Game.Match.Shared;
 /// </summary>
 public sealed class EntityPool
 {
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The registry keeps the name the game's pool rules give it.")]
     private static readonly Dictionary<string, EntityPool> EntityPools = new(StringComparer.Ordinal);
 
     private readonly GameEngine _engine;

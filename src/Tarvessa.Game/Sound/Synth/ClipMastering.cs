@@ -13,6 +13,9 @@ public static class ClipMastering
     private const float DC_BLOCK_POLE = 0.9995f;
     private const int LOUDNESS_PASSES = 3;
 
+    /// <summary>Masters a rendered clip in place to the loudness it is meant to play at.</summary>
+    /// <param name="samples">The clip's samples, changed in place.</param>
+    /// <param name="targetDecibels">The loudness the clip is brought to.</param>
     /// <param name="loops">A loop keeps its ends untouched, so the seam stays seamless.</param>
     public static void Finish(float[] samples, float targetDecibels, bool loops)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarvessa.Game.Sound.Synth.Effects;
 using Tarvessa.Game.Sound.Synth.Music;
+
 namespace Tarvessa.Game.Sound.Synth;
 
 /// <summary>
@@ -34,7 +35,7 @@ public static class SoundLibrary
     /// <summary>Music sits a little under the effects, so a shot or a click is always heard over it.</summary>
     public const float MUSIC_LOUDNESS_DB = -19f;
 
-    public static int ExplosionCount => ExplosionVariant.All.Count;
+    public static int ExplosionCount => ExplosionVariant.ALL.Count;
 
     public static int IngameCount => Pieces.IngamePlaylist.Count;
 

@@ -4,15 +4,15 @@ namespace Tarvessa.Game.Tests.Match.Maps;
 
 public sealed class ShippedMapsTests
 {
-    private static readonly MapCatalog Catalog = CreateCatalog();
+    private static readonly MapCatalog CATALOG = CreateCatalog();
 
-    public static TheoryData<string> ShippedNames() => new(Catalog.Definitions().Select(static d => d.Name));
+    public static TheoryData<string> ShippedNames() => new(CATALOG.Definitions().Select(static d => d.Name));
 
     [Theory]
     [MemberData(nameof(ShippedNames))]
     public void Every_shipped_definition_reads_whole(string name)
     {
-        MapDefinition definition = MapDefinition.Read(Catalog.Resolve(name));
+        MapDefinition definition = MapDefinition.Read(CATALOG.Resolve(name));
 
         Assert.Equal(definition.Map.NumPlanets, definition.Body.Planets.Count);
         Assert.All(
@@ -23,7 +23,7 @@ public sealed class ShippedMapsTests
     [Fact]
     public void The_start_screen_map_has_four_players_mirrored_on_both_axes()
     {
-        MapDefinition definition = MapDefinition.Read(Catalog.RequireSingle(MapCatalog.START_SCREEN_MAP));
+        MapDefinition definition = MapDefinition.Read(CATALOG.RequireSingle(MapCatalog.START_SCREEN_MAP));
         IReadOnlyList<MapPlanet> planets = definition.Body.Planets;
 
         Assert.Equal(4, definition.Map.NumPlayers);
@@ -37,7 +37,7 @@ public sealed class ShippedMapsTests
     [Fact]
     public void The_first_campaign_map_is_a_two_player_map_with_a_leaderboard()
     {
-        Map map = Catalog.Load("1_1");
+        Map map = CATALOG.Load("1_1");
 
         Assert.Equal(2, map.NumPlayers);
         Assert.Equal(Tarvessa.Game.Services.GPGSIds.leaderboard_map_11_score, map.LeaderboardID);

@@ -24,7 +24,7 @@ public sealed class ExplosionSound : IEffectRecipe
 
     public ExplosionSound(int index)
     {
-        _variant = ExplosionVariant.All[index];
+        _variant = ExplosionVariant.ALL[index];
         Path = SoundLibrary.ExplosionPath(index);
     }
 

@@ -13,7 +13,7 @@ public readonly record struct ExplosionVariant(
     int Seed)
 {
     /// <summary>Eight ship explosions, from small pops to heavy booms; the controller never picks the first three.</summary>
-    public static readonly IReadOnlyList<ExplosionVariant> All =
+    public static readonly IReadOnlyList<ExplosionVariant> ALL =
     [
         new(1.4f, 140f, 38f, 0.35f, 5_000f, 180f, 0.45f, 40f, 301),
         new(1.2f, 120f, 35f, 0.3f, 4_200f, 200f, 0.38f, 30f, 302),
