@@ -1,6 +1,7 @@
 using Tarvessa.Desktop.Commands;
 using Tarvessa.Desktop.Host;
 using Tarvessa.Desktop.Launch;
+using Tarvessa.Game;
 
 namespace Tarvessa.Desktop;
 
@@ -19,6 +20,12 @@ public static class Program
             Console.Error.WriteLine("tarvessa: " + error);
             CommandRegistry.WriteUsage(Console.Error);
             return CommandRegistry.EXIT_USAGE;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine("tarvessa " + GameVersion.Text);
+            return 0;
         }
 
         if (options.ShowHelp)

@@ -19,7 +19,7 @@ internal static class IconArt
 
     private static readonly Color TILE_LOW = Shapes.Rgb(0.02f, 0.03f, 0.10f);
     private static readonly Color TILE_HIGH = Shapes.Rgb(0.07f, 0.10f, 0.26f);
-    private static readonly Color ORBIT = new(0.65f, 0.8f, 1f, 0.55f);
+    private static readonly Color ORBIT = new(0.65f, 0.8f, 1f, 0.4f);
     private static readonly Color RIM = Shapes.Rgb(1f, 0.75f, 0.55f);
     private const float TILE_HALF = 0.47f;
     private const float TILE_ROUNDING = 0.2f;
@@ -31,12 +31,12 @@ internal static class IconArt
     private const float RIM_WIDTH = 0.22f;
 
     private const float ORBIT_RADIUS = 0.35f;
-    private const float ORBIT_WIDTH = 0.03f;
+    private const float ORBIT_WIDTH = 0.025f;
 
-    private static readonly Vector2 SHIP_TIP = new(0.75f, 0.73f);
+    private static readonly Vector2 SHIP_TIP = new(0.63f, 0.62f);
     private static readonly Vector2 SHIP_TAILWARD = Vector2.Normalize(new Vector2(1f, 0.9f));
-    private const float SHIP_LENGTH = 0.24f;
-    private const float SHIP_HALF_WIDTH = 0.1f;
+    private const float SHIP_LENGTH = 0.26f;
+    private const float SHIP_HALF_WIDTH = 0.11f;
     private const float SHIP_NOTCH = 0.35f;
     private const float SHIP_LIGHTEN = 0.35f;
 

@@ -18,6 +18,7 @@ public static class CommandRegistry
         new DataResetCommand(),
         new DataAccountCommand(),
         new AudioExportCommand(),
+        new ArtExportIconCommand(),
     };
 
     /// <summary>The command whose words begin the arguments (longest match), and how many words it took.</summary>

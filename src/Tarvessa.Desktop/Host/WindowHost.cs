@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tarvessa.Desktop.Art;
 using Tarvessa.Desktop.Audio;
 using Tarvessa.Desktop.Launch;
 using Tarvessa.Desktop.Rendering;
@@ -25,6 +26,9 @@ public sealed class WindowHost
     public const int EXIT_FAILED = 1;
 
     public const string FONTS_FOLDER = "Assets/Fonts";
+
+    public const string NO_WINDOW_MESSAGE =
+        "the window could not be opened: the game needs a graphics driver with OpenGL 3.3 (on Linux, Mesa provides it)";
 
     private readonly LaunchOptions _options;
     private readonly TextWriter _error;
@@ -55,9 +59,11 @@ public sealed class WindowHost
         Raylib.InitWindow(START_WIDTH, START_HEIGHT, TITLE);
         if (!Raylib.IsWindowReady())
         {
-            _error.WriteLine("tarvessa: the window could not be opened");
+            _error.WriteLine("tarvessa: " + NO_WINDOW_MESSAGE);
             return EXIT_FAILED;
         }
+
+        GameIcon.SetOnWindow();
 
         try
         {

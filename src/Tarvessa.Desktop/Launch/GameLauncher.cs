@@ -53,6 +53,7 @@ public sealed class GameLauncher
         int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         var engine = new GameEngine(seed);
         engine.Log.LineWritten += _log.WriteLine;
+        engine.Log.Write($"Tarvessa {GameVersion.Text}");
         engine.Log.Write($"Seed: {seed}");
         return engine;
     }

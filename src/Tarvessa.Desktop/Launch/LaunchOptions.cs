@@ -37,4 +37,7 @@ public sealed record LaunchOptions
 
     /// <summary>Only print the usage.</summary>
     public bool ShowHelp { get; init; }
+
+    /// <summary>Only print the game's version.</summary>
+    public bool ShowVersion { get; init; }
 }

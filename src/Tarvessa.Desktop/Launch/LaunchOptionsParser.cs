@@ -23,6 +23,7 @@ public static class LaunchOptionsParser
         "--fps N                      frames per second, instead of the game's own rate",
         "--script FILE                play the mouse and keys from an input script, at a fixed frame time",
         "--offline                    play without the game-services account",
+        "--version                    print the game's version",
         "--help                       print this text",
     ];
 
@@ -41,9 +42,9 @@ public static class LaunchOptionsParser
                 return false;
             }
 
-            if (name is "--offline" or "--help" or "-h")
+            if (FlagOption(options, name) is { } flagged)
             {
-                options = name == "--offline" ? options with { Offline = true } : options with { ShowHelp = true };
+                options = flagged;
                 continue;
             }
 
@@ -71,6 +72,14 @@ public static class LaunchOptionsParser
 
         return true;
     }
+
+    private static LaunchOptions? FlagOption(LaunchOptions options, string name) => name switch
+    {
+        "--offline" => options with { Offline = true },
+        "--help" or "-h" => options with { ShowHelp = true },
+        "--version" => options with { ShowVersion = true },
+        _ => null,
+    };
 
     private static bool IsValueOption(string name) => name is "--scene" or "--map" or "--level" or "--seed" or "--frames"
         or "--screenshot" or "--data-dir" or "--quality" or "--fps" or "--script";

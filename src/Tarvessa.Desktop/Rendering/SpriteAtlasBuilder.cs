@@ -72,6 +72,14 @@ public sealed class SpriteAtlasBuilder
         return new AtlasImage(width, height, pixels, places);
     }
 
+    /// <summary>One picture on its own, row by row from the top, four bytes (RGBA) a pixel.</summary>
+    public static byte[] PaintAlone(int width, int height, Func<float, float, Color> pixel)
+    {
+        byte[] pixels = new byte[width * height * AtlasImage.BYTES_PER_PIXEL];
+        Paint(pixels, width, new AtlasRegion(0, 0, width, height), pixel);
+        return pixels;
+    }
+
     private static void Paint(byte[] pixels, int atlasWidth, AtlasRegion region, Func<float, float, Color> pixel)
     {
         for (int row = 0; row < region.Height; row++)

@@ -15,6 +15,7 @@ public sealed class LaunchOptionsParserTests
         { ["--data-dir", "save here", "--offline"], new LaunchOptions { DataDirectory = "save here", Offline = true } },
         { ["--quality", "low", "--fps", "60"], new LaunchOptions { Quality = GraphicsQuality.Low, FrameRate = 60 } },
         { ["--help"], new LaunchOptions { ShowHelp = true } },
+        { ["--version"], new LaunchOptions { ShowVersion = true } },
         { ["--script", "play.txt"], new LaunchOptions { ScriptPath = "play.txt" } },
     };
 
