@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tarvessa.Engine;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace Tarvessa.Engine;
 /// <see cref="OnGui"/>, and <see cref="OnDestroy"/> at the end of the frame it is destroyed in.
 /// Only hooks a class overrides are called, so an empty hook costs nothing.
 /// </summary>
+// The engine looks up which hooks a class overrides by reflection; this keeps those methods in a trimmed build.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Behaviour : Component
 {
     internal bool Started;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tarvessa.Engine;
@@ -17,7 +18,7 @@ internal sealed class HookCache
 {
     private readonly Dictionary<Type, HookSet> _byType = new();
 
-    public HookSet Of(Type type)
+    public HookSet Of([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {
         if (!_byType.TryGetValue(type, out HookSet set))
         {
@@ -28,7 +29,7 @@ internal sealed class HookCache
         return set;
     }
 
-    private static HookSet Compute(Type type)
+    private static HookSet Compute([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {
         HookSet set = HookSet.None;
         if (Overrides(type, nameof(Behaviour.FixedUpdate), Type.EmptyTypes))
@@ -55,7 +56,7 @@ internal sealed class HookCache
     }
 
     /// <summary>Looks the hook up by its exact signature, so a class may also have other methods of the same name.</summary>
-    private static bool Overrides(Type type, string name, Type[] parameters)
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name, Type[] parameters)
     {
         MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, parameters);
         return method is not null && method.DeclaringType != typeof(Behaviour);

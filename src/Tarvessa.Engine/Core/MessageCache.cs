@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tarvessa.Engine;
@@ -7,7 +8,7 @@ internal sealed class MessageCache
 {
     private readonly Dictionary<(Type, string), MethodInfo?> _methods = new();
 
-    public MethodInfo? Find(Type type, string name)
+    public MethodInfo? Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name)
     {
         if (!_methods.TryGetValue((type, name), out MethodInfo? method))
         {
