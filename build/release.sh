@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Builds the player downloads: one self-contained archive per platform, named with the game's version.
 #
-#   build/release.sh [--out DIR] [RID ...]     RIDs default to linux-x64 win-x64 osx-x64 osx-arm64
+#   build/release.sh [--out DIR] [-p:NAME=VALUE ...] [RID ...]
+#
+# RIDs default to linux-x64 win-x64 osx-x64 osx-arm64; -p: options go to dotnet publish.
 #
 # Each archive holds the single-file program, the font and its licence, and a short READ-ME for players. The
 # publish settings live in the Desktop project (the TarvessaRelease switch), so CI and a person get the same build.
@@ -10,10 +12,12 @@ cd "$(dirname "$0")/.."
 
 out="artifacts/release"
 rids=()
+publish_options=()
 while [ $# -gt 0 ]; do
   case "$1" in
     --out) out="$2"; shift 2 ;;
-    -h|--help) sed -n '2,7p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    -p:*) publish_options+=("$1"); shift ;;
+    -h|--help) sed -n '2,9p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     -*) echo "release.sh: unknown option $1" >&2; exit 2 ;;
     *) rids+=("$1"); shift ;;
   esac
@@ -36,7 +40,7 @@ for rid in "${rids[@]}"; do
   name="tarvessa-$version-$rid"
   folder="$staging/$name"
   echo "== $name"
-  dotnet publish "$project" -c Release -r "$rid" -p:TarvessaRelease=true -o "$folder" -v quiet -nologo
+  dotnet publish "$project" -c Release -r "$rid" -p:TarvessaRelease=true -o "$folder" -v quiet -nologo "${publish_options[@]}"
   rm -f "$folder"/*.pdb
   cp build/player-readme.txt "$folder/READ-ME.txt"
   case "$rid" in
