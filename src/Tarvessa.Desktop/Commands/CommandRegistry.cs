@@ -19,6 +19,7 @@ public static class CommandRegistry
         new DataAccountCommand(),
         new AudioExportCommand(),
         new ArtExportIconCommand(),
+        new DisplayCheckCommand(),
     };
 
     /// <summary>The command whose words begin the arguments (longest match), and how many words it took.</summary>

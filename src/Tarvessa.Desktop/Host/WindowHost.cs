@@ -3,6 +3,7 @@ using Tarvessa.Desktop.Art;
 using Tarvessa.Desktop.Audio;
 using Tarvessa.Desktop.Launch;
 using Tarvessa.Desktop.Rendering;
+using Tarvessa.Desktop.Storage;
 
 namespace Tarvessa.Desktop.Host;
 
@@ -51,6 +52,12 @@ public sealed class WindowHost
         if (!DisplayCheck.IsAvailable())
         {
             _error.WriteLine("tarvessa: " + DisplayCheck.NO_DISPLAY_MESSAGE);
+            return EXIT_FAILED;
+        }
+
+        if (!new FirstStartWindowCheck(DataFolder.Resolve(_options.DataDirectory).Path).Run(out string failure))
+        {
+            _error.WriteLine($"tarvessa: {NO_WINDOW_MESSAGE} ({failure})");
             return EXIT_FAILED;
         }
 
