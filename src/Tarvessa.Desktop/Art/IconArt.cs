@@ -50,7 +50,7 @@ internal static class IconArt
     {
         float edge = 1f / size;
         var point = new Vector2(u, v);
-        float tile = Shapes.Box(point, Shapes.Centre, new Vector2(TILE_HALF), TILE_ROUNDING);
+        float tile = Shapes.Box(point, Shapes.CENTRE, new Vector2(TILE_HALF), TILE_ROUNDING);
         Color picture = Shapes.Mix(TILE_LOW, TILE_HIGH, v).WithAlpha(Shapes.Inside(tile, edge));
         foreach (Vector2 star in STARS)
         {
