@@ -35,7 +35,7 @@ public sealed class WorldBattleField
         Engine = new GameEngine(seed);
         WorldTemplates.Register(Engine.Resources);
         Engine.CreateEntity(Camera.MAIN_CAMERA_NAME).AddComponent(new Camera { OrthographicSize = CAMERA_HALF_HEIGHT });
-        Engine.CreateEntity(PlanetController.INFLUENCE_CANVAS_NAME).AddComponent<Canvas>();
+        Engine.CreateEntity(PlanetLook.INFLUENCE_CANVAS_NAME).AddComponent<Canvas>();
         Entity controller = Engine.CreateEntity("GameController");
         Match = controller.AddComponent<BenchMatch>();
         Match.ShipPool = new EntityPool(Engine, Engine.Resources.Require<EntityTemplate>(WorldTemplates.SHIP), ships, null);

@@ -87,7 +87,7 @@ public static class Program
         for (int frame = 0; frame < FRAMES; frame++)
         {
             engine.Tick(FRAME_TIME);
-            planets[ArtStateMap.CONTESTED].UpdateSlider();
+            planets[ArtStateMap.CONTESTED].Look.UpdateSlider();
             Raylib.BeginDrawing();
             renderer.Draw();
             Raylib.EndDrawing();
@@ -112,7 +112,7 @@ public static class Program
         }
 
         planet.IsUnderAttack = true;
-        planet.ShowSliders(true);
+        planet.Look.ShowSliders(true);
     }
 
     /// <summary>The match's own selection circle of a drag across the empty space, as the human draws it.</summary>

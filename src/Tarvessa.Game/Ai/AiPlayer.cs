@@ -309,9 +309,10 @@ public abstract partial class AiPlayer : Player
     {
         int stations = 0;
         bool hasShipyard = false;
-        foreach (Entity? slot in planet.Stations)
+        IReadOnlyList<StationController?> slots = planet.Stations;
+        for (int i = 0; i < slots.Count; i++)
         {
-            StationController? station = slot?.GetComponent<StationController>();
+            StationController? station = slots[i];
             if (station is null)
             {
                 continue;

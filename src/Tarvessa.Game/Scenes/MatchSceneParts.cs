@@ -15,7 +15,7 @@ public static class MatchSceneParts
 
     public static void AddLight(GameEngine engine) => engine.CreateEntity(MatchSceneObjects.LIGHT).AddComponent<Light>();
 
-    public static void AddInfluenceCanvas(GameEngine engine) => SceneWidgets.Canvas(engine, PlanetController.INFLUENCE_CANVAS_NAME);
+    public static void AddInfluenceCanvas(GameEngine engine) => SceneWidgets.Canvas(engine, PlanetLook.INFLUENCE_CANVAS_NAME);
 
     public static GameController AddGameController(GameEngine engine) =>
         engine.CreateEntity(GAME_CONTROLLER).AddComponent<GameController>();

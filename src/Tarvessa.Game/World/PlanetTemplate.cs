@@ -39,6 +39,8 @@ public sealed class PlanetTemplate(string material) : EntityTemplate("Planet")
         fog.AddComponent(EffectLooks.PlayerFog());
         fog.AddComponent<PlayerFogController>();
 
+        // The look wakes first: the rules find it when they wake.
+        entity.AddComponent<PlanetLook>();
         entity.AddComponent<PlanetController>();
     }
 }

@@ -217,7 +217,7 @@ public sealed class AiPlayerTests
         Assert.True(ai.InitAiStep());
         ai.ProcessUpgrades();
 
-        StationController? added = planet.Stations.ElementAtOrDefault(built.Length)?.GetComponent<StationController>();
+        StationController? added = planet.Stations.ElementAtOrDefault(built.Length);
         Assert.Equal(expected, added?.Type);
         Assert.Equal(PlanetState.Ready, planet.State);
     }
@@ -242,7 +242,7 @@ public sealed class AiPlayerTests
     private static void BuildFinished(PlanetController planet, StationType type)
     {
         planet.BuildStation(type);
-        planet.Stations.Last(slot => slot is not null)!.RequireComponent<StationController>().State = StationState.Ready;
+        planet.Stations.Last(slot => slot is not null)!.State = StationState.Ready;
     }
 
     /// <summary>Notes, after the players' own fixed step, the game time at which each player first completed a think step.</summary>

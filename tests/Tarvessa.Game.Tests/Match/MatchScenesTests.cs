@@ -14,7 +14,7 @@ public sealed class MatchScenesTests
         { MatchSceneObjects.LIGHT, typeof(Light) },
         { MatchSceneObjects.CANVAS, typeof(Canvas) },
         { MatchSceneObjects.TUTORIAL_CANVAS, typeof(Canvas) },
-        { PlanetController.INFLUENCE_CANVAS_NAME, typeof(Canvas) },
+        { PlanetLook.INFLUENCE_CANVAS_NAME, typeof(Canvas) },
         { MatchSceneObjects.YOU_LOSE_IMAGE, typeof(PanelGroup) },
         { MatchSceneObjects.YOU_WIN_IMAGE, typeof(PanelGroup) },
         { MatchSceneObjects.BUILD_STATION_PANEL, typeof(PanelGroup) },

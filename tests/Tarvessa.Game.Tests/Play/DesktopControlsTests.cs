@@ -145,7 +145,7 @@ public sealed class DesktopControlsTests
         bed.Host.RunSeconds(0.6f);
 
         Assert.False(panel.Entity.ActiveSelf);
-        Assert.Equal(StationType.Shipyard, bed.Planet(3).Stations[0]!.RequireComponent<StationController>().Type);
+        Assert.Equal(StationType.Shipyard, bed.Planet(3).Stations[0]!.Type);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed class PanelTests
         bed.Host.RunSeconds(0.6f);
 
         Assert.False(panel.Entity.ActiveSelf);
-        Assert.Equal(StationType.SolarPowerStation, bed.Planet(3).Stations[0]!.RequireComponent<StationController>().Type);
+        Assert.Equal(StationType.SolarPowerStation, bed.Planet(3).Stations[0]!.Type);
         bed.Press(bed.ScreenOfPlanet(3), 0.25f);
         Assert.True(panel.Entity.ActiveSelf);
         Assert.All(Enum.GetValues<StationType>(), type => Assert.False(panel.StationButton(type)!.Interactable));

@@ -54,7 +54,7 @@ public sealed class IndicatorTests
         var bed = new WorldTestBed();
         bed.Match.ActivePlayer = bed[0];
         PlanetController planet = bed.AddPlanet(Vector2.Zero, bed[0], PlanetSize.SMALL, PlanetSize.MEDIUM);
-        Text text = bed.Engine.Find(PlanetController.INFLUENCE_CANVAS_NAME)!.GetComponentInChildren<Text>(includeInactive: true)!;
+        Text text = bed.Engine.Find(PlanetLook.INFLUENCE_CANVAS_NAME)!.GetComponentInChildren<Text>(includeInactive: true)!;
         bed.ResumeWithFrozenShips();
 
         planet.UpgradePlanet();
@@ -168,7 +168,7 @@ public sealed class IndicatorTests
     private static List<Slider> Sliders(WorldTestBed bed)
     {
         var sliders = new List<Slider>();
-        bed.Engine.Find(PlanetController.INFLUENCE_CANVAS_NAME)!.GetComponentsInChildren(sliders, includeInactive: true);
+        bed.Engine.Find(PlanetLook.INFLUENCE_CANVAS_NAME)!.GetComponentsInChildren(sliders, includeInactive: true);
         return sliders;
     }
 }

@@ -205,7 +205,7 @@ public sealed class StationTests
         bed.RunFrames(30);
         Assert.Equal(25f, NormalisedDegrees(Angle(stations[0]) - before), 1);
 
-        planet.Stations[1] = null;
+        planet.EmptyStationSlot(1);
         stations[1].UpdateBonus(true);
         stations[1].DestroyStation();
         bed.RunFrames(1);
@@ -301,7 +301,7 @@ public sealed class StationTests
         Assert.True(planet.CanBuildStation());
         planet.BuildStation(type);
         bed.RunFrames(1);
-        return planet.Stations.Last(s => s is not null)!.RequireComponent<StationController>();
+        return planet.Stations.Last(s => s is not null)!;
     }
 
     private static StationController Finish(WorldTestBed bed, StationController station)

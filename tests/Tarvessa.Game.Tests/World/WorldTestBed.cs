@@ -100,7 +100,7 @@ public sealed class WorldTestBed
         Entity camera = engine.CreateEntity(Camera.MAIN_CAMERA_NAME);
         camera.Transform.Position = new Vector3(0f, 0f, -Camera.DEFAULT_DISTANCE);
         camera.AddComponent(new Camera { OrthographicSize = 8f });
-        engine.CreateEntity(PlanetController.INFLUENCE_CANVAS_NAME).AddComponent<Canvas>();
+        engine.CreateEntity(PlanetLook.INFLUENCE_CANVAS_NAME).AddComponent<Canvas>();
 
         Entity controller = engine.CreateEntity("GameController");
         TestMatch match = controller.AddComponent<TestMatch>();

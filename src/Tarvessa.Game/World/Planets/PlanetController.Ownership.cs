@@ -2,13 +2,9 @@ using Tarvessa.Game.Match.Shared;
 
 namespace Tarvessa.Game.World;
 
-/// <summary>Ownership and influence: the influence step of a scan, the change of owner and the planet's colours.</summary>
+/// <summary>Ownership and influence: the influence step of a scan and the change of owner.</summary>
 public sealed partial class PlanetController
 {
-    private const float OWNER_GLOW_STRENGTH = 10f;
-    private const float OWNER_GLOW_POWER = 5f;
-    private const float UNOCCUPIED_GLOW_STRENGTH = 5f;
-    private const float UNOCCUPIED_GLOW_POWER = 2.5f;
     private const float STATION_SURVIVAL_DRAW = 0.5f;
 
     /// <summary>Changes the owner; null makes the planet neutral. Bonuses and statistics move with it.</summary>
@@ -21,7 +17,7 @@ public sealed partial class PlanetController
             UpdateStations(old, true);
             UpdatePlanetBonus(old, true);
             old.Planets.Remove(this);
-            HideBuildTimerText();
+            _look.HideBuildTimerText();
             int oldIndex = IndexOf(old);
             if (oldIndex >= 0)
             {
@@ -48,9 +44,8 @@ public sealed partial class PlanetController
     /// <summary>Applies (or withdraws) the bonuses of the finished stations; stations take the new owner's colour.</summary>
     public void UpdateStations(Player player, bool removePlayer)
     {
-        foreach (Entity? slot in Stations)
+        foreach (StationController? station in _stations)
         {
-            StationController? station = slot?.GetComponent<StationController>();
             if (station is null)
             {
                 continue;
@@ -79,27 +74,6 @@ public sealed partial class PlanetController
         int bonus = PlanetSizes.MaxShipsBonus(CurrentSize);
         _player.MaxShips += removePlayer ? -bonus : bonus;
     }
-
-    public void SetColor(Color color) => SetColor(color, OWNER_GLOW_STRENGTH, OWNER_GLOW_POWER);
-
-    public void SetColor(Color color, float textureStrength, float power)
-    {
-        if (_renderer is null)
-        {
-            return;
-        }
-
-        _renderer.MainColor = color;
-        if (_match.GraphicsQuality == GraphicsQuality.High)
-        {
-            _renderer.GlowColor = color;
-            _renderer.RimColor = color;
-            _renderer.GlowTextureStrength = textureStrength;
-            _renderer.GlowPower = power;
-        }
-    }
-
-    public void SetUnoccupiedColor() => SetColor(UNOCCUPIED_COLOR, UNOCCUPIED_GLOW_STRENGTH, UNOCCUPIED_GLOW_POWER);
 
     /// <summary>
     /// One scan's change of influence, from the ships of each player in range. A neutral planet goes to the first
@@ -160,43 +134,29 @@ public sealed partial class PlanetController
     {
         UpdateStations(player, false);
         UpdatePlanetBonus(player, false);
-        SetColor(player.Color, OWNER_GLOW_STRENGTH, OWNER_GLOW_POWER);
-        _upgradeIcon?.SetColor(player.Color);
-        _upgradePulse?.SetColor(player.Color);
-        _sizeStateController?.SetColor(player.Color);
+        _look.ShowOwner(player.Color);
         CheckUpgradePossible();
         player.PlanetsCaptured++;
         player.Planets.Add(this);
         player.PlanetsMax = Math.Max(player.PlanetsMax, player.Planets.Count);
-        if (_waypointParticlesController is not null)
-        {
-            _waypointParticlesController.Color = player.Color;
-        }
-
-        _playerFogController?.Activate(player.Color);
     }
 
     private void BecomeNeutral()
     {
-        SetColor(UNOCCUPIED_COLOR, OWNER_GLOW_STRENGTH, OWNER_GLOW_POWER);
-        foreach (Entity? slot in Stations)
+        foreach (StationController? station in _stations)
         {
-            StationController? station = slot?.GetComponent<StationController>();
             if (station is not null)
             {
-                station.Color = UNOCCUPIED_COLOR;
+                station.Color = PlanetLook.UNOCCUPIED_COLOR;
             }
         }
 
-        _sizeStateController?.SetColor(UNOCCUPIED_COLOR);
-        _upgradePulse?.SetColor(UNOCCUPIED_COLOR);
-        _upgradeIcon?.Entity.SetActive(false);
-        _playerFogController?.Deactivate();
+        _look.ShowNeutral();
 
         // Finished stations survive a fall to neutral with even odds; their bonuses were withdrawn already.
-        for (int i = 0; i < Stations.Length; i++)
+        for (int i = 0; i < _stations.Length; i++)
         {
-            StationController? station = Stations[i]?.GetComponent<StationController>();
+            StationController? station = _stations[i];
             if (station is null || station.State != StationState.Ready)
             {
                 continue;
@@ -204,7 +164,7 @@ public sealed partial class PlanetController
 
             if (Random.Value() > STATION_SURVIVAL_DRAW)
             {
-                Stations[i] = null;
+                _stations[i] = null;
                 station.DestroyStation();
             }
         }

@@ -36,7 +36,7 @@ public sealed partial class PlanetController
         }
 
         _upgradeTimer = UpgradeDuration(_player);
-        _upgradePulse?.Activate(true);
+        _look.ShowUpgrading(true);
         _state = PlanetState.Upgrading;
         CheckUpgradePossible();
     }
@@ -48,11 +48,8 @@ public sealed partial class PlanetController
     public bool CheckUpgradePossible()
     {
         bool possible = CanBuildStation() || CanUpgradePlanet();
-        if (_upgradeIcon is not null)
-        {
-            Player? active = _match.ActivePlayer;
-            _upgradeIcon.Entity.SetActive(possible && active is not null && _player == active);
-        }
+        Player? active = _match.ActivePlayer;
+        _look.ShowUpgradeIcon(possible && active is not null && _player == active);
 
         BuildPanelController?.UpdateControls();
         return possible;
@@ -63,7 +60,7 @@ public sealed partial class PlanetController
     {
         if (isIncrease)
         {
-            _upgradePulse?.Activate(false);
+            _look.ShowUpgrading(false);
             if (CurrentSize == PlanetSize.BIG)
             {
                 return;
@@ -88,7 +85,7 @@ public sealed partial class PlanetController
             _player.MaxShips += isIncrease ? Constants.PLANET_UPGRADE_BONUS : -Constants.PLANET_UPGRADE_BONUS;
         }
 
-        _sizeStateController?.SetSize(CurrentSize);
+        _look.ShowSize(CurrentSize);
         CheckUpgradePossible();
         if (!isIncrease)
         {
@@ -101,22 +98,7 @@ public sealed partial class PlanetController
     {
         float scale = PlanetSizes.BodyScale(CurrentSize);
         _transform.LocalScale = new Vector3(scale, scale, scale);
-        if (_anomalieObject is not null && PlanetSizes.AnomalyScale(CurrentSize) is { } anomalyScale)
-        {
-            _anomalieObject.Transform.LocalScale = new Vector3(anomalyScale, anomalyScale, anomalyScale);
-        }
-
-        Vector3 position = _transform.Position;
-        float offset = scale / 2f + Constants.PLANET_UPGRADE_ICON_DISTANCE;
-        if (_sizeStateController is not null)
-        {
-            _sizeStateController.Transform.Position = new Vector3(position.X, position.Y - offset, 0f);
-        }
-
-        if (_upgradeIcon is not null)
-        {
-            _upgradeIcon.Transform.Position = new Vector3(position.X, position.Y + offset, 0f);
-        }
+        _look.PlaceForSize(CurrentSize, scale);
     }
 
     /// <summary>Finishes the running upgrade and every construction at the next fixed step; true if anything was pending.</summary>
@@ -124,9 +106,8 @@ public sealed partial class PlanetController
     {
         bool pending = _upgradeTimer > 0f || AnyStationUnderConstruction();
         _upgradeTimer = 0f;
-        foreach (Entity? slot in Stations)
+        foreach (StationController? station in _stations)
         {
-            StationController? station = slot?.GetComponent<StationController>();
             if (station is not null && station.State == StationState.UnderConstruction)
             {
                 station.ConstructionTime = 0f;
@@ -139,9 +120,8 @@ public sealed partial class PlanetController
     public float CumulatedUpgradeTime()
     {
         float total = MathF.Max(_upgradeTimer, 0f);
-        foreach (Entity? slot in Stations)
+        foreach (StationController? station in _stations)
         {
-            StationController? station = slot?.GetComponent<StationController>();
             if (station is not null && station.State == StationState.UnderConstruction)
             {
                 total += station.ConstructionTime;
@@ -157,9 +137,8 @@ public sealed partial class PlanetController
 
     private bool AllStationsReady()
     {
-        foreach (Entity? slot in Stations)
+        foreach (StationController? station in _stations)
         {
-            StationController? station = slot?.GetComponent<StationController>();
             if (station is not null && station.State != StationState.Ready)
             {
                 return false;
@@ -171,14 +150,33 @@ public sealed partial class PlanetController
 
     private bool AnyStationUnderConstruction()
     {
-        foreach (Entity? slot in Stations)
+        foreach (StationController? station in _stations)
         {
-            if (slot?.GetComponent<StationController>() is { State: StationState.UnderConstruction })
+            if (station is { State: StationState.UnderConstruction })
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    /// <summary>The running upgrade's time, else the first construction's in slot order, else none.</summary>
+    internal float? RemainingBuildTime()
+    {
+        if (_state == PlanetState.Upgrading)
+        {
+            return _upgradeTimer;
+        }
+
+        foreach (StationController? station in _stations)
+        {
+            if (station is { State: StationState.UnderConstruction })
+            {
+                return station.ConstructionTime;
+            }
+        }
+
+        return null;
     }
 }

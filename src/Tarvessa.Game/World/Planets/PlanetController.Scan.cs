@@ -94,13 +94,13 @@ public sealed partial class PlanetController
         if (enemyCount == 0)
         {
             IsUnderAttack = false;
-            ShowSliders(false);
+            _look.ShowSliders(false);
             ForwardToWaypoint(owner);
         }
         else
         {
             IsUnderAttack = true;
-            ShowSliders(true);
+            _look.ShowSliders(true);
             UpdateInfluence();
         }
 

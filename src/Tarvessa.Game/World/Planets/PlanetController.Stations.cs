@@ -20,7 +20,7 @@ public sealed partial class PlanetController
     {
         Vector2 centre = Position2D;
         Vector2 start = StationCount() == 0 ? centre + STATION_DISTANCE * RingDirection(_stationAngle) : centre + LATER_STATION_OFFSET;
-        int slot = Array.IndexOf(Stations, null);
+        int slot = Array.IndexOf(_stations, null);
         if (slot < 0)
         {
             return;
@@ -29,10 +29,10 @@ public sealed partial class PlanetController
         EntityTemplate template = Engine.Resources.Require<EntityTemplate>(WorldTemplates.StationLook(type, _match.GraphicsQuality));
         Entity entity = Engine.Instantiate(template, new Vector3(start.X, start.Y, 0f));
         entity.SetActive(true);
-        Stations[slot] = entity;
         StationController station = entity.RequireComponent<StationController>();
+        _stations[slot] = station;
         station.ParentPlanet = this;
-        station.Color = _player?.Color ?? UNOCCUPIED_COLOR;
+        station.Color = _player?.Color ?? PlanetLook.UNOCCUPIED_COLOR;
         station.Type = type;
         CheckUpgradePossible();
     }
@@ -40,12 +40,15 @@ public sealed partial class PlanetController
     /// <summary>Destroys every station, last slot first, withdrawing the bonus of each finished one.</summary>
     public void DestroyAllStations() => RemoveStationsBeyond(0);
 
+    /// <summary>Empties a slot without touching its station; for tests that take a station away by hand.</summary>
+    internal void EmptyStationSlot(int slot) => _stations[slot] = null;
+
     public int StationCount()
     {
         int count = 0;
-        foreach (Entity? slot in Stations)
+        foreach (StationController? station in _stations)
         {
-            if (slot is not null)
+            if (station is not null)
             {
                 count++;
             }
@@ -65,9 +68,9 @@ public sealed partial class PlanetController
     {
         while (StationCount() > kept)
         {
-            int last = Array.FindLastIndex(Stations, static slot => slot is not null);
-            StationController station = Stations[last]!.RequireComponent<StationController>();
-            Stations[last] = null;
+            int last = Array.FindLastIndex(_stations, static slot => slot is not null);
+            StationController station = _stations[last]!;
+            _stations[last] = null;
             if (station.State == StationState.Ready)
             {
                 station.UpdateBonus(true);
@@ -90,15 +93,15 @@ public sealed partial class PlanetController
         int spacing = Angles.FULL_TURN_DEGREES / count;
         Vector3 centre = _transform.Position;
         int placed = 0;
-        foreach (Entity? slot in Stations)
+        foreach (StationController? station in _stations)
         {
-            if (slot is null)
+            if (station is null)
             {
                 continue;
             }
 
             Vector2 offset = STATION_DISTANCE * RingDirection(_stationAngle + placed * spacing);
-            slot.Transform.Position = new Vector3(centre.X + offset.X, centre.Y + offset.Y, centre.Z);
+            station.Transform.Position = new Vector3(centre.X + offset.X, centre.Y + offset.Y, centre.Z);
             placed++;
         }
     }

@@ -12,13 +12,11 @@ public sealed partial class PlanetController : Behaviour, IPauseable
     public const float MIN_ROTATION = 5.0f;
     public const float MAX_ROTATION = 15.0f;
     public const int STATION_SLOT_COUNT = 3;
-    public const string INFLUENCE_CANVAS_NAME = "InfluenceCanvas";
 
     // Room for a busy orbit from the start, so scans seldom have to grow their lists mid-match.
     private const int RANGE_LIST_CAPACITY = 64;
 
-    private static readonly Color UNOCCUPIED_COLOR = new(0.5f, 0.5f, 0.5f, 1f);
-
+    private readonly StationController?[] _stations = new StationController?[STATION_SLOT_COUNT];
     private float _rotation;
     private float _spawnTimer;
     private PlanetState _state = PlanetState.Ready;
@@ -27,27 +25,17 @@ public sealed partial class PlanetController : Behaviour, IPauseable
     private float[] _influence = [];
     private float _upgradeTimer;
     private Transform _transform = null!;
-    private PlanetBodyRenderer? _renderer;
-    private Entity? _influenceCanvas;
-    private Camera? _camera;
+    private PlanetLook _look = null!;
     private bool _isPaused = true;
     private PlanetController? _targetPlanet;
-    private Entity? _anomalieObject;
-    private Entity[] _sliders = [];
-    private UpgradeIconController? _upgradeIcon;
-    private WaypointParticlesController? _waypointParticlesController;
-    private UpgradePulseController? _upgradePulse;
-    private PlanetSizeStateController? _sizeStateController;
-    private PlayerFogController? _playerFogController;
-    private Entity? _buildTimerText;
     private IMatch _match = null!;
     private List<ShipController>[] _shipsByPlayer = [];
     private Routine? _proximityCheck;
 
     public Player? Player => _player;
 
-    /// <summary>Station slots; a slot is empty or holds a station entity.</summary>
-    public Entity?[] Stations { get; set; } = new Entity?[STATION_SLOT_COUNT];
+    /// <summary>Station slots; a slot is empty or holds a station.</summary>
+    public IReadOnlyList<StationController?> Stations => _stations;
 
     public float InfluenceChangeRatio { get; set; } = 1.0f;
     public bool IsInfluenceUpdated { get; set; } = true;
@@ -71,16 +59,16 @@ public sealed partial class PlanetController : Behaviour, IPauseable
         set
         {
             _targetPlanet = value;
-            if (_waypointParticlesController is not null)
-            {
-                _waypointParticlesController.Target = value?.Entity;
-            }
+            _look.ShowWaypoint(value);
         }
     }
 
     public PlanetState State => _state;
     public bool IsPaused => _isPaused;
     public IMatch Match => _match;
+
+    /// <summary>The planet's colours and indicators.</summary>
+    public PlanetLook Look => _look;
 
     /// <summary>The planet's centre in the plane.</summary>
     public Vector2 Position2D
@@ -102,11 +90,7 @@ public sealed partial class PlanetController : Behaviour, IPauseable
         _match = Engine.FindComponent<IMatch>()
             ?? throw new InvalidOperationException("A planet needs a match in its scene.");
         _transform = Entity.Transform;
-        _renderer = Entity.GetComponentInChildren<PlanetBodyRenderer>(includeInactive: true);
-        _camera = Engine.Find(Camera.MAIN_CAMERA_NAME)?.GetComponent<Camera>();
-        _influenceCanvas = Engine.Find(INFLUENCE_CANVAS_NAME);
-        SetUnoccupiedColor();
-
+        _look = Entity.RequireComponent<PlanetLook>();
         int players = _match.Players.Count;
         _influence = new float[players];
         _shipsByPlayer = new List<ShipController>[players];
@@ -114,8 +98,6 @@ public sealed partial class PlanetController : Behaviour, IPauseable
         {
             _shipsByPlayer[i] = new List<ShipController>(RANGE_LIST_CAPACITY);
         }
-
-        CreateIndicators(players);
     }
 
     public override void Start()
@@ -123,9 +105,7 @@ public sealed partial class PlanetController : Behaviour, IPauseable
         GameRandom looks = Engine.CosmeticRandom;
         _stationAngle = looks.Range(0, Angles.FULL_TURN_DEGREES);
         _rotation = looks.Range(MIN_ROTATION, MAX_ROTATION);
-        _upgradePulse?.Activate(false);
-        CreateSizeIndicator();
-        CreateAnomalie();
+        _look.CreateSizeAndAnomaly();
         UpdateSize();
     }
 
@@ -157,7 +137,7 @@ public sealed partial class PlanetController : Behaviour, IPauseable
             ChangePlanetSize(true);
         }
 
-        UpdateIndicators();
+        _look.UpdateIndicators();
     }
 
     public void OnPauseGame()
