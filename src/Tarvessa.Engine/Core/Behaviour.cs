@@ -5,8 +5,9 @@ namespace Tarvessa.Engine;
 /// <summary>
 /// Game logic attached to an entity. The engine calls the hooks in this order: <see cref="Awake"/> when the entity
 /// is made, <see cref="Start"/> before its first step, then every frame <see cref="FixedUpdate"/> (as many fixed
-/// steps as the frame's time needs), <see cref="Update"/>, routines and delayed calls, <see cref="LateUpdate"/>,
-/// <see cref="OnGui"/>, and <see cref="OnDestroy"/> at the end of the frame it is destroyed in.
+/// steps as the frame's time needs, each ending with the routines and delayed calls due), <see cref="Update"/>,
+/// <see cref="LateUpdate"/>, <see cref="OnGui"/>, and <see cref="OnDestroy"/> at the end of the frame it is
+/// destroyed in. Whatever changes a match belongs in the fixed step; the frame hooks read input and move what is drawn.
 /// Only hooks a class overrides are called, so an empty hook costs nothing.
 /// </summary>
 // The engine looks up which hooks a class overrides by reflection; this keeps those methods in a trimmed build.
@@ -58,7 +59,10 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>Runs an iterator in game time; it stops when this behaviour is disabled, deactivated or destroyed.</summary>
+    /// <summary>
+    /// Runs an iterator in game time: its first lines now, the rest at the ends of fixed steps. It stops when this
+    /// behaviour is disabled, deactivated or destroyed.
+    /// </summary>
     public Routine StartRoutine(IEnumerator<Wait> body) => Engine.Routines.Start(this, body);
 
     public void StopRoutine(Routine? routine)

@@ -62,6 +62,15 @@ public sealed class GameEngine
     public RoutineRunner Routines { get; }
     public DelayedCalls Delays { get; }
 
+    /// <summary>
+    /// Raised inside each fixed step, with its index, before the fixed-update hooks: work queued for a step (orders
+    /// from input) runs here, so it changes the match at the same step at any frame rate.
+    /// </summary>
+    public event Action<long>? FixedStepStarting;
+
+    /// <summary>Raised after each fixed step, with the number of steps completed: the match is whole and can be read (its state hash, its outcome).</summary>
+    public event Action<long>? FixedStepEnded;
+
     /// <summary>The encrypted key-value store; the host supplies it (tests use an in-memory one).</summary>
     public IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
 
@@ -206,7 +215,7 @@ public sealed class GameEngine
         }
     }
 
-    /// <summary>One frame: pending scene load, starts, fixed steps, widget input, update, routines, late update, particles, interface pass, destruction.</summary>
+    /// <summary>One frame: pending scene load, starts, fixed steps, widget input, update, late update, particles, interface pass, destruction.</summary>
     public void Tick(float frameTime)
     {
         Scenes.ProcessPendingLoad();
@@ -220,8 +229,6 @@ public sealed class GameEngine
         Ui.ProcessInput();
         RunPendingStarts();
         RunHook(_updaters, HookSet.Update);
-        Routines.Tick();
-        Delays.Tick();
         RunHook(_lateUpdaters, HookSet.LateUpdate);
         SimulateParticles(frameTime);
         Gui.Begin(Screen);
@@ -232,13 +239,22 @@ public sealed class GameEngine
         Clock.EndFrame();
     }
 
-    /// <summary>One fixed step: behaviours made since the last one start, then every fixed-update hook runs.</summary>
+    /// <summary>
+    /// One fixed step, the tick of every rule, always in this order: behaviours made since the last step start,
+    /// the step's queued work runs, every fixed-update hook runs, then at the step's end the routines and the
+    /// delayed calls that are due.
+    /// </summary>
     internal void RunFixedStep()
     {
         Clock.BeginFixedStep();
         RunPendingStarts();
+        FixedStepStarting?.Invoke(Clock.FixedStepCount);
         RunHook(_fixedUpdaters, HookSet.FixedUpdate);
+        Clock.ReachStepEnd();
+        Routines.Tick();
+        Delays.Tick();
         Clock.EndFixedStep();
+        FixedStepEnded?.Invoke(Clock.FixedStepCount);
     }
 
     /// <summary>Destroys every entity of the scene that is not marked to survive; used when a scene is loaded.</summary>

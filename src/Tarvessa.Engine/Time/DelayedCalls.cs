@@ -1,6 +1,9 @@
 namespace Tarvessa.Engine;
 
-/// <summary>The queue of delayed calls, run once per frame after the routines, earliest first.</summary>
+/// <summary>
+/// The queue of delayed calls, run at the end of each fixed step after the routines, earliest first. A call is due
+/// a delay after the moment the match's state stood at when it was made (<see cref="GameClock.StepTime"/>).
+/// </summary>
 public sealed class DelayedCalls
 {
     private readonly GameEngine _engine;
@@ -12,15 +15,14 @@ public sealed class DelayedCalls
 
     public DelayedCall Schedule(float delay, Action action, Behaviour? owner)
     {
-        double now = _engine.Clock.TimeAsDouble + (_engine.Clock.InFixedStep ? 0 : _engine.Clock.DeltaTime);
-        var call = new DelayedCall(now + delay, _scheduled++, action, owner);
+        var call = new DelayedCall(_engine.Clock.StepTime + delay, _scheduled++, action, owner);
         _calls.Add(call);
         return call;
     }
 
     internal void Tick()
     {
-        double now = _engine.Clock.TimeAsDouble + _engine.Clock.DeltaTime;
+        double now = _engine.Clock.StepTime;
         foreach (DelayedCall call in _calls)
         {
             if (call.IsPending && call.DueAt <= now + GameClock.DUE_TOLERANCE)

@@ -1,18 +1,23 @@
 namespace Tarvessa.Engine;
 
 /// <summary>
-/// Game time. Frames advance <see cref="Time"/> by the frame's time; fixed steps of <see cref="FIXED_DELTA_TIME"/>
-/// run as many times as the accumulated frame time needs. Inside a fixed step <see cref="DeltaTime"/> is the step.
+/// Game time. Frames advance the frame time by the frame's length; fixed steps of <see cref="FIXED_DELTA_TIME"/>
+/// run as many times as the accumulated frame time needs, and the rules of a match live in them. Fixed step k
+/// carries the match from <c>k × 0.02 s</c> to <c>(k + 1) × 0.02 s</c>: its fixed-update hooks read the step's start,
+/// its routines and delayed calls its end. Inside a fixed step <see cref="DeltaTime"/> is the step.
 /// </summary>
 public sealed class GameClock
 {
     public const float FIXED_DELTA_TIME = 0.02f;
 
     /// <summary>
-    /// Seconds by which a routine's wait or a delayed call may still lie ahead and count as due: game time is a sum
-    /// of float steps, so a wait of exactly a number of steps can land a rounding error short.
+    /// Seconds by which a routine's wait or a delayed call may still lie ahead and count as due: a wait is a sum of
+    /// float durations, so one that ends on a step boundary can land a rounding error past it.
     /// </summary>
     internal const double DUE_TOLERANCE = 1e-6;
+
+    // The step's length in double precision: step k starts at exactly k of these, however long the match runs.
+    private const double FIXED_STEP_SECONDS = 0.02;
 
     // Frame times add up in the accumulator a hair under a whole number of steps; the allowance keeps that step.
     private const double STEP_ROUNDING_ALLOWANCE = 1e-9;
@@ -20,21 +25,39 @@ public sealed class GameClock
     private double _accumulator;
     private float _frameDelta;
     private double _time;
-    private double _fixedTime;
+    private bool _atStepEnd;
 
     /// <summary>Seconds of the current frame, or of the fixed step while one runs.</summary>
     public float DeltaTime => InFixedStep ? FIXED_DELTA_TIME : _frameDelta;
 
     public float FixedDeltaTime => FIXED_DELTA_TIME;
 
-    /// <summary>Seconds of game time since the start, at the start of this frame (or of this fixed step while one runs).</summary>
-    public float Time => (float)(InFixedStep ? _fixedTime : _time);
+    /// <summary>Seconds of game time: the frame's start, or inside a fixed step the <see cref="StepTime"/>.</summary>
+    public float Time => (float)TimeAsDouble;
 
-    public double TimeAsDouble => InFixedStep ? _fixedTime : _time;
+    public double TimeAsDouble => InFixedStep ? StepTime : _time;
+
+    /// <summary>
+    /// The moment the match's state stands at: inside a step's hooks its start, inside its routines and delayed
+    /// calls its end, and between steps the start of the next one. It depends on the steps run, never on frames.
+    /// </summary>
+    public double StepTime => (FixedStepCount + (_atStepEnd ? 1 : 0)) * FIXED_STEP_SECONDS;
 
     public long FrameCount { get; private set; }
+
+    /// <summary>Fixed steps completed; inside a step, that step's index.</summary>
     public long FixedStepCount { get; private set; }
+
+    /// <summary>The step a wait for the next step resumes at: the one after this, or between steps the next to run.</summary>
+    public long NextStepIndex => InFixedStep ? FixedStepCount + 1 : FixedStepCount;
+
     public bool InFixedStep { get; private set; }
+
+    /// <summary>
+    /// How far the frame has come past the last fixed step, as a share of a step (0 to 1): drawn positions are
+    /// placed this far from the previous step's toward the last step's, so motion is smooth at any frame rate.
+    /// </summary>
+    public float InterpolationFactor { get; private set; }
 
     /// <summary>Frames per second the host aims for; the logo scene sets 30.</summary>
     public int TargetFrameRate { get; set; } = 30;
@@ -51,15 +74,19 @@ public sealed class GameClock
         }
 
         _accumulator -= steps * (double)FIXED_DELTA_TIME;
+        InterpolationFactor = (float)Math.Clamp(_accumulator / FIXED_DELTA_TIME, 0.0, 1.0);
         return steps;
     }
 
     internal void BeginFixedStep() => InFixedStep = true;
 
+    /// <summary>The step's hooks are done; its routines and delayed calls run at its end.</summary>
+    internal void ReachStepEnd() => _atStepEnd = true;
+
     internal void EndFixedStep()
     {
         InFixedStep = false;
-        _fixedTime += FIXED_DELTA_TIME;
+        _atStepEnd = false;
         FixedStepCount++;
     }
 

@@ -1,10 +1,16 @@
 namespace Tarvessa.Engine;
 
-/// <summary>A running iterator of a behaviour, advanced once per frame after the update hooks.</summary>
+/// <summary>
+/// A running iterator of a behaviour, advanced at the end of the fixed steps. A wait of seconds counts from the
+/// moment the previous wait was due, not from the step that noticed it, so a routine that waits 0.25 s in a loop
+/// runs exactly four times a game second.
+/// </summary>
 public sealed class Routine
 {
     private readonly IEnumerator<Wait> _body;
+    private WaitKind _waiting;
     private double _resumeAt;
+    private long _resumeStep;
     private Func<bool>? _condition;
 
     internal Routine(Behaviour owner, IEnumerator<Wait> body)
@@ -18,9 +24,11 @@ public sealed class Routine
 
     public void Stop() => IsRunning = false;
 
-    /// <summary>Runs the body up to its first wait; called when the routine starts, as the body's first lines run at once.</summary>
-    internal void Advance(double now)
+    /// <summary>Runs the body up to its next wait; the first time when the routine starts, as its first lines run at once.</summary>
+    internal void Advance(GameClock clock)
     {
+        // A wait of seconds that has ended hands its due moment on; any other wait ended now.
+        double from = _waiting == WaitKind.Seconds ? _resumeAt : clock.StepTime;
         if (!_body.MoveNext())
         {
             IsRunning = false;
@@ -28,29 +36,16 @@ public sealed class Routine
         }
 
         Wait wait = _body.Current;
-        _condition = null;
-        switch (wait.Kind)
-        {
-            case WaitKind.Seconds:
-                _resumeAt = now + wait.Duration;
-                break;
-            case WaitKind.Until:
-                _condition = wait.Condition;
-                _resumeAt = now;
-                break;
-            default:
-                _resumeAt = now;
-                break;
-        }
+        _waiting = wait.Kind;
+        _condition = wait.Condition;
+        _resumeAt = wait.Kind == WaitKind.Seconds ? from + wait.Duration : from;
+        _resumeStep = clock.NextStepIndex;
     }
 
-    internal bool IsDue(double now)
+    internal bool IsDue(GameClock clock) => _waiting switch
     {
-        if (now + GameClock.DUE_TOLERANCE < _resumeAt)
-        {
-            return false;
-        }
-
-        return _condition is null || _condition();
-    }
+        WaitKind.Seconds => clock.StepTime + GameClock.DUE_TOLERANCE >= _resumeAt,
+        WaitKind.Until => _condition!(),
+        _ => clock.FixedStepCount >= _resumeStep,
+    };
 }

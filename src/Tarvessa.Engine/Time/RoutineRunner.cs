@@ -1,6 +1,9 @@
 namespace Tarvessa.Engine;
 
-/// <summary>Runs every behaviour's routines once per frame in the order they were started.</summary>
+/// <summary>
+/// Runs every behaviour's routines at the end of each fixed step, in the order they were started, so what a
+/// routine changes happens at the same step of the match at any frame rate.
+/// </summary>
 public sealed class RoutineRunner
 {
     private readonly GameEngine _engine;
@@ -19,9 +22,8 @@ public sealed class RoutineRunner
             return routine;
         }
 
-        // The time the routine starts at counts as the frame's time, so "wait 1 s" means one second from now.
-        double now = _engine.Clock.TimeAsDouble + (_engine.Clock.InFixedStep ? 0 : _engine.Clock.DeltaTime);
-        routine.Advance(now);
+        // The first lines run now; a wait counts from the moment the match's state stands at (GameClock.StepTime).
+        routine.Advance(_engine.Clock);
         if (routine.IsRunning)
         {
             _routines.Add(routine);
@@ -41,9 +43,10 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>One pass at a step's end; routines started during the pass wait for the next one.</summary>
     internal void Tick()
     {
-        double now = _engine.Clock.TimeAsDouble + _engine.Clock.DeltaTime;
+        GameClock clock = _engine.Clock;
         int count = _routines.Count;
         for (int i = 0; i < count; i++)
         {
@@ -59,9 +62,9 @@ public sealed class RoutineRunner
                 continue;
             }
 
-            if (routine.IsDue(now))
+            if (routine.IsDue(clock))
             {
-                routine.Advance(now);
+                routine.Advance(clock);
             }
         }
 

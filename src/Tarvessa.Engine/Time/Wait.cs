@@ -1,6 +1,9 @@
 namespace Tarvessa.Engine;
 
-/// <summary>What a routine waits for before it goes on: one frame, seconds of game time, or a condition.</summary>
+/// <summary>
+/// What a routine waits for before it goes on: the next fixed step, seconds of game time, or a condition (tested at
+/// the end of every fixed step).
+/// </summary>
 public readonly struct Wait
 {
     private Wait(WaitKind kind, float seconds, Func<bool>? condition)
@@ -14,7 +17,7 @@ public readonly struct Wait
     internal float Duration { get; }
     internal Func<bool>? Condition { get; }
 
-    public static Wait NextFrame => default;
+    public static Wait NextStep => default;
 
     public static Wait Seconds(float seconds) => new(WaitKind.Seconds, seconds, null);
 
@@ -23,7 +26,7 @@ public readonly struct Wait
 
 internal enum WaitKind
 {
-    Frame,
+    Step,
     Seconds,
     Until,
 }

@@ -1,7 +1,8 @@
 namespace Tarvessa.Game.Match;
 
 /// <summary>
-/// The match's stopwatch in milliseconds of game time, so a replayed match scores the same. It runs only between
+/// The match's stopwatch in milliseconds of game time, read from the fixed steps run, so a replayed match scores
+/// the same at any frame rate. It runs only between
 /// <see cref="Start"/> and <see cref="Stop"/>; starting or stopping twice changes nothing.
 /// </summary>
 public sealed class MatchStopwatch
@@ -25,7 +26,7 @@ public sealed class MatchStopwatch
             return;
         }
 
-        _startedAt = _clock.TimeAsDouble;
+        _startedAt = _clock.StepTime;
         IsRunning = true;
     }
 
@@ -47,6 +48,5 @@ public sealed class MatchStopwatch
         IsRunning = false;
     }
 
-    // A pause asked for inside a fixed step reads the step's time, which may sit a little before the frame's.
-    private double RunningSeconds() => IsRunning ? Math.Max(0.0, _clock.TimeAsDouble - _startedAt) : 0.0;
+    private double RunningSeconds() => IsRunning ? _clock.StepTime - _startedAt : 0.0;
 }

@@ -259,7 +259,7 @@ public sealed class SoundController : Behaviour
         while (_musicSource.Volume > FADE_MARGIN)
         {
             _musicSource.Volume -= FADE_SPEED * Time.DeltaTime;
-            yield return Wait.NextFrame;
+            yield return Wait.NextStep;
         }
 
         if (MustWaitFor(clip))
@@ -285,7 +285,7 @@ public sealed class SoundController : Behaviour
         while (_musicSource.Volume < _musicVolume - FADE_MARGIN)
         {
             _musicSource.Volume += FADE_SPEED * Time.DeltaTime;
-            yield return Wait.NextFrame;
+            yield return Wait.NextStep;
         }
 
         _musicSource.Volume = _musicVolume;

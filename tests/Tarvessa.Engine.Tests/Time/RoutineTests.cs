@@ -106,7 +106,7 @@ public sealed class RoutineTests
         public IEnumerator<Wait> FrameThenCondition(Func<bool> condition)
         {
             Ticks++;
-            yield return Wait.NextFrame;
+            yield return Wait.NextStep;
             Ticks++;
             yield return Wait.Until(condition);
             Ticks++;

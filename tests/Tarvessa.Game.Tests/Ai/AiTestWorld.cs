@@ -95,7 +95,7 @@ internal sealed class AiTestWorld
         {
             Entity entity = Match.ShipPool.Spawn();
             ShipController ship = entity.RequireComponent<ShipController>();
-            entity.Transform.Position = new Vector3(centre.X, centre.Y, 0f);
+            ship.PlaceAt(centre);
             ship.Position = centre;
             ship.Player = owner;
             ship.Health = owner.ShipDamage;

@@ -122,7 +122,7 @@ public sealed class TouchInputTests
         PlayBed bed = PlayBed.Start();
         Vector2 home = bed.Planet(0).Position2D;
         ShipController outside = bed.HumanShips()[0];
-        outside.Transform.Position = new Vector3(home + new Vector2(-9f, 0f), 0f);
+        outside.PlaceAt(home + new Vector2(-9f, 0f));
         bed.Human.Ships.Move(outside);
 
         bed.Fingers.Down(0, bed.ScreenOf(home + new Vector2(-4f, -4f)));

@@ -80,10 +80,10 @@ public sealed class ProximityScanTests
         Assert.Equal(1, scans.Count);
         Assert.Equal(1, bed.Match.GameStateChecks);
 
-        // A quarter second is 7.5 frames of 1/30 s, so the next scan falls on the eighth frame.
-        bed.RunFrames(7);
+        // A quarter second is 12.5 steps of 0.02 s, so the next scan falls at the end of the thirteenth step.
+        bed.RunFixedSteps(12);
         Assert.Equal(1, scans.Count);
-        bed.RunFrames(1);
+        bed.RunFixedSteps(1);
         Assert.Equal(2, scans.Count);
 
         bed.Pause();
@@ -93,9 +93,9 @@ public sealed class ProximityScanTests
         bed.Resume();
         bed.Resume();
         Assert.Equal(4, scans.Count);
-        // One loop only: two would scan twice as often.
-        bed.RunSeconds(1f);
-        Assert.Equal(7, scans.Count);
+        // One loop only: two would scan twice as often. A second holds the scans at 0.25, 0.5, 0.75 and 1 s.
+        bed.RunFixedSteps(50);
+        Assert.Equal(8, scans.Count);
     }
 
     [Theory]

@@ -13,18 +13,21 @@ public sealed class ShipSteeringTests
         ShipController ship = bed.AddShip(bed[0], Vector2.Zero, destination);
         ship.HasOrder = true;
         bed.Resume();
-        float maxTurn = WorldTestBed.FRAME_TIME * Constants.SHIP_ROTATION_SPEED + 1e-4f;
+        float maxTurn = GameClock.FIXED_DELTA_TIME * Constants.SHIP_ROTATION_SPEED + 1e-4f;
 
         Vector2 heading = ship.Heading;
-        bool arrived = bed.Host.RunUntil(() =>
+        int steps = 0;
+        const int MAX_STEPS = 3000;
+        while (ship.HasOrder && steps < MAX_STEPS)
         {
+            bed.RunFixedSteps(1);
+            steps++;
             float turn = MathF.Acos(Math.Clamp(Vector2.Dot(heading, ship.Heading), -1f, 1f));
-            Assert.True(turn <= maxTurn, $"turned {turn} rad in one frame");
+            Assert.True(turn <= maxTurn, $"turned {turn} rad in one step");
             heading = ship.Heading;
-            return !ship.HasOrder;
-        }, 60f);
+        }
 
-        Assert.True(arrived);
+        Assert.False(ship.HasOrder, "the ship never reached its aim point");
         Assert.True(Vector2.Distance(ship.Position2D, destination) < 3f * ShipController.MAX_DEVIATION);
     }
 

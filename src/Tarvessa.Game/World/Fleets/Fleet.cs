@@ -26,8 +26,7 @@ public sealed partial class Fleet
         Vector2 sum = Vector2.Zero;
         foreach (ShipController ship in Ships)
         {
-            Vector3 position = ship.Transform.Position;
-            sum += new Vector2(position.X, position.Y);
+            sum += ship.Position2D;
         }
 
         return sum / Ships.Count;

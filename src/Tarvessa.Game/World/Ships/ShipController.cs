@@ -3,10 +3,11 @@ using Tarvessa.Game.Match.Shared;
 namespace Tarvessa.Game.World;
 
 /// <summary>
-/// One ship. It flies at its owner's speed along its heading, turns toward an aim point picked at random around its
-/// destination (so arrived ships circle their planet), refreshes its entry in its owner's spatial index every
-/// 0.33 s, looks for an enemy within half a unit once a second, and exchanges fire with it every 0.1 s.
-/// Ships come from and go back to the match's ship pool.
+/// One ship. Every fixed step it flies at its owner's speed along its heading, turning toward an aim point picked at
+/// random around its destination (so arrived ships circle their planet); it refreshes its entry in its owner's
+/// spatial index every 0.33 s, looks for an enemy within half a unit once a second, and exchanges fire with it
+/// every 0.1 s. Each frame it is drawn between where the last two steps left it. Ships come from and go back to
+/// the match's ship pool.
 /// </summary>
 public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
 {
@@ -30,6 +31,8 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
     private int _enemyLife;
     private Player? _player;
     private Vector2 _position;
+    private Vector2 _location;
+    private Vector2 _previousLocation;
     private Vector2? _idlePosition;
     private Transform _transform = null!;
     private SpriteRenderer? _renderer;
@@ -52,7 +55,7 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
     public Fleet? Fleet { get; set; }
     public bool IsInFleet => Fleet is not null;
 
-    /// <summary>The destination; setting it makes the ship pick a new aim point around it in the next frame.</summary>
+    /// <summary>The destination; setting it makes the ship pick a new aim point around it in the next fixed step.</summary>
     public Vector2 Position
     {
         get => _position;
@@ -75,15 +78,11 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
 
     public bool IsPaused => _isPaused;
 
-    /// <summary>The drawn position in the plane.</summary>
-    public Vector2 Position2D
-    {
-        get
-        {
-            Vector3 position = _transform.Position;
-            return new Vector2(position.X, position.Y);
-        }
-    }
+    /// <summary>
+    /// Where the ship is in the plane, as the last fixed step left it: every rule reads this. The drawn transform
+    /// trails it by less than a step.
+    /// </summary>
+    public Vector2 Position2D => _location;
 
     public Rect Rect => Rect.SquareAround(Position2D, BOX_HALF_SIZE);
 
@@ -103,6 +102,7 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
         ShipController ship = entity.RequireComponent<ShipController>();
         ship.Position = destination;
         entity.Transform.Position = new Vector3(at.X, at.Y, 0f);
+        ship.PlaceAt(at);
         ship.SpriteSelected = owner.ShipSelected;
         ship.SpriteUnselected = owner.ShipUnselected;
         ship.SetSelected(false);
@@ -127,7 +127,15 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
         _proximityCheckTimer = Constants.SHIP_PROXIMITY_UPDATE;
         _fightTimer = Constants.SHIP_SHOOT_DURATION;
         Life++;
-        _transform.Rotation = MathF.Atan2(_currentDirection.Y, _currentDirection.X);
+    }
+
+    /// <summary>Puts the ship at a point at once, drawn there too, with no motion in between.</summary>
+    public void PlaceAt(Vector2 point)
+    {
+        _location = point;
+        _previousLocation = point;
+        Vector3 drawn = _transform.LocalPosition;
+        _transform.LocalPosition = new Vector3(point.X, point.Y, drawn.Z);
     }
 
     public void SetSelected(bool selected)
@@ -138,16 +146,18 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
         }
     }
 
+    /// <summary>Draws the ship between its last two steps' places, turned along its heading.</summary>
     public override void Update()
     {
-        if (!_isPaused && _player is not null)
-        {
-            Steer(Time.DeltaTime);
-        }
+        Vector2 drawn = Vector2.Lerp(_previousLocation, _location, Time.InterpolationFactor);
+        _transform.LocalPosition = new Vector3(drawn.X, drawn.Y, _transform.LocalPosition.Z);
+        _transform.Rotation = MathF.Atan2(_currentDirection.Y, _currentDirection.X);
     }
 
+    /// <summary>The index refresh, the enemy search or the exchange of fire, then (if the ship lives) steering.</summary>
     public override void FixedUpdate()
     {
+        _previousLocation = _location;
         if (_isPaused || _player is null)
         {
             return;
@@ -168,6 +178,12 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
         else
         {
             ExchangeFire(dt);
+        }
+
+        // A ship destroyed in its own exchange is back in the pool and stays where it fell.
+        if (Entity.ActiveSelf)
+        {
+            Steer(dt);
         }
     }
 
@@ -220,8 +236,7 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
 
     private void Steer(float dt)
     {
-        Vector3 position3 = _transform.LocalPosition;
-        var position = new Vector2(position3.X, position3.Y);
+        Vector2 position = _location;
         if (_idlePosition is not { } aim || Vector2.Distance(position, aim) <= AIM_REACHED_DISTANCE)
         {
             if (_idlePosition.HasValue)
@@ -245,14 +260,12 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
         Vector2 next = position + _currentDirection * (Player.ShipSpeed * Constants.SHIP_BASE_SPEED * dt);
         if (MathF.Abs(next.X) < Constants.MAX_MAP_SIZE && MathF.Abs(next.Y) < Constants.MAX_MAP_SIZE)
         {
-            _transform.LocalPosition = new Vector3(next.X, next.Y, position3.Z);
+            _location = next;
         }
         else
         {
             _idlePosition = null;
         }
-
-        _transform.Rotation = MathF.Atan2(_currentDirection.Y, _currentDirection.X);
     }
 
     /// <summary>Turns <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxRadians"/>.</summary>
@@ -350,7 +363,7 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
 
     private void ShowExplosion(EntityPool explosions)
     {
-        Vector3 at = _transform.Position;
+        var at = new Vector3(_location, _transform.Position.Z);
         Entity explosion = explosions.Spawn(at, 0f);
         ResetParticleSystem? reset = explosion.GetComponent<ResetParticleSystem>();
         if (reset is not null)

@@ -214,7 +214,7 @@ public sealed class StationController : Behaviour, IPauseable
                 HideLaser();
             }
 
-            yield return Wait.NextFrame;
+            yield return Wait.NextStep;
         }
     }
 
