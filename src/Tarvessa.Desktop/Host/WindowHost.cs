@@ -4,6 +4,7 @@ using Tarvessa.Desktop.Audio;
 using Tarvessa.Desktop.Launch;
 using Tarvessa.Desktop.Rendering;
 using Tarvessa.Desktop.Storage;
+using Tarvessa.Game.World;
 
 namespace Tarvessa.Desktop.Host;
 
@@ -22,6 +23,9 @@ public sealed class WindowHost
 
     /// <summary>Logged once everything is loaded and the first frame is about to run; input from then on is seen.</summary>
     public const string READY_LINE = "Window ready";
+
+    /// <summary>Logged when a run ends with a match in its scene, before its hash: with the same seed and script, the same hash.</summary>
+    public const string STATE_HASH_LINE = "State hash: ";
 
     public const int EXIT_OK = 0;
     public const int EXIT_FAILED = 1;
@@ -122,7 +126,16 @@ public sealed class WindowHost
             }
         }
 
+        LogStateHash(engine);
         return _options.ScreenshotPath is null ? EXIT_OK : WriteScreenshot(renderer, _options.ScreenshotPath);
+    }
+
+    private static void LogStateHash(GameEngine engine)
+    {
+        if (engine.FindComponent<IMatch>() is { } match)
+        {
+            engine.Log.Write(STATE_HASH_LINE + MatchStateHash.Text(match, engine.Random));
+        }
     }
 
     /// <summary>Follows the frame rate the game asks for (the logo scene sets it) unless the options fix one.</summary>

@@ -32,6 +32,9 @@ public sealed class GameRandom
         }
     }
 
+    /// <summary>The whole state of the generator: two generators with the same state draw the same numbers from here on.</summary>
+    public UInt128 State => new(((ulong)_s0 << 32) | _s1, ((ulong)_s2 << 32) | _s3);
+
     /// <summary>Uniform in [0, 1], both ends included.</summary>
     public float Value() => (NextUInt() >> UNIT_DROPPED_BITS) / UNIT_LARGEST_DRAW;
 

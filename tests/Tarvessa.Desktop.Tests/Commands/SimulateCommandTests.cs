@@ -30,6 +30,23 @@ public sealed class SimulateCommandTests
     }
 
     [Fact]
+    public void The_result_and_its_state_hash_do_not_depend_on_the_headless_frame_rate()
+    {
+        string[] args = ["simulate", "--map", "1_7", "--players", "gold,silver", "--seed", "3", "--json"];
+
+        JsonObject[] results = new[] { "24", "30", "60", "144" }.Select(fps =>
+        {
+            (int exit, string output, string error) = RunProgram([.. args, "--fps", fps]);
+            Assert.True(exit == 0, error);
+            return WithoutWallTimes(output);
+        }).ToArray();
+
+        Assert.Matches("^[0-9a-f]{16}$", (string)results[0]["stateHash"]!);
+        Assert.NotNull(results[0]["winner"]);
+        Assert.All(results, result => Assert.Equal(results[0].ToJsonString(), result.ToJsonString()));
+    }
+
+    [Fact]
     public void The_text_report_names_the_winner_and_every_player()
     {
         (int exit, string output, _) = RunProgram("simulate", "--map", "Map_1_1", "--level", "silver", "--max-minutes", "0.1");
@@ -38,6 +55,7 @@ public sealed class SimulateCommandTests
         Assert.Contains("map 1_1 (", output);
         Assert.Contains("winner: none (time limit)", output);
         Assert.Contains("AI think time: mean ", output);
+        Assert.Matches(@"state hash: [0-9a-f]{16}", output);
     }
 
     [Theory]
@@ -68,6 +86,9 @@ public sealed class SimulateCommandTests
     [InlineData("--map", "1_1", "--seed", "three")]
     [InlineData("--map", "1_1", "--max-minutes", "0")]
     [InlineData("--map", "1_1", "--max-minutes", "-5")]
+    [InlineData("--map", "1_1", "--fps", "0")]
+    [InlineData("--map", "1_1", "--fps", "1001")]
+    [InlineData("--map", "1_1", "--fps", "thirty")]
     [InlineData("--map", "1_1", "--turbo")]
     [InlineData("--map")]
     public void Bad_options_exit_with_usage(params string[] args)

@@ -26,6 +26,26 @@ public sealed class DelayedCallTests
         Assert.Equal(["late"], _calls);
     }
 
+    [Theory]
+    [InlineData(24)]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void A_delayed_call_runs_at_the_end_of_the_step_it_falls_due_in_whatever_the_frame_rate(int framesPerSecond)
+    {
+        var engine = new GameEngine();
+        var host = new HeadlessHost(engine, 1f / framesPerSecond);
+        Caller caller = engine.CreateEntity("Caller").AddComponent<Caller>();
+        host.RunFrames(framesPerSecond / 3);
+        double scheduledAt = engine.Clock.StepTime;
+        double ranAt = double.NaN;
+        caller.Invoke(() => ranAt = engine.Clock.StepTime, 0.3f);
+
+        Assert.True(host.RunUntil(() => !double.IsNaN(ranAt), 1f), "the call never ran");
+
+        // 0.3 s is fifteen steps exactly, counted from the step the match stood at when the call was made.
+        Assert.Equal(scheduledAt + 0.3, ranAt, 9);
+    }
+
     [Fact]
     public void Calls_due_in_the_same_frame_run_earliest_first_and_ties_in_the_order_scheduled()
     {

@@ -12,15 +12,25 @@ public sealed class RoutineTests
         _ticker = _engine.CreateEntity("Ticker").AddComponent<Ticker>();
     }
 
-    [Fact]
-    public void A_routine_waiting_a_quarter_second_runs_about_four_times_a_second()
+    [Theory]
+    [InlineData(0.25f, 24)]
+    [InlineData(0.25f, 30)]
+    [InlineData(0.25f, 144)]
+    [InlineData(0.05f, 30)]
+    [InlineData(0.05f, 60)]
+    public void A_wait_counts_from_when_it_was_due_so_a_loop_keeps_its_rate_at_any_frame_rate(float wait, int framesPerSecond)
     {
-        _ticker.StartRoutine(_ticker.EveryQuarterSecond());
+        var engine = new GameEngine();
+        var host = new HeadlessHost(engine, 1f / framesPerSecond);
+        Ticker ticker = engine.CreateEntity("Ticker").AddComponent<Ticker>();
+        ticker.StartRoutine(ticker.Every(wait));
+        const double SECONDS = 10.0;
 
-        _host.RunSeconds(10f);
+        Assert.True(host.RunUntil(() => engine.Clock.StepTime >= SECONDS, (float)SECONDS + 1f), "the clock stood still");
 
-        // Each wait ends at the first frame past it, so at 30 frames per second a period is 8 frames.
-        Assert.InRange(_ticker.Ticks, 37, 41);
+        // Waits that rounded up to whole frames or steps would add up: 0.25 s at 30 frames a second made 3.75 a second.
+        Assert.Equal((int)Math.Round(SECONDS / wait), ticker.Ticks);
+        Assert.All(ticker.TickTimes, (time, i) => Assert.InRange(time - (i + 1) * (double)wait, -1e-6, GameClock.FIXED_DELTA_TIME));
     }
 
     [Fact]
@@ -94,12 +104,17 @@ public sealed class RoutineTests
     {
         public int Ticks { get; private set; }
 
-        public IEnumerator<Wait> EveryQuarterSecond()
+        public List<double> TickTimes { get; } = new();
+
+        public IEnumerator<Wait> EveryQuarterSecond() => Every(0.25f);
+
+        public IEnumerator<Wait> Every(float seconds)
         {
             while (true)
             {
-                yield return Wait.Seconds(0.25f);
+                yield return Wait.Seconds(seconds);
                 Ticks++;
+                TickTimes.Add(Time.StepTime);
             }
         }
 

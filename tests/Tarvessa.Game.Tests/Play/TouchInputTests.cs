@@ -80,6 +80,33 @@ public sealed class TouchInputTests
     }
 
     [Theory]
+    [InlineData(24)]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void The_movement_line_is_gone_after_six_tenths_of_a_game_second_at_any_frame_rate(int framesPerSecond)
+    {
+        PlayBed bed = PlayBed.Start();
+        bed.Controller.SelectShips(bed.HumanShips());
+        LineRenderer line = bed.Controller.MovementRenderer!;
+        double hiddenAt = double.NaN;
+        bed.Engine.FixedStepEnded += _ =>
+        {
+            if (!line.Enabled && double.IsNaN(hiddenAt))
+            {
+                hiddenAt = bed.Engine.Clock.StepTime;
+            }
+        };
+
+        bed.Controller.SendSelectedShips(EMPTY_SPACE);
+        double sentAt = bed.Engine.Clock.StepTime;
+        var host = new HeadlessHost(bed.Engine, 1f / framesPerSecond);
+
+        Assert.True(host.RunUntil(() => !double.IsNaN(hiddenAt), 2f), "the line never faded out");
+        // Twelve waits of 0.05 s; rounded up to whole frames they took 0.8 s at 30 frames a second.
+        Assert.InRange(hiddenAt - sentAt, 0.6 - 1e-6, 0.6 + GameClock.FIXED_DELTA_TIME);
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     [InlineData(2, false)]

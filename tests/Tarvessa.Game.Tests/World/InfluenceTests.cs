@@ -29,6 +29,34 @@ public sealed class InfluenceTests
         Assert.Contains(planet, bed[1].Planets);
     }
 
+    [Theory]
+    [InlineData(24)]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void EightShipsTakeANeutralPlanetAfterTheSameGameTimeAtAnyFrameRate(int framesPerSecond)
+    {
+        var bed = new WorldTestBed(players: 2);
+        PlanetController planet = bed.AddPlanet(PLANET_AT);
+        ShipsAround(bed, bed[1], 8, 1f);
+        double takenAt = double.NaN;
+        planet.ProximityCheckPerformed += () =>
+        {
+            if (planet.Player is not null && double.IsNaN(takenAt))
+            {
+                takenAt = bed.Engine.Clock.StepTime;
+            }
+        };
+        bed.ResumeWithFrozenShips();
+        double resumedAt = bed.Engine.Clock.StepTime;
+
+        var host = new HeadlessHost(bed.Engine, 1f / framesPerSecond);
+        Assert.True(host.RunUntil(() => !double.IsNaN(takenAt), 30f), "the planet was never taken");
+
+        // The hundredth scan is due 99 quarter seconds after the first, at 24.75 s, and runs at the end of the step
+        // it falls in; waits rounded up to whole frames made it 26.4 s at 30 frames a second.
+        Assert.InRange(takenAt - resumedAt, 24.75, 24.75 + GameClock.FIXED_DELTA_TIME);
+    }
+
     [Fact]
     public void TieOnANeutralPlanetGoesToTheLowerIndex()
     {

@@ -99,6 +99,30 @@ public sealed class ProximityScanTests
     }
 
     [Theory]
+    [InlineData(24)]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void APlanetScansFourTimesInEveryGameSecondAtAnyFrameRate(int framesPerSecond)
+    {
+        var bed = new WorldTestBed();
+        PlanetController planet = bed.AddPlanet(Vector2.Zero);
+        var scanTimes = new List<double>();
+        planet.ProximityCheckPerformed += () => scanTimes.Add(bed.Engine.Clock.StepTime);
+        bed.Resume();
+        double resumedAt = bed.Engine.Clock.StepTime;
+        const int SECONDS = 10;
+
+        var host = new HeadlessHost(bed.Engine, 1f / framesPerSecond);
+        Assert.True(host.RunUntil(() => bed.Engine.Clock.StepTime >= resumedAt + SECONDS, SECONDS + 1f), "the clock stood still");
+
+        for (int second = 0; second < SECONDS; second++)
+        {
+            double from = resumedAt + second;
+            Assert.Equal(4, scanTimes.Count(time => time >= from && time < from + 1.0));
+        }
+    }
+
+    [Theory]
     [InlineData(PlanetSize.BIG, 2.4f, true)]
     [InlineData(PlanetSize.SMALL, 1.2f, true)]
     [InlineData(PlanetSize.SMALL, 1.3f, false)]

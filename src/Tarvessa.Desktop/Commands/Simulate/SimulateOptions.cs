@@ -7,7 +7,10 @@ namespace Tarvessa.Desktop.Commands.Simulate;
 /// <summary>The options of "simulate", read strictly: anything unknown or malformed is a usage error.</summary>
 internal sealed class SimulateOptions
 {
-    public const string USAGE = "simulate --map ID [--level bronze|silver|gold] [--players LEVEL,LEVEL,...] [--seed N] [--max-minutes M] [--json]";
+    public const string USAGE = "simulate --map ID [--level bronze|silver|gold] [--players LEVEL,LEVEL,...] [--seed N] [--max-minutes M] [--fps N] [--json]";
+
+    /// <summary>The highest headless frame rate "--fps" takes; the match is the same at any rate.</summary>
+    public const int MAX_FRAMES_PER_SECOND = 1000;
 
     private SimulateOptions(SimulationSettings settings, bool json)
     {
@@ -26,6 +29,7 @@ internal sealed class SimulateOptions
         AiLevel[]? players = null;
         int seed = SimulationSettings.DEFAULT_SEED;
         float maxMinutes = SimulationSettings.DEFAULT_MAX_MINUTES;
+        int framesPerSecond = SimulationSettings.DEFAULT_FRAMES_PER_SECOND;
         bool json = false;
         problem = null;
         for (int i = 0; i < args.Count && problem is null; i++)
@@ -45,6 +49,8 @@ internal sealed class SimulateOptions
                 case "--seed" when value is not null && int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed):
                     break;
                 case "--max-minutes" when value is not null && TryMinutes(value, out maxMinutes):
+                    break;
+                case "--fps" when value is not null && TryFrameRate(value, out framesPerSecond):
                     break;
                 case "--json":
                     json = true;
@@ -66,7 +72,9 @@ internal sealed class SimulateOptions
             problem = "--map is required";
         }
 
-        return problem is null ? new SimulateOptions(new SimulationSettings(map!, level, players, seed, maxMinutes), json) : null;
+        return problem is null
+            ? new SimulateOptions(new SimulationSettings(map!, level, players, seed, maxMinutes) { FramesPerSecond = framesPerSecond }, json)
+            : null;
     }
 
     public static string NameOf(AiLevel level) => level.ToString().ToLowerInvariant();
@@ -102,6 +110,10 @@ internal sealed class SimulateOptions
         levels = parsed;
         return true;
     }
+
+    private static bool TryFrameRate(string text, out int framesPerSecond) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out framesPerSecond)
+        && framesPerSecond is > 0 and <= MAX_FRAMES_PER_SECOND;
 
     private static bool TryMinutes(string text, out float minutes) =>
         float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out minutes) && minutes > 0f && float.IsFinite(minutes);

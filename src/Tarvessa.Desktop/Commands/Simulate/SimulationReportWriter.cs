@@ -21,6 +21,7 @@ internal static class SimulationReportWriter
             ? string.Create(invariant, $"winner: player {winner} ({SimulateOptions.NameOf(result.WinnerLevel!.Value)})")
             : result.TimeLimitReached ? "winner: none (time limit)" : "winner: none (no player owns a planet)");
         output.WriteLine(string.Create(invariant, $"game seconds: {result.GameSeconds.ToString(SECONDS_FORMAT, invariant)}, wall seconds: {result.WallSeconds.ToString(SECONDS_FORMAT, invariant)}"));
+        output.WriteLine($"state hash: {result.StateHash}");
         output.WriteLine("player level   captured lost max-planets spawned lost max-ships planets ships think-mean-ms think-max-ms");
         foreach (SimulatedPlayer player in result.Players)
         {
@@ -57,6 +58,7 @@ internal static class SimulationReportWriter
 
             json.WriteBoolean("timeLimitReached", result.TimeLimitReached);
             json.WriteNumber("gameSeconds", Math.Round(result.GameSeconds, SECONDS_DECIMALS));
+            json.WriteString("stateHash", result.StateHash);
             json.WriteNumber("wallSeconds", Math.Round(result.WallSeconds, SECONDS_DECIMALS));
             json.WriteNumber("thinkSteps", result.ThinkSteps);
             json.WriteNumber("thinkMeanMs", Math.Round(result.ThinkMeanMilliseconds, MILLISECONDS_DECIMALS));

@@ -8,8 +8,10 @@ namespace Tarvessa.Game.Match.Simulation;
 
 /// <summary>
 /// Plays a computer-only match headless, built as the start screen's background match is, but on the chosen map
-/// and with a level per player. It runs until only one player owns planets, or until the time limit. The match
-/// statics are process-wide, so one simulation runs at a time in a process.
+/// and with a level per player, at the settings' headless frame rate. It runs until only one player owns planets,
+/// or until the time limit, judged after every fixed step, so the result (winner, game time, state hash) is that of
+/// the step the match ended at and does not depend on the frame rate. The match statics are process-wide, so one
+/// simulation runs at a time in a process.
 /// </summary>
 public sealed class MatchSimulator
 {
@@ -20,6 +22,8 @@ public sealed class MatchSimulator
     private readonly Map _map;
     private readonly IReadOnlyList<AiLevel> _levels;
     private GameController? _controller;
+    private SimulationResult? _result;
+    private long _started;
 
     /// <summary>Sets the match up; a map that does not exist or cannot be read fails with a <see cref="MapException"/>.</summary>
     public MatchSimulator(SimulationSettings settings)
@@ -63,19 +67,38 @@ public sealed class MatchSimulator
 
     public SimulationResult Play()
     {
-        long started = Stopwatch.GetTimestamp();
+        _started = Stopwatch.GetTimestamp();
         Build();
-        var host = new HeadlessHost(_engine);
-        double limit = _settings.MaxMinutes * SECONDS_PER_MINUTE;
-        Player? winner = null;
-        bool decided = false;
-        while (!decided && _engine.Clock.TimeAsDouble < limit)
+        var host = new HeadlessHost(_engine, 1f / _settings.FramesPerSecond);
+        _engine.FixedStepEnded += JudgeStep;
+        try
         {
-            host.Frame();
-            decided = IsDecided(out winner);
+            while (_result is null)
+            {
+                host.Frame();
+            }
+        }
+        finally
+        {
+            _engine.FixedStepEnded -= JudgeStep;
         }
 
-        return Result(winner, !decided, Stopwatch.GetElapsedTime(started).TotalSeconds);
+        return _result;
+    }
+
+    /// <summary>After each fixed step: once the match is decided or out of time, its result is taken at this very step.</summary>
+    private void JudgeStep(long steps)
+    {
+        if (_result is not null)
+        {
+            return;
+        }
+
+        bool decided = IsDecided(out Player? winner);
+        if (decided || _engine.Clock.StepTime >= _settings.MaxMinutes * SECONDS_PER_MINUTE)
+        {
+            _result = Result(winner, !decided, Stopwatch.GetElapsedTime(_started).TotalSeconds);
+        }
     }
 
     /// <summary>The match is over once at most one player owns planets; that player, if any, has won.</summary>
@@ -120,8 +143,11 @@ public sealed class MatchSimulator
             winnerIndex,
             winnerIndex is { } index ? _levels[index] : null,
             timeLimitReached,
-            _engine.Clock.TimeAsDouble,
+            _engine.Clock.StepTime,
             wallSeconds,
-            records);
+            records)
+        {
+            StateHash = MatchStateHash.Text(Controller, _engine.Random),
+        };
     }
 }

@@ -20,6 +20,9 @@ public sealed record SimulationResult(
     double WallSeconds,
     IReadOnlyList<SimulatedPlayer> Players)
 {
+    /// <summary>The match's state hash at the step it ended (<see cref="MatchStateHash"/>): the same for the same map, levels and seed at any frame rate.</summary>
+    public string StateHash { get; init; } = "";
+
     public int ThinkSteps => Players.Sum(player => player.ThinkSteps);
 
     public double ThinkMeanMilliseconds =>

@@ -11,6 +11,10 @@ public sealed record SimulationSettings(string Map, AiLevel Level, IReadOnlyList
     public const AiLevel DEFAULT_LEVEL = AiLevel.Gold;
     public const int DEFAULT_SEED = 1;
     public const float DEFAULT_MAX_MINUTES = 30f;
+    public const int DEFAULT_FRAMES_PER_SECOND = 30;
+
+    /// <summary>The headless frame rate. The match is the same at any rate; only the frames drawn in between differ.</summary>
+    public int FramesPerSecond { get; init; } = DEFAULT_FRAMES_PER_SECOND;
 
     /// <summary>The level that selects the map's directives: the common level, or player 1's when each has its own.</summary>
     public AiLevel MatchLevel => PlayerLevels switch

@@ -25,6 +25,35 @@ public sealed class MatchSimulatorTests : IDisposable
     }
 
     [Fact]
+    public void TheSameSeedPlaysTheSameMatchToTheLastBitAtAnyFrameRate()
+    {
+        const int HASH_EVERY_STEPS = 250;
+        var settings = new SimulationSettings("1_7", AiLevel.Gold, [AiLevel.Gold, AiLevel.Silver], 3, 10f);
+        var runs = new List<(string Result, List<string> Hashes)>();
+        foreach (int framesPerSecond in new[] { 24, 30, 60, 144 })
+        {
+            var simulator = new MatchSimulator(settings with { FramesPerSecond = framesPerSecond });
+            var hashes = new List<string>();
+            simulator.Engine.FixedStepEnded += steps =>
+            {
+                if (steps % HASH_EVERY_STEPS == 0)
+                {
+                    hashes.Add(MatchStateHash.Text(simulator.Controller, simulator.Engine.Random));
+                }
+            };
+
+            SimulationResult result = simulator.Play();
+            Assert.NotNull(result.Winner);
+            Assert.Matches("^[0-9a-f]{16}$", result.StateHash);
+            runs.Add((Comparable(result), hashes));
+        }
+
+        Assert.All(runs, run => Assert.Equal(runs[0].Result, run.Result));
+        Assert.All(runs, run => Assert.Equal(runs[0].Hashes, run.Hashes));
+        Assert.True(runs[0].Hashes.Distinct().Count() > runs[0].Hashes.Count / 2, "the hash hardly changes as the match goes on");
+    }
+
+    [Fact]
     public void AMatchEndsOnceOnlyOnePlayerOwnsPlanets()
     {
         SimulationResult result = MatchSimulator.Run(new SimulationSettings("Map_1_1", AiLevel.Gold, [AiLevel.Gold, AiLevel.Bronze], 3, 10f));
