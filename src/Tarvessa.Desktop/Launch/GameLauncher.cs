@@ -52,6 +52,7 @@ public sealed class GameLauncher
         // A run without a seed gets a fresh one, logged so the run can be replayed with --seed.
         int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         var engine = new GameEngine(seed);
+        engine.Log.IsDebugEnabled = options.LogDebug;
         engine.Log.LineWritten += _log.WriteLine;
         engine.Log.Write($"Tarvessa {GameVersion.Text}");
         engine.Log.Write($"Seed: {seed}");

@@ -38,6 +38,9 @@ public sealed record LaunchOptions
     /// <summary>Only print the usage.</summary>
     public bool ShowHelp { get; init; }
 
+    /// <summary>Write the debug lines too (the computer players' think times).</summary>
+    public bool LogDebug { get; init; }
+
     /// <summary>Only print the game's version.</summary>
     public bool ShowVersion { get; init; }
 }

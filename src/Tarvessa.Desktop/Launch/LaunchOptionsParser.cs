@@ -23,6 +23,7 @@ public static class LaunchOptionsParser
         "--fps N                      frames per second, instead of the game's own rate",
         "--script FILE                play the mouse and keys from an input script, at a fixed frame time",
         "--offline                    play without the game-services account",
+        "--log-debug                  write debug lines to the log too (the computer players' think times)",
         "--version                    print the game's version",
         "--help                       print this text",
     ];
@@ -78,6 +79,7 @@ public static class LaunchOptionsParser
         "--offline" => options with { Offline = true },
         "--help" or "-h" => options with { ShowHelp = true },
         "--version" => options with { ShowVersion = true },
+        "--log-debug" => options with { LogDebug = true },
         _ => null,
     };
 

@@ -2,7 +2,9 @@ namespace Tarvessa.Engine;
 
 /// <summary>
 /// Runs the engine with no window: a fixed frame time, as fast as the CPU allows. With the same seed and the same
-/// inputs every run is the same.
+/// inputs every run is the same. An error logged during a frame that the caller did not announce with
+/// <see cref="ExpectError"/> ends the run with <see cref="UnexpectedErrorException"/>, so a test cannot pass over
+/// a failure the game swallowed and logged.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -10,6 +12,9 @@ public sealed class HeadlessHost
 
     // A whole number of seconds divided by a float frame time lands a hair above the frame count it means.
     private const float FRAME_ROUNDING_ALLOWANCE = 1e-4f;
+
+    private readonly List<string> _expectedErrors = new();
+    private string? _unexpectedError;
 
     public HeadlessHost(GameEngine engine, float frameTime = DEFAULT_FRAME_TIME)
     {
@@ -20,6 +25,7 @@ public sealed class HeadlessHost
 
         Engine = engine;
         FrameTime = frameTime;
+        engine.Log.ErrorWritten += OnError;
     }
 
     public GameEngine Engine { get; }
@@ -59,5 +65,21 @@ public sealed class HeadlessHost
     {
         BeforeFrame?.Invoke(Engine);
         Engine.Tick(FrameTime);
+        if (_unexpectedError is { } error)
+        {
+            _unexpectedError = null;
+            throw new UnexpectedErrorException(error);
+        }
+    }
+
+    /// <summary>Errors whose line contains the fragment are part of what the caller tests, not a failure.</summary>
+    public void ExpectError(string fragment) => _expectedErrors.Add(fragment);
+
+    private void OnError(string line)
+    {
+        if (!_expectedErrors.Exists(fragment => line.Contains(fragment, StringComparison.Ordinal)))
+        {
+            _unexpectedError ??= line;
+        }
     }
 }

@@ -130,7 +130,10 @@ public abstract partial class AiPlayer : Player
 
         double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         ThinkTimes.Record(seconds);
-        Log.Write(string.Create(CultureInfo.InvariantCulture, $"{CALC_TIME_TEXT}{seconds:0.0000}"));
+        if (Log.IsDebugEnabled)
+        {
+            Log.Debug(string.Create(CultureInfo.InvariantCulture, $"{CALC_TIME_TEXT}{seconds:0.0000}"));
+        }
     }
 
     /// <summary>The level's decisions, on the snapshot of this step.</summary>

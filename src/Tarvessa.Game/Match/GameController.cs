@@ -150,7 +150,7 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
         }
         catch (Exception error)
         {
-            Log.Write($"The frame's input failed: {error.Message}");
+            Log.Error("The frame's input failed", error);
         }
     }
 

@@ -83,7 +83,7 @@ public sealed partial class ProgressService : PersistenceService<ProgressService
         }
         catch (Exception failure)
         {
-            ReportFailure($"Progress of {type} could not be advanced: {failure.Message}");
+            ReportFailure($"Progress of {type} could not be advanced: {failure}");
         }
 
         Save();

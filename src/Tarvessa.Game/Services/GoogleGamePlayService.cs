@@ -147,7 +147,7 @@ public sealed class GoogleGamePlayService : Behaviour
         }
         catch (Exception failure)
         {
-            Log.Write($"Loading leaderboard {id} failed: {failure.Message}");
+            Log.Error($"Loading leaderboard {id} failed", failure);
         }
     }
 

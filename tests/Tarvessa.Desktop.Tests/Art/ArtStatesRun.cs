@@ -15,9 +15,9 @@ public sealed class ArtStatesRun : IDisposable
 
     public ArtStatesRun()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (VirtualDisplay.UnavailableReason is { } reason)
         {
-            Error = "This test opens a real window and needs a display: DISPLAY is not set. Run the tests under xvfb-run -a.";
+            Error = reason;
             return;
         }
 

@@ -1,3 +1,4 @@
+using Tarvessa.Desktop.Tests.Window;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.World;
 
@@ -26,7 +27,7 @@ public sealed class ArtWindowTests : IClassFixture<ArtStatesRun>
         { StateMap.NEUTRAL, 0.5f, 0.5f, 0.5f },
     };
 
-    [Theory]
+    [WindowTheory]
     [MemberData(nameof(Owners))]
     public void A_planet_shows_its_owners_colour_at_its_centre_and_grey_when_neutral(int planet, float r, float g, float b)
     {
@@ -38,7 +39,7 @@ public sealed class ArtWindowTests : IClassFixture<ArtStatesRun>
         Assert.True(MaxChannel(centre) > MIN_BRIGHTNESS, $"planet {planet} is too dark: {centre}");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_contested_planet_shows_a_slider_per_player_filled_to_its_influence_in_the_players_colour()
     {
         DrawnState low = _run.RequireLow();
@@ -59,7 +60,7 @@ public sealed class ArtWindowTests : IClassFixture<ArtStatesRun>
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void Three_stations_sit_a_third_of_a_turn_apart_on_their_ring()
     {
         DrawnState low = _run.RequireLow();
@@ -76,7 +77,7 @@ public sealed class ArtWindowTests : IClassFixture<ArtStatesRun>
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void A_selection_circle_is_drawn_red()
     {
         DrawnState low = _run.RequireLow();
@@ -94,7 +95,7 @@ public sealed class ArtWindowTests : IClassFixture<ArtStatesRun>
         Assert.True(inside.X < 0.2f, $"the inside of the circle is filled: {inside}");
     }
 
-    [Fact]
+    [WindowFact]
     public void High_quality_is_brighter_around_planets_than_low()
     {
         DrawnState low = _run.RequireLow();

@@ -13,7 +13,7 @@ public sealed class MenuMusicSinkTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void TheStartScreenPlaysTheMenuMusicOutOfTheSoundDevice()
     {
         TarvessaProcess.RequireDisplay();

@@ -16,6 +16,7 @@ public sealed class LaunchOptionsParserTests
         { ["--quality", "low", "--fps", "60"], new LaunchOptions { Quality = GraphicsQuality.Low, FrameRate = 60 } },
         { ["--help"], new LaunchOptions { ShowHelp = true } },
         { ["--version"], new LaunchOptions { ShowVersion = true } },
+        { ["--log-debug"], new LaunchOptions { LogDebug = true } },
         { ["--script", "play.txt"], new LaunchOptions { ScriptPath = "play.txt" } },
     };
 

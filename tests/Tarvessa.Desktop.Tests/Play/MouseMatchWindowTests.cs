@@ -39,7 +39,7 @@ public sealed class MouseMatchWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void A_scripted_drag_selects_the_ships_and_a_right_click_sends_them()
     {
         TarvessaProcess.RequireDisplay();

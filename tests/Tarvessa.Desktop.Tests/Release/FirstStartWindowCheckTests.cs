@@ -14,7 +14,7 @@ public sealed class FirstStartWindowCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void Without_OpenGL_3_3_the_game_says_what_it_needs_and_ends()
     {
         TarvessaProcess.RequireDisplay();
@@ -27,7 +27,7 @@ public sealed class FirstStartWindowCheckTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_folder, "data", FirstStartWindowCheck.PASSED_FILE_NAME)));
     }
 
-    [Fact]
+    [WindowFact]
     public void A_passed_check_is_noted_for_this_version_and_a_new_version_checks_again()
     {
         TarvessaProcess.RequireDisplay();

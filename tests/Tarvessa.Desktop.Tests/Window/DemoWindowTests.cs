@@ -22,7 +22,7 @@ public sealed class DemoWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void The_demo_scene_draws_its_planets_over_the_background()
     {
         TarvessaProcess.RequireDisplay();
@@ -52,7 +52,7 @@ public sealed class DemoWindowTests : IDisposable
         Assert.True(StreamGlow(shot) > STREAM_GLOW_THRESHOLD, $"no sparks flow from the green planet (glow {StreamGlow(shot)})");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_click_on_the_demo_button_stops_the_particle_stream()
     {
         TarvessaProcess.RequireDisplay();
@@ -72,7 +72,7 @@ public sealed class DemoWindowTests : IDisposable
         Assert.True(StreamGlow(shot) < STREAM_GLOW_THRESHOLD, $"sparks still flow after the click (glow {StreamGlow(shot)})");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_demo_music_comes_out_of_the_sound_device()
     {
         TarvessaProcess.RequireDisplay();
@@ -88,7 +88,7 @@ public sealed class DemoWindowTests : IDisposable
         Assert.True(rms > MUSIC_MIN_RMS, $"the recording is silent (RMS {rms})");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_screenshot_that_cannot_be_written_is_an_error_not_a_crash()
     {
         TarvessaProcess.RequireDisplay();

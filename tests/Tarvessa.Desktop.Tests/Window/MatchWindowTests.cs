@@ -16,7 +16,7 @@ public sealed class MatchWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void A_map_option_builds_the_level_under_the_camera()
     {
         TarvessaProcess.RequireDisplay();

@@ -17,9 +17,9 @@ internal static class TarvessaProcess
     /// <summary>Fails the test at once, with the reason, when there is no display to open a window on.</summary>
     public static void RequireDisplay()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (VirtualDisplay.UnavailableReason is { } reason)
         {
-            Assert.Fail("This test opens a real window and needs a display: DISPLAY is not set. Run the tests under xvfb-run -a.");
+            Assert.Fail(reason);
         }
     }
 

@@ -140,17 +140,22 @@ public sealed class AiPlayerTests
         Assert.False(ai.InitAiStep());
     }
 
-    [Fact]
-    public void AThinkStepWritesItsCalcTime()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AThinkStepWritesItsCalcTimeOnlyToADebugLog(bool debug)
     {
         var world = new AiTestWorld();
+        world.Engine.Log.IsDebugEnabled = debug;
         var ai = world.AddPlayer<EasyAiPlayer>();
         world.AddPlanet(0f, 0f, ai);
         world.AddPlanet(10f, 0f, world.AddPlayer<Player>());
 
         new HeadlessHost(world.Engine).RunSeconds(2.1f);
 
-        Assert.Contains(world.Engine.Log.RecentLines, line => System.Text.RegularExpressions.Regex.IsMatch(line, @"^AI Calc Time: \d+\.\d{4}$"));
+        Assert.Equal(1, ai.ThinkTimes.Steps);
+        bool written = world.Engine.Log.RecentLines.Any(line => System.Text.RegularExpressions.Regex.IsMatch(line, @"^AI Calc Time: \d+\.\d{4}$"));
+        Assert.Equal(debug, written);
     }
 
     [Fact]

@@ -305,10 +305,14 @@ public sealed class TouchInputTests
     {
         PlayBed bed = PlayBed.Start();
         bed.Engine.Find(MatchSceneObjects.ABILITY_BUTTON_A)!.AddComponent(new ArmedAbility { Throws = true });
+        bed.Host.ExpectError("The frame's input failed");
 
         bed.Tap(bed.ScreenOf(EMPTY_SPACE));
 
-        Assert.True(bed.Engine.Log.Contains("The frame's input failed"));
+        string logged = bed.Engine.Log.RecentLines.First(line => line.Contains("The frame's input failed", StringComparison.Ordinal));
+        Assert.StartsWith(GameLog.ERROR_PREFIX, logged, StringComparison.Ordinal);
+        Assert.Contains("InvalidOperationException: the ability broke", logged, StringComparison.Ordinal);
+        Assert.Contains(nameof(ArmedAbility.SetAbilityTarget), logged, StringComparison.Ordinal);
         Assert.Equal("4 / 40", bed.Component<Text>(MatchSceneObjects.SHIP_COUNT_TEXT).Content);
     }
 
