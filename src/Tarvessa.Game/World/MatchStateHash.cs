@@ -101,9 +101,9 @@ public static class MatchStateHash
         hash.Add(planet.SpawnRate);
         hash.Add(planet.IsUnderAttack);
         hash.Add(planet.TargetPlanet is { } target ? network.GetNodes().IndexOf(network.GetNode(target)) : NONE);
-        foreach (Entity? slot in planet.Stations)
+        foreach (StationController? station in planet.Stations)
         {
-            if (slot?.GetComponent<StationController>() is { } station)
+            if (station is not null)
             {
                 hash.Add((int)station.Type);
                 hash.Add((int)station.State);

@@ -97,7 +97,7 @@ public sealed class TouchInputTests
             }
         };
 
-        bed.Controller.SendSelectedShips(EMPTY_SPACE);
+        bed.Controller.Orders.SendSelectedShips(EMPTY_SPACE);
         double sentAt = bed.Engine.Clock.StepTime;
         var host = new HeadlessHost(bed.Engine, 1f / framesPerSecond);
 
