@@ -40,6 +40,7 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
     private MovementLine _movementLine = null!;
     private CameraControl _cameraControl = null!;
     private FingerTracker _fingers = null!;
+    private OrderQueue _orderQueue = null!;
     private PlayerOrders _orders = null!;
     private Gestures _gestures = null!;
     private MatchOutcome _outcome = null!;
@@ -91,6 +92,9 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
 
     public PlayerOrders Orders => _orders;
 
+    /// <summary>The human's orders given by input and waiting for the fixed step they apply at.</summary>
+    public OrderQueue OrderQueue => _orderQueue;
+
     public MatchOutcome Outcome => _outcome;
 
     /// <summary>The build panel of the match scene, or null in a scene without one.</summary>
@@ -111,6 +115,7 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
         SceneObjects = _isSimulationMatch ? null : MatchSceneObjects.Find(Engine);
         CreateCollaborators();
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
+        Engine.FixedStepStarting += _orderQueue.ApplyDue;
         if (_isSimulationMatch)
         {
             SceneLoaded(SceneList.START_SCREEN_INDEX);
@@ -132,8 +137,9 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
     }
 
     /// <summary>
-    /// The frame step: the result clock, the fingers and their gestures, and the head-up display. An error in a
-    /// frame is logged and ends that frame's step; the next frame starts from the state as it was left.
+    /// The frame step: the result clock, the fingers and their gestures (which give orders for the next fixed
+    /// step, never change the match themselves), and the head-up display. An error in a frame is logged and ends
+    /// that frame's step; the next frame starts from the state as it was left.
     /// </summary>
     public override void Update()
     {
@@ -159,6 +165,7 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
     public override void OnDestroy()
     {
         Engine.Scenes.SceneLoaded -= OnSceneLoaded;
+        Engine.FixedStepStarting -= _orderQueue.ApplyDue;
         if (Instance == this)
         {
             Instance = null;
@@ -270,8 +277,9 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
         _movementLine = new MovementLine(this, this);
         _cameraControl = new CameraControl(_camera);
         _fingers = new FingerTracker(Engine, _camera);
-        _orders = new PlayerOrders(Engine, this, _panels, _movementLine);
-        _gestures = new Gestures(Engine, this, _fingers, _orders, _cameraControl, _panels);
+        _orderQueue = new OrderQueue(this, Engine.Clock);
+        _orders = new PlayerOrders(Engine, this, _panels, _movementLine, _orderQueue);
+        _gestures = new Gestures(Engine, this, _fingers, _orders, _cameraControl, _panels, _orderQueue);
         _outcome = new MatchOutcome(this, _stopwatch, PauseGame, SceneObjects, _panels, _isSimulationMatch);
         _hud = new MatchHud(SceneObjects);
     }

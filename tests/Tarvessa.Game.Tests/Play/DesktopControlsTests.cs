@@ -18,6 +18,9 @@ public sealed class DesktopControlsTests
         bed.Engine.Input.PointerPosition = bed.ScreenOf(EMPTY_SPACE);
         bed.Engine.Input.SecondaryClicked = true;
         bed.Host.Frame();
+        Assert.Empty(bed.Human.Fleets);
+        // The click's order applies at the next fixed step.
+        bed.Host.Frame();
 
         Fleet fleet = Assert.Single(bed.Human.Fleets);
         Assert.Equal(Fleet.FleetState.ATTAKING, fleet.State);
@@ -178,6 +181,7 @@ public sealed class DesktopControlsTests
         bed.Engine.Input.PointerPosition = bed.ScreenOfPlanet(0);
         Press(bed, Key.B);
         Press(bed, Key.U);
+        bed.Host.Frame();
 
         Assert.Equal(PlanetController.PlanetState.Upgrading, bed.Planet(0).State);
         Assert.Equal(PlanetController.PlanetState.Ready, bed.Planet(1).State);

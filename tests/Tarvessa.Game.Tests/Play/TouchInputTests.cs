@@ -52,6 +52,7 @@ public sealed class TouchInputTests
         bed.Controller.SelectShips([ships[1], ships[2]]);
 
         bed.Controller.Orders.SendSelectedShips(EMPTY_SPACE);
+        bed.Host.Frame();
 
         Assert.Equal([ships[0]], first.Ships);
         Assert.Equal([ships[3]], second.Ships);

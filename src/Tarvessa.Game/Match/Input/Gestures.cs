@@ -25,7 +25,7 @@ public sealed class Gestures
     private readonly WaypointTaps _waypointTaps;
     private SelectionScript? _circleObject;
 
-    public Gestures(GameEngine engine, IMatch match, FingerTracker fingers, PlayerOrders orders, CameraControl camera, MatchPanels panels)
+    public Gestures(GameEngine engine, IMatch match, FingerTracker fingers, PlayerOrders orders, CameraControl camera, MatchPanels panels, OrderQueue queue)
     {
         _engine = engine;
         _match = match;
@@ -33,7 +33,7 @@ public sealed class Gestures
         _orders = orders;
         _camera = camera;
         _panels = panels;
-        _waypointTaps = new WaypointTaps(engine, match);
+        _waypointTaps = new WaypointTaps(engine, match, queue);
     }
 
     /// <summary>The selection circle of the drag in progress, or null.</summary>

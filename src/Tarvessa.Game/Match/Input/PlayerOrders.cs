@@ -5,7 +5,9 @@ namespace Tarvessa.Game.Match.Input;
 
 /// <summary>
 /// The human's orders, whichever input gives them: the selection, sending it to a point as a new attacking fleet
-/// (shown by the movement line), and opening, moving and closing the build panel on the human's planets.
+/// (shown by the movement line), and opening, moving and closing the build panel on the human's planets. The
+/// selection and the panel are the player's view; sending ships changes the match, so input queues it as an order
+/// for the next fixed step.
 /// </summary>
 public sealed class PlayerOrders
 {
@@ -15,13 +17,15 @@ public sealed class PlayerOrders
     private readonly IMatch _match;
     private readonly MatchPanels _panels;
     private readonly MovementLine _movementLine;
+    private readonly OrderQueue _queue;
 
-    public PlayerOrders(GameEngine engine, IMatch match, MatchPanels panels, MovementLine movementLine)
+    public PlayerOrders(GameEngine engine, IMatch match, MatchPanels panels, MovementLine movementLine, OrderQueue queue)
     {
         _engine = engine;
         _match = match;
         _panels = panels;
         _movementLine = movementLine;
+        _queue = queue;
     }
 
     /// <summary>Keeps the human's ships of <paramref name="ships"/> as the selection and shows them selected.</summary>
@@ -68,27 +72,40 @@ public sealed class PlayerOrders
     }
 
     /// <summary>
-    /// Sends the selection to a world point: the ships leave their fleets and become one new attacking fleet, and
-    /// the movement line shows where they go. The selection stays; with none, nothing happens.
+    /// Orders the selection to a world point at the next fixed step (<see cref="SendShips"/>). The selection stays;
+    /// with none, nothing happens.
     /// </summary>
     public void SendSelectedShips(Vector2 target)
     {
+        if (_match.ActivePlayer?.SeletedShips is { Count: > 0 } selection)
+        {
+            _queue.Give(new SendShipsOrder(selection.ToArray(), target));
+        }
+    }
+
+    /// <summary>
+    /// The send order itself: the human's ships among <paramref name="ships"/> that still fly leave their fleets
+    /// and become one new attacking fleet, and the movement line shows where they go.
+    /// </summary>
+    public void SendShips(IReadOnlyList<ShipController> ships, Vector2 target)
+    {
         Player? human = _match.ActivePlayer;
-        if (human?.SeletedShips is not { Count: > 0 } selection)
+        List<ShipController> sent = human is null ? [] : ships.Where(ship => ship.Entity.ActiveSelf && ship.Player == human).ToList();
+        if (sent.Count == 0)
         {
             return;
         }
 
         GameController.PlayClick();
-        foreach (ShipController ship in selection)
+        foreach (ShipController ship in sent)
         {
             ship.Position = target;
             ship.HasOrder = true;
         }
 
-        _movementLine.Show(selection, target);
-        human.Fleets.RemoveShips(selection);
-        Fleet fleet = human.Fleets.AddFleet(new List<ShipController>(selection), human);
+        _movementLine.Show(sent, target);
+        human!.Fleets.RemoveShips(sent);
+        Fleet fleet = human.Fleets.AddFleet(new List<ShipController>(sent), human);
         fleet.SetTarget(target, Fleet.FleetState.ATTAKING);
     }
 

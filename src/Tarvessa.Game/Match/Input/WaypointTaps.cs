@@ -7,17 +7,20 @@ namespace Tarvessa.Game.Match.Input;
 /// <summary>
 /// A tap while a waypoint button is armed: in waypoint mode the first tap picks one of the human's planets as the
 /// start and the second the planet its idle ships are forwarded to; in cancel mode a tap clears a planet's
-/// waypoint. Each tap clicks when it did something and plays the failed click when it did not.
+/// waypoint. Each tap clicks when it did something and plays the failed click when it did not. The buttons' modes
+/// are the player's view; the waypoints themselves change the match, so they go out as orders for the next step.
 /// </summary>
 public sealed class WaypointTaps
 {
     private readonly GameEngine _engine;
     private readonly IMatch _match;
+    private readonly OrderQueue _queue;
 
-    public WaypointTaps(GameEngine engine, IMatch match)
+    public WaypointTaps(GameEngine engine, IMatch match, OrderQueue queue)
     {
         _engine = engine;
         _match = match;
+        _queue = queue;
     }
 
     /// <summary>Takes a tap at a world point when a waypoint mode is armed; false when none is.</summary>
@@ -52,7 +55,7 @@ public sealed class WaypointTaps
         if (planet is not null && planet.Player is { } owner && owner == _match.ActivePlayer)
         {
             waypoints.StartPlanet = planet;
-            planet.TargetPlanet = null;
+            _queue.Give(new SetWaypointOrder(planet, null));
         }
 
         PlayClickOrFailed(waypoints.StartPlanet is not null);
@@ -62,15 +65,12 @@ public sealed class WaypointTaps
     {
         PlanetController start = waypoints.StartPlanet!;
         PlanetController? planet = PlanetAt(point);
-        if (planet is not null && planet != start)
-        {
-            start.TargetPlanet = planet;
-            waypoints.IsWaypointButtonEnabled = false;
-        }
-
-        bool set = start.TargetPlanet is not null;
+        // Choosing the start cleared its waypoint, so a tap that picks no other planet sets none.
+        bool set = planet is not null && planet != start;
         if (set)
         {
+            _queue.Give(new SetWaypointOrder(start, planet));
+            waypoints.IsWaypointButtonEnabled = false;
             waypoints.StartPlanet = null;
         }
 
@@ -81,13 +81,9 @@ public sealed class WaypointTaps
     {
         PlanetController? planet = PlanetAt(point);
         bool cleared = planet?.TargetPlanet is not null;
-        if (planet is not null)
-        {
-            planet.TargetPlanet = null;
-        }
-
         if (cleared)
         {
+            _queue.Give(new SetWaypointOrder(planet!, null));
             waypoints.IsWaypointCancelButtonEnabled = false;
         }
 

@@ -1,3 +1,4 @@
+using Tarvessa.Game.Match.Input;
 using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Match;
@@ -86,15 +87,24 @@ public sealed class BuildPanelController : Behaviour, IBuildPanel
 
     public void BuildSolarPowerStation() => BuildStation(StationType.SolarPowerStation);
 
+    /// <summary>Orders the upgrade of the selected planet for the next fixed step, and closes the panel.</summary>
     public void UpgradePlanet()
     {
-        SelectedPlanet?.UpgradePlanet();
+        if (SelectedPlanet is { } planet)
+        {
+            GameController.Instance?.OrderQueue.Give(new UpgradePlanetOrder(planet));
+        }
+
         Activate(false);
     }
 
     private void BuildStation(StationType type)
     {
-        SelectedPlanet?.BuildStation(type);
+        if (SelectedPlanet is { } planet)
+        {
+            GameController.Instance?.OrderQueue.Give(new BuildStationOrder(planet, type));
+        }
+
         Activate(false);
     }
 }

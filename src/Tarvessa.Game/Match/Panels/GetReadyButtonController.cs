@@ -1,3 +1,5 @@
+using Tarvessa.Game.Match.Input;
+
 namespace Tarvessa.Game.Match;
 
 /// <summary>The panel a match waits behind: its button fades the panel out and starts the match.</summary>
@@ -9,7 +11,7 @@ public sealed class GetReadyButtonController : Behaviour
     public void Bind(Button button)
     {
         button.OnClick.AddListener(DisableButton);
-        button.OnClick.AddListener(static () => GameController.Instance?.ResumeGame());
+        button.OnClick.AddListener(static () => GameController.Instance?.OrderQueue.Give(new PauseOrder(Paused: false)));
     }
 
     public void DisableButton()

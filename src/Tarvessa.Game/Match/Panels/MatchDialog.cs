@@ -1,8 +1,10 @@
+using Tarvessa.Game.Match.Input;
+
 namespace Tarvessa.Game.Match;
 
 /// <summary>
 /// A dialog that pauses the match while it is up: hidden before its first frame, faded in on opening and out on
-/// closing, with the click sound for both.
+/// closing, with the click sound for both. The pause and the resume are orders for the next fixed step.
 /// </summary>
 public abstract class MatchDialog : Behaviour
 {
@@ -18,20 +20,20 @@ public abstract class MatchDialog : Behaviour
         GameController.PlayClick();
         if (PausesBeforeShowing)
         {
-            GameController.Instance?.PauseGame();
+            OrderPause(true);
             ShowPanel();
         }
         else
         {
             ShowPanel();
-            GameController.Instance?.PauseGame();
+            OrderPause(true);
         }
     }
 
     public void ResumeGame()
     {
         GameController.PlayClick();
-        GameController.Instance?.ResumeGame();
+        OrderPause(false);
         HidePanel();
     }
 
@@ -45,6 +47,8 @@ public abstract class MatchDialog : Behaviour
             PanelFades.Hide(Panel);
         }
     }
+
+    private static void OrderPause(bool paused) => GameController.Instance?.OrderQueue.Give(new PauseOrder(paused));
 
     private void ShowPanel()
     {
