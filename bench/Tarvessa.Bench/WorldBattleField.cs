@@ -42,7 +42,7 @@ public sealed class WorldBattleField
         Match.ExplosionPool = new EntityPool(Engine, Engine.Resources.Require<EntityTemplate>(WorldTemplates.EXPLOSION), MatchPools.EXPLOSION_POOL_CAPACITY, null);
         for (int i = 0; i < PLAYERS; i++)
         {
-            PlayerFactory.Create<Player>(Match, controller);
+            PlayerFactory.Create<Player>(Match, Match.Players, controller);
         }
 
         int battles = Math.Max(1, ships / SHIPS_PER_BATTLE);
@@ -102,6 +102,7 @@ public sealed class WorldBattleField
     public sealed class BenchMatch : Behaviour, IMatch, IPauseable
     {
         public List<Player> Players { get; } = new();
+        IReadOnlyList<Player> IMatch.Players => Players;
         public PlanetNetwork PlanetNetwork { get; } = new();
         public EntityPool ShipPool { get; set; } = null!;
         public EntityPool ExplosionPool { get; set; } = null!;

@@ -22,7 +22,7 @@ internal sealed class WorldProjection
         _halfScreen = new Vector2(screenWidth, screenHeight) * 0.5f;
         _screenHeight = screenHeight;
         PixelsPerUnit = 1f / camera.WorldUnitsPerPixel;
-        VisibleHalfHeight = camera.VisibleHalfHeight;
+        VisibleHalfHeight = camera.OrthographicSize;
     }
 
     /// <summary>The window pixel of a world point: the camera's world-to-screen with y turned to point down.</summary>

@@ -26,7 +26,6 @@ public sealed class GameEngine
     private readonly List<Renderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly HookCache _hooks = new();
-    private readonly MessageCache _messages = new();
     private bool _listsDirty;
 
     public GameEngine(int seed = 1)
@@ -197,20 +196,6 @@ public sealed class GameEngine
             if (behaviour is T receiver && behaviour.IsActiveAndEnabled)
             {
                 message(receiver);
-            }
-        }
-    }
-
-    /// <summary>Calls the public parameterless method of this name on every active behaviour that has one.</summary>
-    public void Broadcast(string methodName)
-    {
-        int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Behaviour behaviour = _behaviours[i];
-            if (behaviour.IsActiveAndEnabled)
-            {
-                _messages.Find(behaviour.GetType(), methodName)?.Invoke(behaviour, null);
             }
         }
     }

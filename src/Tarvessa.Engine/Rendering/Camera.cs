@@ -1,8 +1,8 @@
 namespace Tarvessa.Engine;
 
 /// <summary>
-/// The camera over the play plane. Orthographic by default: <see cref="OrthographicSize"/> is the half-height of the
-/// view in world units. It looks along +z from its position, so greater z is further away.
+/// The orthographic camera over the play plane: <see cref="OrthographicSize"/> is the half-height of the view in
+/// world units. It looks along +z from its position, so greater z is further away.
 /// Screen points are pixels with the origin at the lower left and y up.
 /// </summary>
 public sealed class Camera : Component
@@ -10,16 +10,7 @@ public sealed class Camera : Component
     public const string MAIN_CAMERA_NAME = "MainCamera";
     public const float DEFAULT_DISTANCE = 10f;
 
-    private const float DEGREES_PER_HALF_TURN = 180f;
-
-    // A perspective camera on (or behind) the play plane would see nothing; it is held just in front of it.
-    private const float MIN_DISTANCE_TO_PLANE = 0.01f;
-
-    public bool Orthographic { get; set; } = true;
     public float OrthographicSize { get; set; } = 5f;
-
-    /// <summary>Vertical field of view in degrees, for a perspective camera.</summary>
-    public float FieldOfView { get; set; } = 60f;
 
     public Color BackgroundColor { get; set; } = new(0.01f, 0.015f, 0.04f);
 
@@ -31,11 +22,7 @@ public sealed class Camera : Component
     public float Aspect => ViewportSize.Y <= 0f ? 1f : ViewportSize.X / ViewportSize.Y;
 
     /// <summary>World units per pixel at the play plane.</summary>
-    public float WorldUnitsPerPixel => 2f * VisibleHalfHeight / MathF.Max(1f, ViewportSize.Y);
-
-    /// <summary>The half-height of what is seen at z = 0.</summary>
-    public float VisibleHalfHeight =>
-        Orthographic ? OrthographicSize : DistanceToPlane * MathF.Tan(HalfFieldOfViewRadians);
+    public float WorldUnitsPerPixel => 2f * OrthographicSize / MathF.Max(1f, ViewportSize.Y);
 
     /// <summary>Where the ray through the screen point meets the play plane z = 0.</summary>
     public Vector2 ScreenToWorld(Vector2 screen)
@@ -64,16 +51,12 @@ public sealed class Camera : Component
     {
         get
         {
-            float halfHeight = VisibleHalfHeight;
+            float halfHeight = OrthographicSize;
             float halfWidth = halfHeight * Aspect;
             Vector3 position = Transform.Position;
             return new Rect(position.X - halfWidth, position.Y - halfHeight, halfWidth * 2f, halfHeight * 2f);
         }
     }
-
-    private float HalfFieldOfViewRadians => FieldOfView * MathF.PI / (2f * DEGREES_PER_HALF_TURN);
-
-    private float DistanceToPlane => MathF.Max(MIN_DISTANCE_TO_PLANE, -Transform.Position.Z);
 
     internal override void OnAttached() => Engine.Register(this);
 }

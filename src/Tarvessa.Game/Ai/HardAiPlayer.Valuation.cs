@@ -49,8 +49,10 @@ public sealed partial class HardAiPlayer
     {
         Player? strongest = null;
         float strongestWeight = 0f;
-        foreach (Player player in Match.Players)
+        IReadOnlyList<Player> players = Match.Players;
+        for (int i = 0; i < players.Count; i++)
         {
+            Player player = players[i];
             if (player == this)
             {
                 continue;

@@ -284,8 +284,10 @@ public sealed partial class HardAiPlayer : AiPlayer
     private void CollectEnemyFleetsNear(Vector2 centre)
     {
         _nearbyEnemyFleets.Clear();
-        foreach (Player player in Match.Players)
+        IReadOnlyList<Player> players = Match.Players;
+        for (int i = 0; i < players.Count; i++)
         {
+            Player player = players[i];
             if (player == this)
             {
                 continue;
@@ -310,8 +312,10 @@ public sealed partial class HardAiPlayer : AiPlayer
             threat += fleet.Ships.Count * fleet.Player.ShipDamage;
         }
 
-        foreach (ShipController ship in planet.EnemyShipsInRange)
+        IReadOnlyList<ShipController> enemies = planet.EnemyShipsInRange;
+        for (int i = 0; i < enemies.Count; i++)
         {
+            ShipController ship = enemies[i];
             if (ship.Fleet is null || !_nearbyEnemyFleets.Contains(ship.Fleet))
             {
                 threat += ship.Player.ShipDamage;

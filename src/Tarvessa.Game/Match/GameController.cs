@@ -46,7 +46,9 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
     private MatchOutcome _outcome = null!;
     private MatchHud _hud = null!;
 
-    public List<Player> Players { get; private set; } = new();
+    private List<Player> _players = new();
+
+    public IReadOnlyList<Player> Players => _players;
     public PlanetNetwork PlanetNetwork { get; private set; } = new();
 
     /// <summary>The human player: entry 0 of <see cref="Players"/>, or null in a simulation.</summary>
@@ -213,9 +215,9 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
     {
         Map map = CurrentMap ?? throw new MapException("No map was chosen for the match.");
         MapBody body = MapBodyReader.Read(map);
-        Players = new List<Player>();
+        _players = new List<Player>();
         PlanetNetwork = new PlanetNetwork();
-        _levelBuilder.Build(map, body, AiLevel, PlayerLevels);
+        _levelBuilder.Build(map, body, AiLevel, PlayerLevels, _players);
         IsLevelBuilt = true;
         _stopwatch.Reset();
         PauseGame();

@@ -34,20 +34,21 @@ public sealed class LevelBuilder
     }
 
     /// <param name="playerLevels">The level of each player by index, or null for <paramref name="level"/> for all.</param>
-    public void Build(Map map, MapBody body, AiLevel level, IReadOnlyList<AiLevel>? playerLevels)
+    /// <param name="players">The match's own, empty list of players, which the players join as they are made.</param>
+    public void Build(Map map, MapBody body, AiLevel level, IReadOnlyList<AiLevel>? playerLevels, List<Player> players)
     {
         _camera.OrthographicSize = map.CameraSize * LEVEL_SCALE;
-        CreatePlayers(map.NumPlayers, level, playerLevels);
+        CreatePlayers(map.NumPlayers, level, playerLevels, players);
         CreatePlanets(body.Planets);
         LinkNeighbours(body.Neighbours);
         ApplyDirectives(body.Directives, level, standInForHuman: playerLevels is not null);
-        foreach (Player player in _match.Players)
+        foreach (Player player in players)
         {
             player.PlanetsCaptured = 0;
         }
     }
 
-    private void CreatePlayers(int count, AiLevel level, IReadOnlyList<AiLevel>? playerLevels)
+    private void CreatePlayers(int count, AiLevel level, IReadOnlyList<AiLevel>? playerLevels, List<Player> players)
     {
         if (playerLevels is not null && playerLevels.Count != count)
         {
@@ -59,21 +60,21 @@ public sealed class LevelBuilder
         {
             if (k == 0 && !_isSimulationMatch)
             {
-                PlayerFactory.Create<Player>(_match, _playersParent);
+                PlayerFactory.Create<Player>(_match, players, _playersParent);
                 continue;
             }
 
-            AiPlayer ai = CreateAiPlayer(playerLevels?[k] ?? level);
+            AiPlayer ai = CreateAiPlayer(playerLevels?[k] ?? level, players);
             ai.AiTimerDelay = aiPlayers * Constants.AI_DELAY;
             aiPlayers++;
         }
     }
 
-    private AiPlayer CreateAiPlayer(AiLevel level) => level switch
+    private AiPlayer CreateAiPlayer(AiLevel level, List<Player> players) => level switch
     {
-        AiLevel.Bronze => PlayerFactory.Create<EasyAiPlayer>(_match, _playersParent),
-        AiLevel.Gold => PlayerFactory.Create<HardAiPlayer>(_match, _playersParent),
-        _ => PlayerFactory.Create<NormalAiPlayer>(_match, _playersParent),
+        AiLevel.Bronze => PlayerFactory.Create<EasyAiPlayer>(_match, players, _playersParent),
+        AiLevel.Gold => PlayerFactory.Create<HardAiPlayer>(_match, players, _playersParent),
+        _ => PlayerFactory.Create<NormalAiPlayer>(_match, players, _playersParent),
     };
 
     private void CreatePlanets(IReadOnlyList<MapPlanet> planets)
@@ -151,7 +152,7 @@ public sealed class LevelBuilder
 
     private void SetHandycap(float bonus, bool standInForHuman)
     {
-        IList<Player> players = _match.Players;
+        IReadOnlyList<Player> players = _match.Players;
         for (int k = 0; k < players.Count; k++)
         {
             if (players[k] is AiPlayer ai && !(standInForHuman && k == 0))

@@ -10,7 +10,7 @@ namespace Tarvessa.Game.World;
 public interface IMatch
 {
     /// <summary>The players in index order; a planet's influence and sliders are indexed the same way.</summary>
-    List<Player> Players { get; }
+    IReadOnlyList<Player> Players { get; }
 
     PlanetNetwork PlanetNetwork { get; }
 

@@ -24,18 +24,6 @@ public sealed class BroadcastTests
         Assert.Empty(underHidden.Heard);
     }
 
-    [Fact]
-    public void A_named_broadcast_calls_the_method_where_it_exists()
-    {
-        var engine = new GameEngine();
-        Pausing pausing = engine.CreateEntity("Active").AddComponent<Pausing>();
-        engine.CreateEntity("Other").AddComponent<NotPausing>();
-
-        engine.Broadcast(nameof(IPauseable.OnPauseGame));
-
-        Assert.Equal(["pause"], pausing.Heard);
-    }
-
     private sealed class Pausing : Behaviour, IPauseable
     {
         public List<string> Heard { get; } = new();

@@ -9,6 +9,7 @@ namespace Tarvessa.Game.Tests.Ai;
 internal sealed class TestMatch : Behaviour, IMatch
 {
     public List<Player> Players { get; } = new();
+    IReadOnlyList<Player> IMatch.Players => Players;
     public PlanetNetwork PlanetNetwork { get; } = new();
     public EntityPool ShipPool { get; set; } = null!;
     public EntityPool ExplosionPool { get; set; } = null!;
@@ -41,7 +42,7 @@ internal sealed class AiTestWorld
     public GameEngine Engine { get; }
     public TestMatch Match { get; }
 
-    public T AddPlayer<T>() where T : Player, new() => PlayerFactory.Create<T>(Match, Match.Entity);
+    public T AddPlayer<T>() where T : Player, new() => PlayerFactory.Create<T>(Match, Match.Players, Match.Entity);
 
     public PlanetController AddPlanet(
         float x,

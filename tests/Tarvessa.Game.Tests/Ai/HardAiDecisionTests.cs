@@ -227,7 +227,7 @@ public sealed class HardAiDecisionTests
             enemy.Fleets.AddFleet(attackers, enemy);
         }
 
-        own.EnemyShipsInRange = [.. attackers, .. world.AddShipsAt(enemy, new Vector2(0f, -1f), looseShips)];
+        own.SetEnemyShipsInRange([.. attackers, .. world.AddShipsAt(enemy, new Vector2(0f, -1f), looseShips)]);
         own.IsUnderAttack = true;
         Fleet attacking = OwnFleet(world, ai, new Vector2(4f, 0f), Fleet.FleetState.ATTAKING);
         Fleet moving = OwnFleet(world, ai, new Vector2(0f, 5.9f), Fleet.FleetState.MOVING);

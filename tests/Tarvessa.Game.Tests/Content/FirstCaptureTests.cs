@@ -22,7 +22,7 @@ public sealed class FirstCaptureTests
         var simulator = new MatchSimulator(new SimulationSettings(
             name, level, null, SEED, SimulationSettings.DEFAULT_MAX_MINUTES));
         simulator.Build();
-        List<Player> players = simulator.Controller.Players;
+        IReadOnlyList<Player> players = simulator.Controller.Players;
 
         bool captured = new HeadlessHost(simulator.Engine).RunUntil(
             () => players.Any(static p => p.PlanetsCaptured > 0),

@@ -127,7 +127,7 @@ public sealed class GameControllerLevelTests
     public void A_second_scene_loaded_notification_builds_nothing_more()
     {
         MatchTestBed bed = MatchTestBed.Normal(AiLevel.Bronze, MatchTestBed.FourPlanetLines());
-        List<Player> players = bed.Controller.Players;
+        IReadOnlyList<Player> players = bed.Controller.Players;
         int entities = bed.Engine.Entities.Count;
 
         bed.Controller.SceneLoaded(SceneList.INGAME_INDEX);

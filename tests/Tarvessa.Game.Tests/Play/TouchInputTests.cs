@@ -167,7 +167,7 @@ public sealed class TouchInputTests
         bed.Host.RunFrames(3);
 
         Assert.Null(bed.Controller.Gestures.SelectionCircle);
-        List<ShipController> selected = bed.Human.SeletedShips!;
+        IReadOnlyList<ShipController> selected = bed.Human.SeletedShips!;
         Assert.Equal(bed.HumanShips().Count - 1, selected.Count);
         Assert.DoesNotContain(outside, selected);
         Assert.All(selected, ship => Assert.InRange(Vector2.Distance(ship.Position2D, home), 0f, 4f * MathF.Sqrt(2f)));

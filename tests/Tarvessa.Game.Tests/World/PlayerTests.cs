@@ -25,7 +25,7 @@ public sealed class PlayerTests
     public void HandicapIsFoldedIntoTheStoredValueAtEveryBonusChange()
     {
         var bed = new WorldTestBed(players: 0);
-        HandicappedPlayer ai = PlayerFactory.Create<HandicappedPlayer>(bed.Match, bed.Match.Entity);
+        HandicappedPlayer ai = PlayerFactory.Create<HandicappedPlayer>(bed.Match, bed.Match.Players, bed.Match.Entity);
         ai.Handicap = 0.2f;
         PlanetController planet = bed.AddPlanet(Vector2.Zero, ai, PlanetController.PlanetSize.MEDIUM);
         bed.ResumeWithFrozenShips();

@@ -133,7 +133,7 @@ public sealed class ProximityScanTests
         bed.AddShip(bed[0], new Vector2(distance, 0f));
         bed.RunFrames(1);
 
-        Assert.Equal(counted ? 1 : 0, planet.GetOwnShips(1f).Count);
+        Assert.Equal(counted ? 1 : 0, OwnShips(planet).Count);
         Assert.Equal(distance <= 2.5f ? 1f : 0f, planet.GetDefenderStrength(1f));
     }
 
@@ -148,7 +148,7 @@ public sealed class ProximityScanTests
 
         Assert.Equal(7.2f, planet.GetDefenderStrength(1f), 4);
         Assert.Equal(0f, neutral.GetDefenderStrength(1f));
-        Assert.Empty(neutral.GetOwnShips(1f));
+        Assert.Empty(OwnShips(neutral));
     }
 
     [Fact]
@@ -163,5 +163,12 @@ public sealed class ProximityScanTests
 
         Assert.True(bed[1].IsShipInNebula(own));
         Assert.False(bed[2].IsShipInNebula(enemy));
+    }
+
+    private static List<ShipController> OwnShips(PlanetController planet)
+    {
+        var ships = new List<ShipController>();
+        planet.GetOwnShips(1f, ships);
+        return ships;
     }
 }

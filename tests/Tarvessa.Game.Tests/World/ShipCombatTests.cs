@@ -121,7 +121,7 @@ public sealed class ShipCombatTests
     {
         var bed = new WorldTestBed();
         ShipController ship = bed.AddShip(bed[0], HERE);
-        bed[0].SeletedShips = [ship];
+        bed[0].SetSelection([ship]);
         Fleet fleet = bed[0].Fleets.AddFleet([ship], bed[0]);
 
         ship.DestroyShip();

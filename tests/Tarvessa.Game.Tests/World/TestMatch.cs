@@ -7,6 +7,7 @@ namespace Tarvessa.Game.Tests.World;
 public sealed class TestMatch : Behaviour, IMatch, IPauseable, IWorldSounds
 {
     public List<Player> Players { get; } = new();
+    IReadOnlyList<Player> IMatch.Players => Players;
     public PlanetNetwork PlanetNetwork { get; } = new();
     public EntityPool ShipPool { get; set; } = null!;
     public EntityPool ExplosionPool { get; set; } = null!;

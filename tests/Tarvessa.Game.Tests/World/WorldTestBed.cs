@@ -109,7 +109,7 @@ public sealed class WorldTestBed
         match.ExplosionPool = new EntityPool(engine, engine.Resources.Require<EntityTemplate>(WorldTemplates.EXPLOSION), 25, null);
         for (int i = 0; i < players; i++)
         {
-            PlayerFactory.Create<Player>(match, controller);
+            PlayerFactory.Create<Player>(match, match.Players, controller);
         }
 
         engine.Broadcast<IPauseable>(static p => p.OnPauseGame());

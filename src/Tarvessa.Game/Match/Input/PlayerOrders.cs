@@ -38,7 +38,7 @@ public sealed class PlayerOrders
         }
 
         List<ShipController> own = ships.FindAll(ship => ship.Player == human);
-        human.SeletedShips = own;
+        human.SetSelection(own);
         foreach (ShipController ship in own)
         {
             ship.SetSelected(true);
@@ -53,12 +53,12 @@ public sealed class PlayerOrders
             return;
         }
 
-        foreach (ShipController ship in selection)
+        for (int i = 0; i < selection.Count; i++)
         {
-            ship.SetSelected(false);
+            selection[i].SetSelected(false);
         }
 
-        human.SeletedShips = null;
+        human.SetSelection(null);
     }
 
     /// <summary>Selects every ship the human has.</summary>

@@ -127,7 +127,7 @@ public sealed class MatchSimulator
 
     private SimulationResult Result(Player? winner, bool timeLimitReached, double wallSeconds)
     {
-        List<Player> players = Controller.Players;
+        IReadOnlyList<Player> players = Controller.Players;
         var records = new List<SimulatedPlayer>(players.Count);
         for (int i = 0; i < players.Count; i++)
         {

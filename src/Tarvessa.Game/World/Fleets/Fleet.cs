@@ -3,9 +3,11 @@ namespace Tarvessa.Game.World;
 /// <summary>Ships sent together to one point with a purpose. The fleet keeps the very list it was given.</summary>
 public sealed partial class Fleet
 {
+    private readonly List<ShipController> _ships;
+
     public Fleet(List<ShipController> ships, Player player)
     {
-        Ships = ships;
+        _ships = ships;
         foreach (ShipController ship in ships)
         {
             ship.Fleet = this;
@@ -15,7 +17,7 @@ public sealed partial class Fleet
         State = FleetState.ATTAKING;
     }
 
-    public List<ShipController> Ships { get; set; }
+    public IReadOnlyList<ShipController> Ships => _ships;
     public FleetState State { get; set; }
     public Vector2 TargetPosition { get; set; }
     public Player Player { get; set; }
@@ -24,22 +26,22 @@ public sealed partial class Fleet
     public Vector2 GetPosition()
     {
         Vector2 sum = Vector2.Zero;
-        foreach (ShipController ship in Ships)
+        foreach (ShipController ship in _ships)
         {
             sum += ship.Position2D;
         }
 
-        return sum / Ships.Count;
+        return sum / _ships.Count;
     }
 
     public void SetTarget(Vector2 position, FleetState state)
     {
-        foreach (ShipController ship in Ships)
+        foreach (ShipController ship in _ships)
         {
             ship.Position = position;
         }
 
-        if (Ships.Count > 0)
+        if (_ships.Count > 0)
         {
             TargetPosition = position;
         }
@@ -49,7 +51,7 @@ public sealed partial class Fleet
 
     public void RemoveShip(ShipController ship)
     {
-        if (Ships.Remove(ship))
+        if (_ships.Remove(ship))
         {
             ship.Fleet = null;
         }

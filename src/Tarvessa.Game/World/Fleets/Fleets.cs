@@ -13,7 +13,7 @@ public sealed class Fleets : List<Fleet>
     }
 
     /// <summary>Takes each ship out of its fleet, last first, so it is safe on a fleet's own list.</summary>
-    public void RemoveShips(List<ShipController> ships)
+    public void RemoveShips(IReadOnlyList<ShipController> ships)
     {
         for (int i = ships.Count - 1; i >= 0; i--)
         {

@@ -16,7 +16,7 @@ public sealed partial class PlanetController
             old.PlanetsLost++;
             UpdateStations(old, true);
             UpdatePlanetBonus(old, true);
-            old.Planets.Remove(this);
+            old.RemovePlanet(this);
             _look.HideBuildTimerText();
             int oldIndex = IndexOf(old);
             if (oldIndex >= 0)
@@ -83,7 +83,7 @@ public sealed partial class PlanetController
     private void UpdateInfluence()
     {
         float perShip = Constants.PLANET_PROXIMITY_UPDATE * InfluenceChangeRatio;
-        List<Player> players = _match.Players;
+        IReadOnlyList<Player> players = _match.Players;
         if (_player is null)
         {
             for (int i = 0; i < _shipsByPlayer.Length; i++)
@@ -137,7 +137,7 @@ public sealed partial class PlanetController
         _look.ShowOwner(player.Color);
         CheckUpgradePossible();
         player.PlanetsCaptured++;
-        player.Planets.Add(this);
+        player.AddPlanet(this);
         player.PlanetsMax = Math.Max(player.PlanetsMax, player.Planets.Count);
     }
 

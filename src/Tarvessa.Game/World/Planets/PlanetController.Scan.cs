@@ -34,15 +34,10 @@ public sealed partial class PlanetController
         return count * _player.ShipDamage;
     }
 
-    /// <summary>The owner's ships within the ratio of a radius that grows with the planet's size, in index order.</summary>
-    public List<ShipController> GetOwnShips(float checkRatio)
-    {
-        var ships = new List<ShipController>();
-        GetOwnShips(checkRatio, ships);
-        return ships;
-    }
-
-    /// <summary>As <see cref="GetOwnShips(float)"/>, appended to the caller's list, for callers that must not allocate.</summary>
+    /// <summary>
+    /// Appends to the caller's list the owner's ships within the ratio of a radius that grows with the planet's
+    /// size, in index order.
+    /// </summary>
     public void GetOwnShips(float checkRatio, List<ShipController> results)
     {
         if (_player is null)
@@ -61,12 +56,12 @@ public sealed partial class PlanetController
         float radius = Constants.PLANET_PROXIMITY_RADIUS;
         Vector2 centre = Position2D;
         var square = Rect.SquareAround(centre, radius);
-        EnemyShipsInRange.Clear();
-        PlayerShipsInRange.Clear();
-        ShipsInRange.Clear();
+        _enemyShipsInRange.Clear();
+        _playerShipsInRange.Clear();
+        _shipsInRange.Clear();
         int enemyCount = 0;
         int owner = -1;
-        List<Player> players = _match.Players;
+        IReadOnlyList<Player> players = _match.Players;
         for (int i = players.Count - 1; i >= 0; i--)
         {
             Player player = players[i];
@@ -74,15 +69,15 @@ public sealed partial class PlanetController
             inRange.Clear();
             player.Ships.GetObjects(square, inRange);
             KeepWithin(inRange, centre, radius);
-            ShipsInRange.AddRange(inRange);
+            _shipsInRange.AddRange(inRange);
             if (_player is null || player != _player)
             {
-                EnemyShipsInRange.AddRange(inRange);
+                _enemyShipsInRange.AddRange(inRange);
                 enemyCount += inRange.Count;
                 continue;
             }
 
-            PlayerShipsInRange.AddRange(inRange);
+            _playerShipsInRange.AddRange(inRange);
             if (Anomalie == PlanetAnomalie.GasNebula)
             {
                 RecordShipsInNebula(player, inRange);

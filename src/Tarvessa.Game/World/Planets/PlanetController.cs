@@ -17,6 +17,9 @@ public sealed partial class PlanetController : Behaviour, IPauseable
     private const int RANGE_LIST_CAPACITY = 64;
 
     private readonly StationController?[] _stations = new StationController?[STATION_SLOT_COUNT];
+    private readonly List<ShipController> _enemyShipsInRange = new(RANGE_LIST_CAPACITY);
+    private readonly List<ShipController> _playerShipsInRange = new(RANGE_LIST_CAPACITY);
+    private readonly List<ShipController> _shipsInRange = new(RANGE_LIST_CAPACITY);
     private float _rotation;
     private float _spawnTimer;
     private PlanetState _state = PlanetState.Ready;
@@ -45,9 +48,15 @@ public sealed partial class PlanetController : Behaviour, IPauseable
     public PlanetSize MaxSize { get; set; }
     public IBuildPanel? BuildPanelController { get; set; }
     public bool IsUnderAttack { get; set; }
-    public List<ShipController> EnemyShipsInRange { get; set; } = new(RANGE_LIST_CAPACITY);
-    public List<ShipController> PlayerShipsInRange { get; set; } = new(RANGE_LIST_CAPACITY);
-    public List<ShipController> ShipsInRange { get; set; } = new(RANGE_LIST_CAPACITY);
+
+    /// <summary>At the latest scan: the ships in range of other players than the owner (all of them while neutral).</summary>
+    public IReadOnlyList<ShipController> EnemyShipsInRange => _enemyShipsInRange;
+
+    /// <summary>At the latest scan: the owner's ships in range.</summary>
+    public IReadOnlyList<ShipController> PlayerShipsInRange => _playerShipsInRange;
+
+    /// <summary>At the latest scan: every ship in range, grouped by player from the highest index down.</summary>
+    public IReadOnlyList<ShipController> ShipsInRange => _shipsInRange;
     public PlanetAnomalie Anomalie { get; set; }
 
     public event ProximityCehckPerformedHandler? ProximityCheckPerformed;
@@ -84,6 +93,13 @@ public sealed partial class PlanetController : Behaviour, IPauseable
     public float GetInfluence(int playerIndex) => _influence[playerIndex];
 
     internal void SetInfluence(int playerIndex, float value) => _influence[playerIndex] = value;
+
+    /// <summary>Stands in for a scan's list of enemy ships in range; for tests.</summary>
+    internal void SetEnemyShipsInRange(IEnumerable<ShipController> ships)
+    {
+        _enemyShipsInRange.Clear();
+        _enemyShipsInRange.AddRange(ships);
+    }
 
     public override void Awake()
     {
@@ -168,5 +184,17 @@ public sealed partial class PlanetController : Behaviour, IPauseable
         };
     }
 
-    private int IndexOf(Player player) => _match.Players.IndexOf(player);
+    private int IndexOf(Player player)
+    {
+        IReadOnlyList<Player> players = _match.Players;
+        for (int i = 0; i < players.Count; i++)
+        {
+            if (players[i] == player)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 }

@@ -10,7 +10,7 @@ internal sealed class EnemySearchBuffers
     public float[] Keys { get; private set; } = [];
 
     /// <summary>The match's players in a random order: each gets a random key and they are sorted by it.</summary>
-    public ReadOnlySpan<Player> Shuffle(List<Player> players, GameRandom random)
+    public ReadOnlySpan<Player> Shuffle(IReadOnlyList<Player> players, GameRandom random)
     {
         int count = players.Count;
         if (Order.Length != count)

@@ -17,12 +17,16 @@ public class Player : Behaviour, IPauseable
     private float _shipDamage = 1f;
     private float _cooldownReduction;
     private IMatch? _match;
+    private readonly List<PlanetController> _planets = new();
+    private List<ShipController>? _seletedShips;
 
     public Color Color { get; set; }
-    public List<PlanetController> Planets { get; set; } = new();
+
+    /// <summary>The planets the player owns, in the order it took them.</summary>
+    public IReadOnlyList<PlanetController> Planets => _planets;
 
     /// <summary>The human's current selection; null for players that never select.</summary>
-    public List<ShipController>? SeletedShips { get; set; }
+    public IReadOnlyList<ShipController>? SeletedShips => _seletedShips;
 
     public QuadTree<ShipController> Ships { get; set; } = new(Rect.SquareAround(Vector2.Zero, Constants.MAX_MAP_SIZE));
 
@@ -67,6 +71,17 @@ public class Player : Behaviour, IPauseable
 
     /// <summary>The player's place in the match's player list.</summary>
     public int Index { get; internal set; }
+
+    /// <summary>A planet the player has just taken; only the planet's change of owner calls it.</summary>
+    internal void AddPlanet(PlanetController planet) => _planets.Add(planet);
+
+    internal void RemovePlanet(PlanetController planet) => _planets.Remove(planet);
+
+    /// <summary>Makes the list the selection (the player keeps it), or clears the selection with null.</summary>
+    internal void SetSelection(List<ShipController>? ships) => _seletedShips = ships;
+
+    /// <summary>A ship leaves the selection, at its death.</summary>
+    internal void Deselect(ShipController ship) => _seletedShips?.Remove(ship);
 
     public bool IsPaused => _isPaused;
 

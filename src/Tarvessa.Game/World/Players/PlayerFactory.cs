@@ -6,10 +6,11 @@ namespace Tarvessa.Game.World;
 /// </summary>
 public static class PlayerFactory
 {
-    public static TPlayer Create<TPlayer>(IMatch match, Entity parent)
+    /// <param name="players">The match's own list of its players, which the new player joins.</param>
+    public static TPlayer Create<TPlayer>(IMatch match, List<Player> players, Entity parent)
         where TPlayer : Player, new()
     {
-        int index = match.Players.Count;
+        int index = players.Count;
         Entity entity = parent.Engine.CreateEntity("Player" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), parent);
         TPlayer player = entity.AddComponent<TPlayer>();
         player.Match = match;
@@ -17,7 +18,7 @@ public static class PlayerFactory
         player.Color = PlayerPalette.ColorOf(index);
         player.ShipSelected = PlayerPalette.ShipSelectedOf(index);
         player.ShipUnselected = PlayerPalette.ShipUnselectedOf(index);
-        match.Players.Add(player);
+        players.Add(player);
         return player;
     }
 }

@@ -210,7 +210,7 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
         }
 
         Player player = Player;
-        player.SeletedShips?.Remove(this);
+        player.Deselect(this);
         Fleet?.RemoveShip(this);
         SetSelected(false);
         if (player.Ships.Remove(this))

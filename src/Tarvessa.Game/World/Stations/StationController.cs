@@ -275,7 +275,7 @@ public sealed class StationController : Behaviour, IPauseable
     private void FireAtEnemy()
     {
         Player? owner = ParentPlanet.Player;
-        List<ShipController> enemies = ParentPlanet.EnemyShipsInRange;
+        IReadOnlyList<ShipController> enemies = ParentPlanet.EnemyShipsInRange;
         if (owner is null || enemies.Count == 0)
         {
             return;

@@ -83,7 +83,7 @@ public sealed class MatchSimulatorTests : IDisposable
         var simulator = new MatchSimulator(new SimulationSettings("1_7", AiLevel.Bronze, [AiLevel.Silver, AiLevel.Gold], 1, 1f));
         simulator.Build();
 
-        List<Player> players = simulator.Controller.Players;
+        IReadOnlyList<Player> players = simulator.Controller.Players;
         var standIn = Assert.IsType<NormalAiPlayer>(players[0]);
         var opponent = Assert.IsType<HardAiPlayer>(players[1]);
         Assert.Equal(AiLevel.Gold, GameController.AiLevel);
@@ -100,7 +100,7 @@ public sealed class MatchSimulatorTests : IDisposable
         var simulator = new MatchSimulator(new SimulationSettings("1_7", AiLevel.Gold, null, 1, 1f));
         simulator.Build();
 
-        List<Player> players = simulator.Controller.Players;
+        IReadOnlyList<Player> players = simulator.Controller.Players;
         Assert.All(players, player => Assert.IsType<HardAiPlayer>(player));
         Assert.Equal([0f, 0.05f], players.Cast<AiPlayer>().Select(ai => ai.Handycap));
     }
