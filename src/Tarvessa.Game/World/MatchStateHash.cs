@@ -15,11 +15,11 @@ public static class MatchStateHash
     public static ulong Of(IMatch match, GameRandom random)
     {
         var hash = new StateHasher();
-        List<Player> players = match.Players;
+        IReadOnlyList<Player> players = match.Players;
         hash.Add(players.Count);
-        foreach (Player player in players)
+        for (int i = 0; i < players.Count; i++)
         {
-            AddPlayer(hash, player);
+            AddPlayer(hash, players[i]);
         }
 
         List<PlanetNode> nodes = match.PlanetNetwork.GetNodes();
@@ -101,9 +101,10 @@ public static class MatchStateHash
         hash.Add(planet.SpawnRate);
         hash.Add(planet.IsUnderAttack);
         hash.Add(planet.TargetPlanet is { } target ? network.GetNodes().IndexOf(network.GetNode(target)) : NONE);
-        foreach (StationController? station in planet.Stations)
+        IReadOnlyList<StationController?> stations = planet.Stations;
+        for (int i = 0; i < stations.Count; i++)
         {
-            if (station is not null)
+            if (stations[i] is { } station)
             {
                 hash.Add((int)station.Type);
                 hash.Add((int)station.State);
