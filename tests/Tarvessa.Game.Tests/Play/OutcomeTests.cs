@@ -162,9 +162,9 @@ public sealed class OutcomeTests : IDisposable
         PlayBed bed = PlayBed.Start();
         bed.Planet(1).SetPlayer(null);
         bed.Planet(2).SetPlayer(null);
-        bed.Host.RunUntil(() => bed.Controller.Outcome.IsMatchOver, 1f);
+        Assert.True(bed.Host.RunUntil(() => bed.Controller.Outcome.IsMatchOver, 1f), "the match did not end");
 
-        bed.Host.RunUntil(() => bed.Controller.Outcome.ScoreCounter >= seconds, 6f);
+        Assert.True(bed.Host.RunUntil(() => bed.Controller.Outcome.ScoreCounter >= seconds, 6f), "the result counter stood still");
 
         IReadOnlyList<GuiLabel> labels = bed.Engine.Gui.Labels;
         Assert.Equal(rows, labels.Count(l => ResultStatisticsTable.SCORE_TAGS.Contains(l.Text)));
@@ -186,7 +186,7 @@ public sealed class OutcomeTests : IDisposable
         PlayBed bed = PlayBed.Start();
         bed.Planet(1).SetPlayer(null);
         bed.Planet(2).SetPlayer(null);
-        bed.Host.RunUntil(() => bed.Controller.Outcome.IsMatchOver, 1f);
+        Assert.True(bed.Host.RunUntil(() => bed.Controller.Outcome.IsMatchOver, 1f), "the match did not end");
         bed.Host.Frame();
 
         GuiLabel[] values = bed.Engine.Gui.Labels.Where(l => l.Alignment == TextAlignment.Right).ToArray();

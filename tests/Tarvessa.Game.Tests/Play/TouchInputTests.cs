@@ -16,6 +16,7 @@ public sealed class TouchInputTests
         PlayBed bed = PlayBed.Start();
         List<ShipController> ships = bed.HumanShips();
         bed.Controller.SelectShips(ships);
+        List<ShipController>? selection = bed.Human.SeletedShips;
 
         bed.Tap(bed.ScreenOf(EMPTY_SPACE));
 
@@ -25,8 +26,8 @@ public sealed class TouchInputTests
         Assert.Equal(EMPTY_SPACE.X, fleet.TargetPosition.X, 2);
         Assert.Equal(EMPTY_SPACE.Y, fleet.TargetPosition.Y, 2);
         Assert.All(ships, ship => Assert.True(ship.HasOrder));
-        Assert.Same(bed.Human.SeletedShips, bed.Human.SeletedShips);
-        Assert.Equal(ships.Count, bed.Human.SeletedShips!.Count);
+        Assert.Same(selection, bed.Human.SeletedShips);
+        Assert.Equal(ships, bed.Human.SeletedShips);
         Assert.Equal(2 * ships.Count, bed.Controller.MovementRenderer!.PointCount);
         Assert.True(bed.Controller.MovementRenderer.Enabled);
     }
