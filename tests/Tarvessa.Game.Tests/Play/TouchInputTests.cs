@@ -16,7 +16,7 @@ public sealed class TouchInputTests
         PlayBed bed = PlayBed.Start();
         List<ShipController> ships = bed.HumanShips();
         bed.Controller.SelectShips(ships);
-        List<ShipController>? selection = bed.Human.SeletedShips;
+        IReadOnlyList<ShipController>? selection = bed.Human.SeletedShips;
 
         bed.Tap(bed.ScreenOf(EMPTY_SPACE));
 
