@@ -2,6 +2,7 @@ using Tarvessa.Desktop.Commands;
 using Tarvessa.Desktop.Host;
 using Tarvessa.Desktop.Launch;
 using Tarvessa.Game;
+using Tarvessa.Game.Match;
 
 namespace Tarvessa.Desktop;
 
@@ -34,12 +35,12 @@ public static class Program
             return 0;
         }
 
-        if (!MatchLaunch.TryPrepare(options, out string mapError))
+        if (!MatchLaunch.TryPrepare(options, out MatchSetup? match, out string mapError))
         {
             Console.Error.WriteLine("tarvessa: " + mapError);
             return WindowHost.EXIT_FAILED;
         }
 
-        return new WindowHost(options, Console.Error).Run();
+        return new WindowHost(options, match, Console.Error).Run();
     }
 }

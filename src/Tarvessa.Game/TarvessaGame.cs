@@ -1,4 +1,3 @@
-using Tarvessa.Game.Progress;
 using Tarvessa.Game.Scenes;
 using Tarvessa.Game.Sound;
 using Tarvessa.Game.Sound.Synth;
@@ -25,7 +24,6 @@ public static class TarvessaGame
         ContentLibrary.RegisterAll(engine.Resources);
         WorldTemplates.Register(engine.Resources);
         SoundLibrary.RegisterAll(engine.Resources);
-        PersistenceService.Attach(engine);
     }
 
     /// <summary>

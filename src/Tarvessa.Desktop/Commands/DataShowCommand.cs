@@ -42,16 +42,14 @@ public sealed class DataShowCommand : ICliCommand
         engine.Log.LineWritten += error.WriteLine;
         using SqlitePreferenceStore store = _opener.OpenPreferences(folder, engine.Log);
         engine.Preferences = store;
-        PersistenceService.Attach(engine);
-        WriteSettings(output);
-        WriteProgress(output);
-        WriteHighscores(output, store);
+        WriteSettings(output, PlayerSettings.Of(engine));
+        WriteProgress(output, ProgressService.Of(engine));
+        WriteHighscores(output, Highscores.Of(engine), store);
         return 0;
     }
 
-    private static void WriteSettings(TextWriter output)
+    private static void WriteSettings(TextWriter output, PlayerSettings settings)
     {
-        PlayerSettings settings = PlayerSettings.Instance;
         output.WriteLine("Settings");
         output.WriteLine("  Graphics quality:      " + settings.GraphicsQuality);
         output.WriteLine("  Background shown:      " + settings.IsShowBackground);
@@ -62,9 +60,8 @@ public sealed class DataShowCommand : ICliCommand
         output.WriteLine("Gold: " + settings.PlayerGold.ToString(CultureInfo.InvariantCulture));
     }
 
-    private static void WriteProgress(TextWriter output)
+    private static void WriteProgress(TextWriter output, ProgressService progress)
     {
-        ProgressService progress = ProgressService.Instance;
         output.WriteLine("Progress");
         foreach (ProgressService.Type counter in new[]
         {
@@ -82,10 +79,10 @@ public sealed class DataShowCommand : ICliCommand
         }
     }
 
-    private static void WriteHighscores(TextWriter output, SqlitePreferenceStore store)
+    private static void WriteHighscores(TextWriter output, Highscores highscores, SqlitePreferenceStore store)
     {
         output.WriteLine("Highscores");
-        List<string> keys = Highscores.Instance.GetScoreKeys()?.Where(key => key.Length > 0).ToList() ?? new List<string>();
+        List<string> keys = highscores.GetScoreKeys()?.Where(key => key.Length > 0).ToList() ?? new List<string>();
         if (keys.Count == 0)
         {
             output.WriteLine("  none yet");

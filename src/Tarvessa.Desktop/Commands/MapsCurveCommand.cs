@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarvessa.Desktop.Commands.Curve;
 using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Simulation;
 using Tarvessa.Game;
 
 namespace Tarvessa.Desktop.Commands;
@@ -27,15 +28,16 @@ public sealed class MapsCurveCommand : ICliCommand
         }
 
         var curve = new DifficultyCurve();
-        SimulationProcess simulator = SimulationProcess.OfThisProgram();
         List<CurveMap> maps;
         try
         {
             maps = CampaignMaps(options.Maps);
-            Parallel.ForEach(
-                Matches(maps, options.Seeds),
-                new ParallelOptions { MaxDegreeOfParallelism = options.Jobs },
-                match => curve.Record(match, simulator.Run(match.SimulateArguments)));
+            List<CurveMatch> matches = Matches(maps, options.Seeds);
+            SimulationResult[] results = SimulationBatch.Run(matches.ConvertAll(static match => match.Settings), options.Jobs);
+            for (int i = 0; i < matches.Count; i++)
+            {
+                curve.Record(matches[i], results[i].Winner);
+            }
         }
         catch (MapException unknown)
         {
@@ -70,9 +72,9 @@ public sealed class MapsCurveCommand : ICliCommand
             .ToList();
     }
 
-    private static IEnumerable<CurveMatch> Matches(List<CurveMap> maps, int seeds) =>
-        from map in maps
-        from level in DifficultyCurve.LEVELS
-        from seed in Enumerable.Range(FIRST_SEED, seeds)
-        select new CurveMatch(map.Id, map.NumPlayers, level, seed);
+    private static List<CurveMatch> Matches(List<CurveMap> maps, int seeds) =>
+        (from map in maps
+         from level in DifficultyCurve.LEVELS
+         from seed in Enumerable.Range(FIRST_SEED, seeds)
+         select new CurveMatch(map.Id, map.NumPlayers, level, seed)).ToList();
 }

@@ -2,14 +2,15 @@ using System.Globalization;
 using Tarvessa.Desktop.Commands.Curve;
 using Tarvessa.Desktop.Commands.Ladder;
 using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Simulation;
 using Tarvessa.Game;
 
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>
 /// "simulate ladder": every two-player shipped map, each seed, Gold against Silver, Silver against Bronze and Gold
-/// against Bronze from both seats, each match a run of "simulate" in a child process. The stronger level's win rates are written into
-/// the ladder section of a Markdown file (docs/ai.md), leaving the rest of the file as it is.
+/// against Bronze from both seats, the matches played side by side in this process. The stronger level's win rates
+/// are written into the ladder section of a Markdown file (docs/ai.md), leaving the rest of the file as it is.
 /// </summary>
 public sealed class SimulateLadderCommand : ICliCommand
 {
@@ -46,13 +47,14 @@ public sealed class SimulateLadderCommand : ICliCommand
         }
 
         var table = new LadderTable();
-        SimulationProcess simulator = SimulationProcess.OfThisProgram();
         try
         {
-            Parallel.ForEach(
-                Matches(maps, options.Seeds),
-                new ParallelOptions { MaxDegreeOfParallelism = options.Jobs },
-                match => table.Record(match, simulator.Run(match.SimulateArguments)));
+            List<LadderMatch> matches = Matches(maps, options.Seeds);
+            SimulationResult[] results = SimulationBatch.Run(matches.ConvertAll(static match => match.Settings), options.Jobs);
+            for (int i = 0; i < matches.Count; i++)
+            {
+                table.Record(matches[i], results[i].Winner);
+            }
         }
         catch (AggregateException failure)
         {
@@ -63,7 +65,7 @@ public sealed class SimulateLadderCommand : ICliCommand
         var section = new StringWriter();
         section.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"Measured with `tarvessa {Name}`: seeds {FIRST_SEED} to {FIRST_SEED + options.Seeds - 1}, each pairing from both seats, at most {Game.Match.Simulation.SimulationSettings.DEFAULT_MAX_MINUTES:0} game minutes a match; a match is won when only one player owns planets."));
+            $"Measured with `tarvessa {Name}`: seeds {FIRST_SEED} to {FIRST_SEED + options.Seeds - 1}, each pairing from both seats, at most {SimulationSettings.DEFAULT_MAX_MINUTES:0} game minutes a match; a match is won when only one player owns planets."));
         section.WriteLine();
         table.WriteMarkdown(section, maps);
         WriteSection(path, section.ToString());

@@ -4,6 +4,7 @@ using Tarvessa.Desktop.Audio;
 using Tarvessa.Desktop.Launch;
 using Tarvessa.Desktop.Rendering;
 using Tarvessa.Desktop.Storage;
+using Tarvessa.Game.Match;
 using Tarvessa.Game.World;
 
 namespace Tarvessa.Desktop.Host;
@@ -36,11 +37,14 @@ public sealed class WindowHost
         "the window could not be opened: the game needs a graphics driver with OpenGL 3.3 (on Linux, Mesa provides it)";
 
     private readonly LaunchOptions _options;
+    private readonly MatchSetup? _match;
     private readonly TextWriter _error;
 
-    public WindowHost(LaunchOptions options, TextWriter error)
+    /// <param name="match">The match the options ask for, read before the window opens; none for the menus.</param>
+    public WindowHost(LaunchOptions options, MatchSetup? match, TextWriter error)
     {
         _options = options;
+        _match = match;
         _error = error;
     }
 
@@ -93,7 +97,7 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
 
-        GameEngine engine = new GameLauncher(_error).Launch(_options);
+        GameEngine engine = new GameLauncher(_error).Launch(_options, _match);
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(engine.Log);
         if (audio is not null)
         {

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Tarvessa.Desktop.Storage.LocalGameServices;
 using Tarvessa.Desktop.Storage;
+using Tarvessa.Game.Match;
 using Tarvessa.Game.Progress;
 using Tarvessa.Game.Scenes;
 using Tarvessa.Game.Services;
@@ -21,14 +22,16 @@ public sealed class GameLauncher
     /// <param name="log">Where the game's log lines are echoed (standard error in the window).</param>
     public GameLauncher(TextWriter log) => _log = log;
 
-    public GameEngine Launch(LaunchOptions options)
+    /// <param name="match">The match the options ask for (see <see cref="MatchLaunch.TryPrepare"/>), or none.</param>
+    public GameEngine Launch(LaunchOptions options, MatchSetup? match)
     {
         GameEngine engine = CreateEngine(options);
         DataFolder data = DataFolder.Resolve(options.DataDirectory);
         engine.Preferences = PreferenceStoreFactory.Open(data, engine.Log);
         TarvessaGame.Install(engine);
+        match?.ApplyTo(engine);
         GoogleGamePlayService.Install(engine, LocalGameServicesClient.Open(data, options.Offline, engine.Log), TimeProvider.System);
-        ApplyQuality(options);
+        ApplyQuality(engine, options);
         engine.Scenes.Load(FirstScene(options));
         return engine;
     }
@@ -38,12 +41,13 @@ public sealed class GameLauncher
         options.Scene ?? (options.Map is null ? DEFAULT_SCENE : SceneList.INGAME);
 
     /// <summary>A quality chosen on the command line becomes the player's setting.</summary>
-    private static void ApplyQuality(LaunchOptions options)
+    private static void ApplyQuality(GameEngine engine, LaunchOptions options)
     {
         if (options.Quality is { } quality)
         {
-            PlayerSettings.Instance.GraphicsQuality = quality;
-            PlayerSettings.Instance.Save();
+            PlayerSettings settings = PlayerSettings.Of(engine);
+            settings.GraphicsQuality = quality;
+            settings.Save();
         }
     }
 

@@ -12,10 +12,14 @@ namespace Tarvessa.Desktop.Launch;
 /// </summary>
 public static class MatchLaunch
 {
-    /// <summary>True when no match is asked for, or the settings for it are in place; else <paramref name="error"/> says why not.</summary>
-    public static bool TryPrepare(LaunchOptions options, out string error)
+    /// <summary>
+    /// True when no match is asked for (<paramref name="match"/> is then null) or the settings for it are read into
+    /// <paramref name="match"/>, for the launcher to give to the engine; else <paramref name="error"/> says why not.
+    /// </summary>
+    public static bool TryPrepare(LaunchOptions options, out MatchSetup? match, out string error)
     {
         error = "";
+        match = null;
         if (options.Map is null || GameLauncher.FirstScene(options) != SceneList.INGAME)
         {
             return true;
@@ -23,9 +27,10 @@ public static class MatchLaunch
 
         var resources = new ResourceRegistry();
         ContentLibrary.RegisterAll(resources);
+        Map map;
         try
         {
-            GameController.CurrentMap = new MapCatalog(resources).Load(options.Map);
+            map = new MapCatalog(resources).Load(options.Map);
         }
         catch (MapException fault)
         {
@@ -33,9 +38,13 @@ public static class MatchLaunch
             return false;
         }
 
-        GameController.AiLevel = options.Level ?? AiLevel.Bronze;
-        GameController.IsSimulation = false;
-        GameController.IsTutorial = false;
+        match = new MatchSetup
+        {
+            CurrentMap = map,
+            AiLevel = options.Level ?? AiLevel.Bronze,
+            IsSimulation = false,
+            IsTutorial = false,
+        };
         return true;
     }
 }

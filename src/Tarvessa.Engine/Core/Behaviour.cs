@@ -79,6 +79,7 @@ public abstract class Behaviour : Component
 
     internal override void OnActiveChanged(bool active)
     {
+        using CurrentEngineScope current = Engine.Enter();
         if (active)
         {
             Engine.QueueStart(this);

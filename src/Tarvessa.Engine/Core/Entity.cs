@@ -227,6 +227,7 @@ public sealed class Entity
     {
         if (component is Behaviour behaviour)
         {
+            using CurrentEngineScope current = behaviour.Engine.Enter();
             behaviour.Awake();
             if (behaviour.IsActiveAndEnabled)
             {

@@ -28,6 +28,10 @@ public sealed class GameEngine
     private readonly HookCache _hooks = new();
     private bool _listsDirty;
 
+    // Per thread, not per process: engines ticking side by side on other threads never see each other.
+    [ThreadStatic]
+    private static GameEngine? _current;
+
     public GameEngine(int seed = 1)
     {
         Random = new GameRandom(seed);
@@ -37,7 +41,18 @@ public sealed class GameEngine
         Delays = new DelayedCalls(this);
         Physics = new Physics2D();
         Ui = new UiSystem(this);
+        Attachments = new EngineAttachments(this);
     }
+
+    /// <summary>
+    /// The engine running game code on this thread: the one in its tick, scene load, broadcast or entity hook, or the
+    /// one a host or tool entered with <see cref="Enter"/>; null when none is. The game's static entry points (its
+    /// services' <c>Instance</c>, the next match's settings) forward to it, so each engine sees only its own.
+    /// </summary>
+    public static GameEngine? Current => _current;
+
+    /// <summary>The game's state of this engine: match settings, services, persistence, pools.</summary>
+    public EngineAttachments Attachments { get; }
 
     public GameClock Clock { get; } = new();
 
@@ -100,6 +115,18 @@ public sealed class GameEngine
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
     public IReadOnlyList<Entity> Entities => _entities;
+
+    /// <summary><see cref="Current"/>, for code that cannot run without an engine.</summary>
+    public static GameEngine RequireCurrent() => _current ?? throw new InvalidOperationException(
+        "No engine runs on this thread: game state is reached from an engine's tick or hooks, or inside its Enter().");
+
+    /// <summary>Makes this engine <see cref="Current"/> on this thread until the scope is disposed.</summary>
+    public CurrentEngineScope Enter()
+    {
+        var scope = new CurrentEngineScope(_current);
+        _current = this;
+        return scope;
+    }
 
     public Entity CreateEntity(string name, Entity? parent = null)
     {
@@ -189,6 +216,7 @@ public sealed class GameEngine
     /// <summary>Calls <paramref name="message"/> on every active behaviour that implements <typeparamref name="T"/>.</summary>
     public void Broadcast<T>(Action<T> message) where T : class
     {
+        using CurrentEngineScope current = Enter();
         int count = _behaviours.Count;
         for (int i = 0; i < count; i++)
         {
@@ -203,6 +231,7 @@ public sealed class GameEngine
     /// <summary>One frame: pending scene load, starts, fixed steps, widget input, update, late update, particles, interface pass, destruction.</summary>
     public void Tick(float frameTime)
     {
+        using CurrentEngineScope current = Enter();
         Scenes.ProcessPendingLoad();
         int steps = Clock.BeginFrame(frameTime, MAX_FIXED_STEPS_PER_FRAME);
         RunPendingStarts();
@@ -290,6 +319,8 @@ public sealed class GameEngine
     internal void Register(Renderer renderer) => _renderers.Add(renderer);
 
     internal void Register(Camera camera) => _cameras.Add(camera);
+
+    internal static void SetCurrent(GameEngine? engine) => _current = engine;
 
     internal void QueueStart(Behaviour behaviour)
     {

@@ -59,6 +59,7 @@ public sealed class SceneManager
     /// <summary>Loads at once instead of at the next frame; for tools and tests that build a scene and inspect it.</summary>
     public void LoadNow(string name)
     {
+        using CurrentEngineScope current = _engine.Enter();
         Load(name);
         ProcessPendingLoad();
     }

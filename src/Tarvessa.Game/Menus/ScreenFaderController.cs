@@ -21,8 +21,6 @@ public sealed class ScreenFaderController : Behaviour
     /// <summary>A panel that is hidden counts as gone below this opacity.</summary>
     public const float HIDDEN_ALPHA = 0.025f;
 
-    private static ScreenFaderController? _instance;
-
     private Image _fadeImage = null!;
     private bool _isStart = true;
     private string? _scene;
@@ -33,8 +31,8 @@ public sealed class ScreenFaderController : Behaviour
     private Entity? _uiObject;
     private bool _isShowUiObject;
 
-    /// <summary>The fader of the current scene, or null once its scene is gone.</summary>
-    public static ScreenFaderController? Instance => _instance is { Entity.IsDestroyed: false } ? _instance : null;
+    /// <summary>The fader of the current scene of the engine running on this thread, or null once its scene is gone.</summary>
+    public static ScreenFaderController? Instance => GameEngine.Current?.Attachments.FindLive<ScreenFaderController>();
 
     public bool IsPerformingFade => _isPerformFade;
 
@@ -65,25 +63,17 @@ public sealed class ScreenFaderController : Behaviour
 
     public override void Awake()
     {
-        // A fader of another engine (an earlier headless run in the same process) is no rival.
-        if (Instance is { } other && other != this && other.Engine == Engine)
+        if (!Engine.Attachments.TryClaim(this))
         {
             Engine.Destroy(Entity);
             return;
         }
 
-        _instance = this;
         _fadeImage = Entity.GetComponentInChildren<Image>(includeInactive: true)
             ?? throw new InvalidOperationException("The screen fader needs its fade image.");
     }
 
-    public override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    public override void OnDestroy() => Engine.Attachments.Release(this);
 
     /// <summary>Fades in (clear from black), or out to black and then loads <paramref name="scene"/> when it is given.</summary>
     public void SwitchScene(string? scene, bool isFadeIn)

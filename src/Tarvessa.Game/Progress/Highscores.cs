@@ -72,7 +72,7 @@ public sealed class Highscores : PersistenceService<Highscores>
             return;
         }
 
-        GoogleGamePlayService.Instance?.SaveToCloud(CloudPayload(keys));
+        GoogleGamePlayService.Of(Engine)?.SaveToCloud(CloudPayload(keys));
     }
 
     /// <summary>"{key}={value};" per indexed key, the final empty key included (it reads as 0).</summary>
@@ -91,7 +91,7 @@ public sealed class Highscores : PersistenceService<Highscores>
     /// <summary>Listens for the cloud save and asks for it; called each time the sign-in state changes.</summary>
     public void Init()
     {
-        if (GoogleGamePlayService.Instance is not { } services)
+        if (GoogleGamePlayService.Of(Engine) is not { } services)
         {
             return;
         }

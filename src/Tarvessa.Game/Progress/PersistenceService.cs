@@ -1,32 +1,44 @@
 namespace Tarvessa.Game.Progress;
 
 /// <summary>
-/// What the persistence singletons share: the preference store they read and write and the log they report
-/// unreadable values to. The host attaches its engine at install; until then a store in memory serves, so the
-/// game logic always has somewhere to keep its values. Attaching again (each test does) starts afresh.
+/// What the persistence services share: the preference store of their engine and the log they report unreadable
+/// values to. Each engine has its own services, so engines side by side never read or write each other's values.
 /// </summary>
 public abstract class PersistenceService
 {
-    private static PreferenceAccess _access = PreferenceAccess.Detached();
+    private PreferenceAccess? _access;
 
-    /// <summary>Makes every service use the engine's preference store and log from now on.</summary>
-    public static void Attach(GameEngine engine) => _access = new PreferenceAccess(engine);
+    /// <summary>The engine whose store this service reads and writes.</summary>
+    protected GameEngine Engine => Access.Engine;
 
-    protected static IPreferenceStore Store => _access.Store;
+    protected IPreferenceStore Store => Access.Store;
 
-    /// <summary>Reports a stored value that could not be read, once per key for as long as this store is attached.</summary>
-    protected static void ReportUnreadable(string key) => _access.ReportUnreadable(key);
+    private PreferenceAccess Access => _access
+        ?? throw new InvalidOperationException($"{GetType().Name} is reached through its Instance or Of(engine), which give it a store.");
 
-    protected static void ReportFailure(string line) => _access.Write(line);
+    /// <summary>Reports a stored value that could not be read, once per key for the life of the engine.</summary>
+    protected void ReportUnreadable(string key) => Access.ReportUnreadable(key);
+
+    protected void ReportFailure(string line) => Access.Write(line);
+
+    private protected void Bind(PreferenceAccess access) => _access = access;
 }
 
-/// <summary>The lazily created singleton base of the settings, progress and highscore services.</summary>
+/// <summary>The base of the settings, progress and highscore services: one of each per engine, made on first use.</summary>
 public abstract class PersistenceService<T> : PersistenceService where T : PersistenceService<T>, new()
 {
-    private static T? _instance;
+    /// <summary>The service of the engine running on this thread (see <see cref="GameEngine.Current"/>).</summary>
+    public static T Instance => Of(GameEngine.RequireCurrent());
 
-    public static T Instance => _instance ??= new T();
+    public static T Of(GameEngine engine) => engine.Attachments.GetOrAdd(Create);
 
     /// <summary>Flushes every buffered change of the preference store.</summary>
     public virtual void Save() => Store.Save();
+
+    private static T Create(GameEngine engine)
+    {
+        var service = new T();
+        service.Bind(PreferenceAccess.Of(engine));
+        return service;
+    }
 }

@@ -74,14 +74,14 @@ public sealed class PlayerSettings : PersistenceService<PlayerSettings>
         set => Store.SetString(SELECTED_AI_LEVEL, value.ToString());
     }
 
-    private static TEnum ReadMember<TEnum>(string key, TEnum defaultValue) where TEnum : struct, Enum =>
+    private TEnum ReadMember<TEnum>(string key, TEnum defaultValue) where TEnum : struct, Enum =>
         ReadParsed(key, defaultValue, StoredText.TryParseMember<TEnum>);
 
     private static bool TryParseAbilities(string text, out int[] indices) =>
         StoredText.TryParseIndices(text, ABILITY_SEPARATOR, out indices);
 
     /// <summary>The stored text as the parser reads it; the default when the key is missing or the text unreadable.</summary>
-    private static TValue ReadParsed<TValue>(string key, TValue defaultValue, StoredText.Parser<TValue> parse)
+    private TValue ReadParsed<TValue>(string key, TValue defaultValue, StoredText.Parser<TValue> parse)
     {
         if (!Store.HasKey(key))
         {

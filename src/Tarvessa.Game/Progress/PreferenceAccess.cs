@@ -1,21 +1,17 @@
 namespace Tarvessa.Game.Progress;
 
-/// <summary>The preference store of the attached engine, read live so the host may swap it after install.</summary>
+/// <summary>The preference store of one engine, read live so the host may swap it after install.</summary>
 internal sealed class PreferenceAccess
 {
-    private readonly GameEngine? _engine;
-    private readonly IPreferenceStore _fallback = new MemoryPreferenceStore();
     private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
 
-    internal PreferenceAccess(GameEngine engine) => _engine = engine;
+    private PreferenceAccess(GameEngine engine) => Engine = engine;
 
-    private PreferenceAccess()
-    {
-    }
+    public GameEngine Engine { get; }
 
-    public IPreferenceStore Store => _engine?.Preferences ?? _fallback;
+    public IPreferenceStore Store => Engine.Preferences;
 
-    public static PreferenceAccess Detached() => new();
+    public static PreferenceAccess Of(GameEngine engine) => engine.Attachments.GetOrAdd(static e => new PreferenceAccess(e));
 
     public void ReportUnreadable(string key)
     {
@@ -25,5 +21,5 @@ internal sealed class PreferenceAccess
         }
     }
 
-    public void Write(string line) => _engine?.Log.Write(line);
+    public void Write(string line) => Engine.Log.Write(line);
 }

@@ -19,7 +19,7 @@ public sealed partial class ProgressService : PersistenceService<ProgressService
 
     /// <summary>The achievement of an unlock type while signed in; none for the win counters or when signed out.</summary>
     public Achievement? GetAchivement(Type type) =>
-        ProgressAchievements.UnlockOf(type) is { } id ? GoogleGamePlayService.Instance?.GetAchivement(id) : null;
+        ProgressAchievements.UnlockOf(type) is { } id ? GoogleGamePlayService.Of(Engine)?.GetAchivement(id) : null;
 
     public bool IsUnlocked(Type type)
     {
@@ -41,7 +41,7 @@ public sealed partial class ProgressService : PersistenceService<ProgressService
         }
 
         // Unlocked on this device while signed out: the service catches up.
-        GoogleGamePlayService.Instance?.UnlockAchievement(achievement.Id);
+        GoogleGamePlayService.Of(Engine)?.UnlockAchievement(achievement.Id);
         return true;
     }
 
@@ -51,7 +51,7 @@ public sealed partial class ProgressService : PersistenceService<ProgressService
         Achievement? achievement = GetAchivement(type);
         if (achievement is not null)
         {
-            GoogleGamePlayService.Instance?.UnlockAchievement(achievement.Id);
+            GoogleGamePlayService.Of(Engine)?.UnlockAchievement(achievement.Id);
             return;
         }
 
@@ -63,7 +63,7 @@ public sealed partial class ProgressService : PersistenceService<ProgressService
     {
         try
         {
-            GoogleGamePlayService? services = GoogleGamePlayService.Instance;
+            GoogleGamePlayService? services = GoogleGamePlayService.Of(Engine);
             Achievement? counter = null;
             Achievement? goal = null;
             if (ProgressAchievements.CounterOf(type) is { } ids)

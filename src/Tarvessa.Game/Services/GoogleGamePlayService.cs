@@ -19,8 +19,6 @@ public sealed class GoogleGamePlayService : Behaviour
 
     private const int LEADERBOARD_ROWS = 1;
 
-    private static GoogleGamePlayService? _instance;
-
     private readonly IGameServicesClient _client;
     private readonly TimeProvider _clock;
     private readonly AnswerQueue _answers = new();
@@ -45,7 +43,8 @@ public sealed class GoogleGamePlayService : Behaviour
     /// <summary>A leaderboard answer; the rows are null when there is no data.</summary>
     public event Action<string, ScoreType, IReadOnlyList<Highscore>?>? LeaderboardLoaded;
 
-    public static GoogleGamePlayService? Instance => _instance is { Entity.IsDestroyed: false } ? _instance : null;
+    /// <summary>The wrapper of the engine running on this thread (see <see cref="GameEngine.Current"/>), or null.</summary>
+    public static GoogleGamePlayService? Instance => GameEngine.Current is { } engine ? Of(engine) : null;
 
     public bool IsAuthenticated => _isAuthenticated ?? false;
 
@@ -57,28 +56,23 @@ public sealed class GoogleGamePlayService : Behaviour
         return entity.AddComponent(new GoogleGamePlayService(client, clock));
     }
 
+    /// <summary>The live wrapper of <paramref name="engine"/>, or null while it has none (signed out).</summary>
+    public static GoogleGamePlayService? Of(GameEngine engine) => engine.Attachments.FindLive<GoogleGamePlayService>();
+
     public override void Awake()
     {
-        // A wrapper of an engine that is gone (an earlier run in the same process) is not live.
-        if (Instance is { } live && live != this && live.Engine == Engine)
+        if (!Engine.Attachments.TryClaim(this))
         {
             Engine.Destroy(Entity);
             return;
         }
 
-        _instance = this;
         Entity.SurvivesSceneLoad = true;
     }
 
     public override void Update() => _answers.DeliverAll();
 
-    public override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    public override void OnDestroy() => Engine.Attachments.Release(this);
 
     public void Init()
     {

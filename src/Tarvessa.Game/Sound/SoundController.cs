@@ -33,10 +33,6 @@ public sealed class SoundController : Behaviour
     /// <summary>How near silence or the target volume a fade goes before it snaps.</summary>
     public const float FADE_MARGIN = 0.05f;
 
-    // One per game thread: the game has one, and engines of parallel test runs never see each other's controller.
-    [ThreadStatic]
-    private static SoundController? _instance;
-
     private AudioChannel _musicSource = null!;
     private AudioChannel _soundFxSource = null!;
     private readonly AudioClip _musicMainMenu;
@@ -69,15 +65,15 @@ public sealed class SoundController : Behaviour
         _soundExplosions = clips.Explosions;
     }
 
-    /// <summary>The controller, or null before the first scene made one.</summary>
-    public static SoundController? Instance => _instance;
+    /// <summary>The controller of the engine running on this thread, or null before its first scene made one.</summary>
+    public static SoundController? Instance => GameEngine.Current?.Attachments.FindLive<SoundController>();
 
     public float MusicVolume
     {
         get => _musicVolume;
         set
         {
-            PlayerSettings.Instance.MusicVolume = value;
+            PlayerSettings.Of(Engine).MusicVolume = value;
             _musicVolume = value;
             _musicSource.Volume = value;
         }
@@ -88,7 +84,7 @@ public sealed class SoundController : Behaviour
         get => _soundFxVolume;
         set
         {
-            PlayerSettings.Instance.SoundFxVolume = value;
+            PlayerSettings.Of(Engine).SoundFxVolume = value;
             _soundFxVolume = value;
             _soundFxSource.Volume = value;
         }
@@ -101,9 +97,9 @@ public sealed class SoundController : Behaviour
     /// </summary>
     public static SoundController Ensure(GameEngine engine)
     {
-        if (_instance is not null && _instance.IsLiveIn(engine))
+        if (engine.Attachments.FindLive<SoundController>() is { } live)
         {
-            return _instance;
+            return live;
         }
 
         if (!engine.Resources.Contains(SoundLibrary.CLICK))
@@ -117,31 +113,24 @@ public sealed class SoundController : Behaviour
 
     public override void Awake()
     {
-        if (_instance is not null && _instance != this && _instance.IsLiveIn(Engine))
+        if (!Engine.Attachments.TryClaim(this))
         {
             Engine.Destroy(Entity);
             return;
         }
 
-        _instance = this;
         _ingameMusicLoops = [_ingameMusicLoop1];
         _musicSource = Engine.Audio.Music;
         _soundFxSource = Engine.Audio.Effects;
-        _musicVolume = PlayerSettings.Instance.MusicVolume;
-        _soundFxVolume = PlayerSettings.Instance.SoundFxVolume;
+        _musicVolume = PlayerSettings.Of(Engine).MusicVolume;
+        _soundFxVolume = PlayerSettings.Of(Engine).SoundFxVolume;
         _musicSource.Volume = _musicVolume;
         _switchRoutine = StartRoutine(PlayWhenReady(_musicMainMenu));
         _soundFxSource.Volume = _soundFxVolume;
         Entity.SurvivesSceneLoad = true;
     }
 
-    public override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    public override void OnDestroy() => Engine.Attachments.Release(this);
 
     public override void FixedUpdate()
     {
@@ -218,8 +207,6 @@ public sealed class SoundController : Behaviour
         _isInGame = true;
         StartSwitch(_musicLose, false);
     }
-
-    private bool IsLiveIn(GameEngine engine) => Engine == engine && !Entity.IsDestroyed;
 
     private void StartSwitch(AudioClip clip, bool isLoop)
     {

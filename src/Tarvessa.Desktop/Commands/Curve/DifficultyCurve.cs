@@ -1,28 +1,24 @@
 using System.Globalization;
+using Tarvessa.Game.Match.Shared;
 
 namespace Tarvessa.Desktop.Commands.Curve;
 
 /// <summary>
-/// Player 0's wins per map and opponent level, gathered from matches that may finish in any order, and written
-/// as a Markdown table with one row per map and one summary row per map group.
+/// Player 0's wins per map and opponent level, and the Markdown table of them: one row per map and one summary row
+/// per map group.
 /// </summary>
 internal sealed class DifficultyCurve
 {
-    public static readonly IReadOnlyList<string> LEVELS = ["bronze", "silver", "gold"];
+    public static readonly IReadOnlyList<AiLevel> LEVELS = [AiLevel.Bronze, AiLevel.Silver, AiLevel.Gold];
 
     private const int PLAYER_ZERO = 0;
 
-    private readonly Dictionary<(string MapId, string Level), Tally> _tallies = new();
-    private readonly object _lock = new();
+    private readonly Dictionary<(string MapId, AiLevel Level), Tally> _tallies = new();
 
     public void Record(CurveMatch match, int? winner)
     {
-        lock (_lock)
-        {
-            (string, string) key = (match.MapId, match.OpponentLevel);
-            Tally tally = _tallies.GetValueOrDefault(key);
-            _tallies[key] = tally.Add(winner);
-        }
+        (string, AiLevel) key = (match.MapId, match.OpponentLevel);
+        _tallies[key] = _tallies.GetValueOrDefault(key).Add(winner);
     }
 
     public void WriteMarkdown(TextWriter writer, IReadOnlyList<CurveMap> maps)
@@ -47,11 +43,11 @@ internal sealed class DifficultyCurve
         }
     }
 
-    private static string Cells(Func<string, Tally> tallyOf) => string.Join(" | ", LEVELS.Select(level => tallyOf(level).Text));
+    private static string Cells(Func<AiLevel, Tally> tallyOf) => string.Join(" | ", LEVELS.Select(level => tallyOf(level).Text));
 
-    private Tally Of(string mapId, string level) => _tallies.GetValueOrDefault((mapId, level));
+    private Tally Of(string mapId, AiLevel level) => _tallies.GetValueOrDefault((mapId, level));
 
-    private Tally Sum(IEnumerable<CurveMap> maps, string level) =>
+    private Tally Sum(IEnumerable<CurveMap> maps, AiLevel level) =>
         maps.Aggregate(default(Tally), (total, map) => total.Plus(Of(map.Id, level)));
 
     private readonly record struct Tally(int Wins, int Played, int Undecided)

@@ -1,6 +1,5 @@
-using System.Globalization;
-using Tarvessa.Desktop.Commands.Simulate;
 using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Match.Simulation;
 
 namespace Tarvessa.Desktop.Commands.Ladder;
 
@@ -12,13 +11,9 @@ internal sealed record LadderMatch(string MapId, AiLevel Stronger, AiLevel Weake
     /// <summary>The levels by player index.</summary>
     public AiLevel[] Levels => StrongerSeat == 0 ? [Stronger, Weaker] : [Weaker, Stronger];
 
-    /// <summary>The options of "simulate" that play this match.</summary>
-    public IReadOnlyList<string> SimulateArguments =>
-    [
-        "--map", MapId,
-        "--players", string.Join(',', Levels.Select(SimulateOptions.NameOf)),
-        "--seed", Seed.ToString(CultureInfo.InvariantCulture),
-    ];
+    /// <summary>The simulated match that plays this one.</summary>
+    public SimulationSettings Settings =>
+        new(MapId, SimulationSettings.DEFAULT_LEVEL, Levels, Seed, SimulationSettings.DEFAULT_MAX_MINUTES);
 }
 
 /// <summary>Two levels measured against each other.</summary>

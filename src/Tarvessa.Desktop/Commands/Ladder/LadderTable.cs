@@ -4,21 +4,17 @@ using Tarvessa.Desktop.Commands.Simulate;
 namespace Tarvessa.Desktop.Commands.Ladder;
 
 /// <summary>
-/// The stronger level's wins per pairing, map and seat, gathered from matches that finish in any order, and
-/// written as Markdown: one table per pairing, a row per map and a total row.
+/// The stronger level's wins per pairing, map and seat, written as Markdown: one table per pairing, a row per map
+/// and a total row.
 /// </summary>
 internal sealed class LadderTable
 {
     private readonly Dictionary<(LadderPairing Pairing, string MapId, int Seat), Tally> _tallies = new();
-    private readonly object _lock = new();
 
     public void Record(LadderMatch match, int? winner)
     {
-        lock (_lock)
-        {
-            var key = (new LadderPairing(match.Stronger, match.Weaker), match.MapId, match.StrongerSeat);
-            _tallies[key] = _tallies.GetValueOrDefault(key).Add(winner, match.StrongerSeat);
-        }
+        var key = (new LadderPairing(match.Stronger, match.Weaker), match.MapId, match.StrongerSeat);
+        _tallies[key] = _tallies.GetValueOrDefault(key).Add(winner, match.StrongerSeat);
     }
 
     public void WriteMarkdown(TextWriter writer, IReadOnlyList<string> mapIds)

@@ -1,16 +1,12 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Tarvessa.Game.Match.Shared;
 
 /// <summary>
 /// Reusable entities made from one template: spawning pops a deactivated one (last returned, first reused) or
-/// builds a new one; destroying switches it off and pushes it back. Pools are registered by name for the whole run.
+/// builds a new one; destroying switches it off and pushes it back. Pools are registered by name in their engine, so
+/// matches side by side keep their own.
 /// </summary>
 public sealed class EntityPool
 {
-    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The registry keeps the name the game's pool rules give it.")]
-    private static readonly Dictionary<string, EntityPool> EntityPools = new(StringComparer.Ordinal);
-
     private readonly GameEngine _engine;
     private readonly Stack<Entity> _available;
     private readonly List<Entity> _all;
@@ -81,19 +77,25 @@ public sealed class EntityPool
 
     public static EntityPool RetrieveEntityPool(GameEngine engine, string name, EntityTemplate template, int initialCapacity, Action<Entity>? initAction)
     {
-        if (!EntityPools.TryGetValue(name, out EntityPool? pool))
+        Registry pools = PoolsOf(engine);
+        if (!pools.TryGetValue(name, out EntityPool? pool))
         {
             pool = new EntityPool(engine, template, initialCapacity, initAction);
-            EntityPools[name] = pool;
+            pools[name] = pool;
         }
 
         return pool;
     }
 
-    public static EntityPool? GetEntityPool(string name) => EntityPools.GetValueOrDefault(name);
+    /// <summary>The pool of this name in the engine running on this thread (see <see cref="GameEngine.Current"/>).</summary>
+    public static EntityPool? GetEntityPool(string name) => GameEngine.Current is { } engine ? GetEntityPool(engine, name) : null;
 
-    /// <summary>Forgets every registered pool (their entities are not touched); each match starts with none.</summary>
-    public static void Reset() => EntityPools.Clear();
+    public static EntityPool? GetEntityPool(GameEngine engine, string name) => PoolsOf(engine).GetValueOrDefault(name);
+
+    /// <summary>Forgets every pool of the engine running on this thread (their entities are not touched); each match starts with none.</summary>
+    public static void Reset() => PoolsOf(GameEngine.RequireCurrent()).Clear();
+
+    private static Registry PoolsOf(GameEngine engine) => engine.Attachments.GetOrAdd(static _ => new Registry());
 
     private Entity Spawn(Vector3? position, float rotation)
     {
@@ -123,4 +125,6 @@ public sealed class EntityPool
         entity.SetActive(true);
         return entity;
     }
+
+    private sealed class Registry() : Dictionary<string, EntityPool>(StringComparer.Ordinal);
 }

@@ -10,8 +10,8 @@ namespace Tarvessa.Game.Match.Simulation;
 /// Plays a computer-only match headless, built as the start screen's background match is, but on the chosen map
 /// and with a level per player, at the settings' headless frame rate. It runs until only one player owns planets,
 /// or until the time limit, judged after every fixed step, so the result (winner, game time, state hash) is that of
-/// the step the match ended at and does not depend on the frame rate. The match statics are process-wide, so one
-/// simulation runs at a time in a process.
+/// the step the match ended at and does not depend on the frame rate. Each simulator has its own engine and the
+/// match settings live on it, so simulators may run side by side on several threads.
 /// </summary>
 public sealed class MatchSimulator
 {
@@ -29,7 +29,6 @@ public sealed class MatchSimulator
     public MatchSimulator(SimulationSettings settings)
     {
         _settings = settings;
-        GameController.ResetSettings();
         _engine = new GameEngine(settings.Seed);
         TarvessaGame.Install(_engine);
         _map = new MapCatalog(_engine.Resources).Load(settings.Map);
@@ -46,19 +45,20 @@ public sealed class MatchSimulator
     /// <summary>Builds the match's scene: the parts of the start screen that run its background match, nothing of its menu.</summary>
     public void Build()
     {
-        GameController.IsSimulation = true;
-        GameController.IsTutorial = false;
-        GameController.CurrentMap = _map;
-        GameController.AiLevel = _settings.MatchLevel;
-        GameController.PlayerLevels = _levels;
+        MatchSetup setup = MatchSetup.Of(_engine);
+        setup.IsSimulation = true;
+        setup.IsTutorial = false;
+        setup.CurrentMap = _map;
+        setup.AiLevel = _settings.MatchLevel;
+        setup.PlayerLevels = _levels;
 
         MatchSceneParts.AddCamera(_engine);
         MatchSceneParts.AddLight(_engine);
         MatchSceneParts.AddInfluenceCanvas(_engine);
         _controller = MatchSceneParts.AddGameController(_engine);
 
-        // The levels are read while the level is built; a start screen made later in this process plays its own map.
-        GameController.PlayerLevels = null;
+        // The levels are read while the level is built; a start screen made later on this engine plays its own map.
+        setup.PlayerLevels = null;
         if (!_controller.IsLevelBuilt)
         {
             throw new MapException(_controller.LevelError ?? $"The map \"{_map.ResourceName}\" built no match.");
