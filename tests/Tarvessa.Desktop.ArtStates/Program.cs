@@ -60,17 +60,18 @@ public static class Program
 
     private static void Draw(GameEngine engine, SceneRenderer renderer, TextResource map, GraphicsQuality quality, string shot, string points)
     {
-        PlayerSettings.Instance.GraphicsQuality = quality;
-        GameController.IsSimulation = false;
-        GameController.IsTutorial = false;
-        GameController.AiLevel = AiLevel.Bronze;
-        GameController.CurrentMap = MapHeaderReader.Read(map);
+        PlayerSettings.Of(engine).GraphicsQuality = quality;
+        MatchSetup setup = MatchSetup.Of(engine);
+        setup.IsSimulation = false;
+        setup.IsTutorial = false;
+        setup.AiLevel = AiLevel.Bronze;
+        setup.CurrentMap = MapHeaderReader.Read(map);
         engine.Screen.Width = ScreenInfo.DEFAULT_WIDTH;
         engine.Screen.Height = ScreenInfo.DEFAULT_HEIGHT;
         engine.Scenes.LoadNow(SceneList.INGAME);
         engine.Tick(FRAME_TIME);
 
-        GameController match = GameController.Instance ?? throw new InvalidOperationException("The match did not start.");
+        GameController match = GameController.Of(engine) ?? throw new InvalidOperationException("The match did not start.");
         // The match's panels (the get-ready panel above all) would cover the play field the states are read from.
         engine.Find(MatchSceneObjects.CANVAS)?.SetActive(false);
         PlanetController[] planets = match.PlanetNetwork.GetNodes().Select(static n => n.Controller).ToArray();

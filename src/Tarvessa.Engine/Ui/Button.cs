@@ -12,6 +12,7 @@ public sealed class Button : Selectable
     {
         if (IsInteractableInHierarchy)
         {
+            using CurrentEngineScope current = Engine.Enter();
             OnClick.Invoke();
         }
     }

@@ -114,6 +114,7 @@ public sealed class Dropdown : Selectable
         _value = next;
         if (notify)
         {
+            using CurrentEngineScope current = Engine.Enter();
             OnValueChanged.Invoke(next);
         }
     }

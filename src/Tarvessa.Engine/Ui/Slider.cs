@@ -99,6 +99,7 @@ public sealed class Slider : Selectable
         _value = next;
         if (notify)
         {
+            using CurrentEngineScope current = Engine.Enter();
             OnValueChanged.Invoke(next);
         }
     }

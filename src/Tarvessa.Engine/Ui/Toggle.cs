@@ -24,6 +24,7 @@ public sealed class Toggle : Selectable
             }
 
             _isOn = value;
+            using CurrentEngineScope current = Engine.Enter();
             OnValueChanged.Invoke(value);
         }
     }

@@ -13,9 +13,12 @@ public sealed partial class GameController
     /// <summary>The controller of the current scene of the engine running on this thread, or null.</summary>
     public static GameController? Instance
     {
-        get => GameEngine.Current?.Attachments.Find<GameController>();
+        get => GameEngine.Current is { } engine ? Of(engine) : null;
         private set => GameEngine.RequireCurrent().Attachments.Set(value);
     }
+
+    /// <summary>The controller of <paramref name="engine"/>'s current scene, or null.</summary>
+    public static GameController? Of(GameEngine engine) => engine.Attachments.Find<GameController>();
 
     /// <inheritdoc cref="MatchSetup.IsSimulation"/>
     public static bool IsSimulation

@@ -7,20 +7,13 @@ using Tarvessa.Game.World;
 namespace Tarvessa.Desktop.Tests.Launch;
 
 /// <summary>The quality chosen on the command line is the one the match is built with, from its first frame.</summary>
-[Collection(PersistenceStaticsCollection.NAME)]
 public sealed class QualityLaunchTests : IDisposable
 {
     private const float FRAME = 1f / 30f;
 
     private readonly TemporaryDataFolder _data = new();
 
-    public void Dispose()
-    {
-        GameServicesTeardown.DestroyWrapper();
-
-        GameController.ResetSettings();
-        _data.Dispose();
-    }
+    public void Dispose() => _data.Dispose();
 
     [Theory]
     [InlineData(GraphicsQuality.High, true, WorldTemplates.MATERIAL_PLANET_HIGH)]
@@ -29,12 +22,12 @@ public sealed class QualityLaunchTests : IDisposable
     public void The_quality_option_sets_the_glow_and_the_planets_material_of_the_match(GraphicsQuality quality, bool glow, string material)
     {
         var options = new LaunchOptions { Map = "1_1", Quality = quality, DataDirectory = _data.Folder.Path, Offline = true };
-        Assert.True(MatchLaunch.TryPrepare(options, out string error), error);
+        Assert.True(MatchLaunch.TryPrepare(options, out MatchSetup? setup, out string error), error);
 
-        GameEngine engine = new GameLauncher(TextWriter.Null).Launch(options);
+        GameEngine engine = new GameLauncher(TextWriter.Null).Launch(options, setup);
         engine.Tick(FRAME);
 
-        GameController match = GameController.Instance ?? throw new InvalidOperationException("no match started");
+        GameController match = GameController.Of(engine) ?? throw new InvalidOperationException("no match started");
         Assert.Equal(quality, match.GraphicsQuality);
         Assert.Equal(glow, engine.MainCamera!.GlowEnabled);
         Assert.All(match.PlanetNetwork.GetNodes(), node => Assert.Equal(material, node.Controller.Entity.RequireComponent<PlanetBodyRenderer>().Material));

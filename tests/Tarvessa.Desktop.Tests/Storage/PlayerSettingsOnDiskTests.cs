@@ -5,10 +5,10 @@ using Tarvessa.Game.Progress;
 namespace Tarvessa.Desktop.Tests.Storage;
 
 /// <summary>The player's settings through the real store: defaults on a fresh install, and every setting kept across a restart.</summary>
-[Collection(PersistenceStaticsCollection.NAME)]
 public sealed class PlayerSettingsOnDiskTests : IDisposable
 {
     private readonly TemporaryDataFolder _data = new();
+    private GameEngine _engine = new();
 
     public void Dispose() => _data.Dispose();
 
@@ -16,7 +16,7 @@ public sealed class PlayerSettingsOnDiskTests : IDisposable
     public void AFreshInstallationReadsTheDefaults()
     {
         using SqlitePreferenceStore store = Attach();
-        PlayerSettings settings = PlayerSettings.Instance;
+        PlayerSettings settings = PlayerSettings.Of(_engine);
 
         Assert.Equal(
             (0, 0.5f, 0.75f, true, GraphicsQuality.Medium, AiLevel.Bronze),
@@ -29,7 +29,7 @@ public sealed class PlayerSettingsOnDiskTests : IDisposable
     {
         using (SqlitePreferenceStore store = Attach())
         {
-            PlayerSettings settings = PlayerSettings.Instance;
+            PlayerSettings settings = PlayerSettings.Of(_engine);
             settings.PlayerGold = 350;
             settings.MusicVolume = 0.1f;
             settings.SoundFxVolume = 0.9f;
@@ -43,7 +43,7 @@ public sealed class PlayerSettingsOnDiskTests : IDisposable
 
         using (SqlitePreferenceStore store = Attach())
         {
-            PlayerSettings settings = PlayerSettings.Instance;
+            PlayerSettings settings = PlayerSettings.Of(_engine);
             Assert.Equal(
                 (350, 0.1f, 0.9f, false, GraphicsQuality.Low, AiLevel.Gold),
                 (settings.PlayerGold, settings.MusicVolume, settings.SoundFxVolume, settings.IsShowBackground, settings.GraphicsQuality, settings.SelectedAILevel));
@@ -51,10 +51,11 @@ public sealed class PlayerSettingsOnDiskTests : IDisposable
         }
     }
 
+    /// <summary>Opens the store into a new engine, as a start of the game does.</summary>
     private SqlitePreferenceStore Attach()
     {
         SqlitePreferenceStore store = _data.Open();
-        PersistenceService.Attach(new GameEngine { Preferences = store });
+        _engine = new GameEngine { Preferences = store };
         return store;
     }
 }

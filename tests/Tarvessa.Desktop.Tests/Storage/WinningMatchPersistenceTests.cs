@@ -10,7 +10,6 @@ using Type = Tarvessa.Game.Progress.ProgressService.Type;
 namespace Tarvessa.Desktop.Tests.Storage;
 
 /// <summary>What a won Silver match on map 1_1 stores, through the real stores, read back after a restart.</summary>
-[Collection(PersistenceStaticsCollection.NAME)]
 public sealed class WinningMatchPersistenceTests : IDisposable
 {
     private const string MAP = "1_1";
@@ -20,12 +19,7 @@ public sealed class WinningMatchPersistenceTests : IDisposable
 
     private readonly TemporaryDataFolder _data = new();
 
-    public void Dispose()
-    {
-        GameServicesTeardown.DestroyWrapper();
-
-        _data.Dispose();
-    }
+    public void Dispose() => _data.Dispose();
 
     [Theory]
     [InlineData(true)]
@@ -44,16 +38,16 @@ public sealed class WinningMatchPersistenceTests : IDisposable
         using (LocalGameServicesClient client = OpenServices(offline: !signedIn))
         {
             GameEngine engine = StartGame(store, client);
-            Assert.Equal(SCORE, Highscores.Instance[MAP, AiLevel.Silver]);
-            Assert.Equal(Constants.PLAYER_REWARD_SILVER, PlayerSettings.Instance.PlayerGold);
-            Assert.Equal(1, ProgressService.Instance[Type.WonMatches]);
-            Assert.Equal(1, ProgressService.Instance[Type.WonMatchesSilver]);
+            Assert.Equal(SCORE, Highscores.Of(engine)[MAP, AiLevel.Silver]);
+            Assert.Equal(Constants.PLAYER_REWARD_SILVER, PlayerSettings.Of(engine).PlayerGold);
+            Assert.Equal(1, ProgressService.Of(engine)[Type.WonMatches]);
+            Assert.Equal(1, ProgressService.Of(engine)[Type.WonMatchesSilver]);
             Assert.Equal(signedIn ? 1 : 0, client.GetAchievement(GPGSIds.achievement_won_games_counter_silver)!.CurrentSteps);
             Assert.Equal(signedIn ? 1 : 0, client.GetAchievement(GPGSIds.achievement_finish_5_maps_on_silver_strategy)!.CurrentSteps);
 
             var rows = new List<Highscore>();
-            GoogleGamePlayService.Instance!.LeaderboardLoaded += (_, _, found) => rows.AddRange(found ?? []);
-            GoogleGamePlayService.Instance.LoadLeaderboard(LEADERBOARD);
+            GoogleGamePlayService.Of(engine)!.LeaderboardLoaded += (_, _, found) => rows.AddRange(found ?? []);
+            GoogleGamePlayService.Of(engine)!.LoadLeaderboard(LEADERBOARD);
             engine.Tick(FRAME);
             engine.Tick(FRAME);
             Assert.Equal(signedIn ? new[] { "3450" } : [], rows.Select(r => r.Score));
@@ -145,7 +139,6 @@ public sealed class WinningMatchPersistenceTests : IDisposable
     private static GameEngine StartGame(SqlitePreferenceStore store, LocalGameServicesClient client, bool signIn = true)
     {
         var engine = new GameEngine { Preferences = store };
-        PersistenceService.Attach(engine);
         GoogleGamePlayService services = GoogleGamePlayService.Install(engine, client, TimeProvider.System);
         if (signIn)
         {
@@ -159,17 +152,17 @@ public sealed class WinningMatchPersistenceTests : IDisposable
     /// <summary>The steps a won campaign match takes: highscore, leaderboard, win counters, gold, flush.</summary>
     private static void WinSilverMatch(GameEngine engine)
     {
-        if (Highscores.Instance.IsNewHighscore(MAP, AiLevel.Silver, SCORE))
+        if (Highscores.Of(engine).IsNewHighscore(MAP, AiLevel.Silver, SCORE))
         {
-            Highscores.Instance[MAP, AiLevel.Silver] = SCORE;
-            Highscores.Instance.Save();
+            Highscores.Of(engine)[MAP, AiLevel.Silver] = SCORE;
+            Highscores.Of(engine).Save();
         }
 
-        GoogleGamePlayService.Instance!.ReportScore(SCORE, LEADERBOARD);
-        ProgressService.Instance.IncreaseProgress(Type.WonMatches, 1);
-        ProgressService.Instance.IncreaseProgress(Type.WonMatchesSilver, 1);
-        PlayerSettings.Instance.PlayerGold += Constants.PLAYER_REWARD_SILVER;
-        PlayerSettings.Instance.Save();
+        GoogleGamePlayService.Of(engine)!.ReportScore(SCORE, LEADERBOARD);
+        ProgressService.Of(engine).IncreaseProgress(Type.WonMatches, 1);
+        ProgressService.Of(engine).IncreaseProgress(Type.WonMatchesSilver, 1);
+        PlayerSettings.Of(engine).PlayerGold += Constants.PLAYER_REWARD_SILVER;
+        PlayerSettings.Of(engine).Save();
         engine.Tick(FRAME);
     }
 

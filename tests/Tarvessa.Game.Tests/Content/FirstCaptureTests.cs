@@ -6,7 +6,6 @@ using Tarvessa.Game.World;
 namespace Tarvessa.Game.Tests.Content;
 
 /// <summary>Every shipped map builds into a computer-only match that gets going: some planet changes hands soon.</summary>
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class FirstCaptureTests
 {
     private const float MAX_SECONDS_TO_FIRST_CAPTURE = 90f;

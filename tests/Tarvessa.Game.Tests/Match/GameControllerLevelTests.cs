@@ -7,18 +7,18 @@ using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Tests.Match;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class GameControllerLevelTests
 {
     [Fact]
     public void The_background_match_makes_every_player_a_gold_computer_with_staggered_delays()
     {
-        GameController controller = MatchTestBed.StartScreen().Controller;
+        MatchTestBed bed = MatchTestBed.StartScreen();
+        GameController controller = bed.Controller;
 
         Assert.True(controller.IsLevelBuilt);
         Assert.Null(controller.ActivePlayer);
-        Assert.Equal(AiLevel.Gold, GameController.AiLevel);
-        Assert.Equal(MapCatalog.START_SCREEN_MAP, GameController.CurrentMap?.ID);
+        Assert.Equal(AiLevel.Gold, bed.Setup.AiLevel);
+        Assert.Equal(MapCatalog.START_SCREEN_MAP, bed.Setup.CurrentMap?.ID);
         Assert.Equal(4, controller.Players.Count);
         Assert.All(controller.Players, static p => Assert.IsType<HardAiPlayer>(p));
         Assert.Equal([0f, 0.1f, 0.2f, 0.3f], controller.Players.Cast<AiPlayer>().Select(static p => p.AiTimerDelay), new ToleranceComparer());
@@ -155,7 +155,7 @@ public sealed class GameControllerLevelTests
     public void A_match_scene_without_a_chosen_map_stays_empty_and_says_so()
     {
         MatchTestBed bed = MatchTestBed.Normal(AiLevel.Bronze, MatchTestBed.FourPlanetLines());
-        GameController.CurrentMap = null;
+        bed.Setup.CurrentMap = null;
 
         bed.Engine.Scenes.LoadNow(SceneList.INGAME);
 
@@ -186,7 +186,7 @@ public sealed class GameControllerLevelTests
     {
         MatchTestBed bed = MatchTestBed.Tutorial();
 
-        Assert.Equal(MapCatalog.TUTORIAL_MAP, GameController.CurrentMap?.ID);
+        Assert.Equal(MapCatalog.TUTORIAL_MAP, bed.Setup.CurrentMap?.ID);
         Assert.True(bed.Controller.IsLevelBuilt);
         Assert.True(bed.Engine.Find(MatchSceneObjects.TUTORIAL_CANVAS)!.ActiveSelf);
     }

@@ -4,7 +4,6 @@ using Tarvessa.Game.Progress;
 
 namespace Tarvessa.Game.Tests.Match;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class GameControllerPauseTests
 {
     [Fact]
@@ -78,7 +77,7 @@ public sealed class GameControllerPauseTests
         MatchTestBed withQuality = MatchTestBed.Normal(
             AiLevel.Bronze,
             MatchTestBed.FourPlanetLines(),
-            _ => PlayerSettings.Instance.GraphicsQuality = quality);
+            engine => PlayerSettings.Of(engine).GraphicsQuality = quality);
 
         Assert.Equal(quality, withQuality.Controller.GraphicsQuality);
         Assert.Equal(glow, withQuality.Engine.MainCamera!.GlowEnabled);
@@ -96,7 +95,7 @@ public sealed class GameControllerPauseTests
         GameController controller = MatchTestBed.Normal(AiLevel.Bronze, MatchTestBed.FourPlanetLines()).Controller;
 
         Assert.NotSame(stale, controller.ShipPool);
-        Assert.Same(controller.ShipPool, EntityPool.GetEntityPool(controller.ShipPool.Template.Name));
-        Assert.Same(controller.ExplosionPool, EntityPool.GetEntityPool(controller.ExplosionPool.Template.Name));
+        Assert.Same(controller.ShipPool, EntityPool.GetEntityPool(controller.Engine, controller.ShipPool.Template.Name));
+        Assert.Same(controller.ExplosionPool, EntityPool.GetEntityPool(controller.Engine, controller.ExplosionPool.Template.Name));
     }
 }

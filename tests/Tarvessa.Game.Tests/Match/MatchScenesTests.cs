@@ -5,7 +5,6 @@ using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Tests.Match;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class MatchScenesTests
 {
     public static TheoryData<string, Type> IngameObjects() => new()

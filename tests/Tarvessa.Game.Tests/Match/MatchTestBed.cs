@@ -8,7 +8,7 @@ namespace Tarvessa.Game.Tests.Match;
 
 /// <summary>
 /// A headless game with the match scene or the start screen loaded from given settings: fixed seed, frame time
-/// 1/30 s. The match statics are reset first, so every test starts from a fresh run.
+/// 1/30 s. Each bed has its own engine and so its own match settings, as at the start of a run.
 /// </summary>
 internal sealed class MatchTestBed
 {
@@ -23,7 +23,10 @@ internal sealed class MatchTestBed
 
     public GameEngine Engine { get; }
     public HeadlessHost Host { get; }
-    public GameController Controller => GameController.Instance ?? throw new InvalidOperationException("No match controller.");
+    public GameController Controller => GameController.Of(Engine) ?? throw new InvalidOperationException("No match controller.");
+
+    /// <summary>The settings the next match of this bed is built from.</summary>
+    public MatchSetup Setup => MatchSetup.Of(Engine);
 
     /// <summary>Four planets, three players; planets 1 and 4 belong to player 0, planet 3 to player 2, planet 2 to player 1.</summary>
     public static string[] FourPlanetLines(params string[] directives) =>
@@ -49,10 +52,10 @@ internal sealed class MatchTestBed
         MatchTestBed bed = Create(beforeLoad);
         var resource = new TextResource(TEST_MAP, MapTexts.Join(mapLines));
         bed.Engine.Resources.Add($"{MapCatalog.FOLDER}/{TEST_MAP}", resource);
-        GameController.IsSimulation = false;
-        GameController.IsTutorial = false;
-        GameController.AiLevel = level;
-        GameController.CurrentMap = MapHeaderReader.Read(resource);
+        bed.Setup.IsSimulation = false;
+        bed.Setup.IsTutorial = false;
+        bed.Setup.AiLevel = level;
+        bed.Setup.CurrentMap = MapHeaderReader.Read(resource);
         bed.Engine.Scenes.LoadNow(SceneList.INGAME);
         return bed;
     }
@@ -68,15 +71,14 @@ internal sealed class MatchTestBed
     public static MatchTestBed Tutorial()
     {
         MatchTestBed bed = Create(null);
-        GameController.IsSimulation = false;
-        GameController.IsTutorial = true;
+        bed.Setup.IsSimulation = false;
+        bed.Setup.IsTutorial = true;
         bed.Engine.Scenes.LoadNow(SceneList.INGAME);
         return bed;
     }
 
     private static MatchTestBed Create(Action<GameEngine>? beforeLoad)
     {
-        GameController.ResetSettings();
         var engine = new GameEngine(SEED);
         TarvessaGame.Install(engine);
         beforeLoad?.Invoke(engine);

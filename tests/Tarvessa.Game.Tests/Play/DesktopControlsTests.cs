@@ -4,7 +4,6 @@ using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Tests.Play;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class DesktopControlsTests
 {
     private static readonly Vector2 EMPTY_SPACE = new(0f, 2f);

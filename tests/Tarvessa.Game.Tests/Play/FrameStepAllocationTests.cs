@@ -1,6 +1,5 @@
 namespace Tarvessa.Game.Tests.Play;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class FrameStepAllocationTests
 {
     private const int STEPS = 200;

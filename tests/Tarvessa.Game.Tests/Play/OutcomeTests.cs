@@ -10,22 +10,12 @@ using Type = Tarvessa.Game.Progress.ProgressService.Type;
 
 namespace Tarvessa.Game.Tests.Play;
 
-[Collection(MatchStaticsCollection.NAME)]
-public sealed class OutcomeTests : IDisposable
+public sealed class OutcomeTests
 {
     private const string LEADERBOARD_HEADER = "Level Test;Normal;4;3;10;leaderboard_map_11_score";
     private const string MAP_ID = "9_1";
 
     private readonly FakeGameServicesClient _client = new();
-
-    public void Dispose()
-    {
-        if (GoogleGamePlayService.Instance is { } services)
-        {
-            services.Engine.Destroy(services.Entity);
-            services.Engine.Tick(1f / 30f);
-        }
-    }
 
     [Theory]
     [InlineData(3, 40, 1, 25, AiLevel.Silver, 180_000, 3450)]
@@ -56,8 +46,8 @@ public sealed class OutcomeTests : IDisposable
         Assert.True(bed.Engine.Find(MatchSceneObjects.YOU_LOSE_IMAGE)!.ActiveSelf);
         Assert.False(bed.Engine.Find(MatchSceneObjects.YOU_WIN_IMAGE)!.ActiveSelf);
         Assert.False(bed.Button(IngamePanels.PAUSE_BUTTON).Interactable);
-        Assert.Equal(0, PlayerSettings.Instance.PlayerGold);
-        Assert.Equal(0, ProgressService.Instance[Type.WonMatches]);
+        Assert.Equal(0, PlayerSettings.Of(bed.Engine).PlayerGold);
+        Assert.Equal(0, ProgressService.Of(bed.Engine)[Type.WonMatches]);
     }
 
     [Fact]
@@ -73,8 +63,8 @@ public sealed class OutcomeTests : IDisposable
 
         Assert.True(bed.Engine.Find(MatchSceneObjects.YOU_LOSE_IMAGE)!.ActiveSelf);
         Assert.False(bed.Engine.Find(MatchSceneObjects.YOU_WIN_IMAGE)!.ActiveSelf);
-        Assert.Equal(0, PlayerSettings.Instance.PlayerGold);
-        Assert.Equal(Highscores.NO_SCORE, Highscores.Instance[MAP_ID, AiLevel.Bronze]);
+        Assert.Equal(0, PlayerSettings.Of(bed.Engine).PlayerGold);
+        Assert.Equal(Highscores.NO_SCORE, Highscores.Of(bed.Engine)[MAP_ID, AiLevel.Bronze]);
     }
 
     [Theory]
@@ -93,10 +83,10 @@ public sealed class OutcomeTests : IDisposable
         int score = bed.Controller.CalculateScore();
         Assert.True(score > 0);
         Assert.True(bed.Engine.Find(MatchSceneObjects.YOU_WIN_IMAGE)!.ActiveSelf);
-        Assert.Equal(score, Highscores.Instance[MAP_ID, level]);
-        Assert.Equal(gold, PlayerSettings.Instance.PlayerGold);
-        Assert.Equal(1, ProgressService.Instance[Type.WonMatches]);
-        Assert.Equal(1, ProgressService.Instance[counter]);
+        Assert.Equal(score, Highscores.Of(bed.Engine)[MAP_ID, level]);
+        Assert.Equal(gold, PlayerSettings.Of(bed.Engine).PlayerGold);
+        Assert.Equal(1, ProgressService.Of(bed.Engine)[Type.WonMatches]);
+        Assert.Equal(1, ProgressService.Of(bed.Engine)[counter]);
         Assert.Contains($"score {score} {GPGSIds.leaderboard_map_11_score}", _client.Requests);
         Assert.True(bed.Engine.Preferences.HasKey(PlayerSettings.PLAYER_GOLD));
     }
@@ -105,14 +95,14 @@ public sealed class OutcomeTests : IDisposable
     public void A_win_below_the_stored_highscore_keeps_the_stored_one()
     {
         PlayBed bed = PlayBed.Start(header: LEADERBOARD_HEADER);
-        Highscores.Instance[MAP_ID, AiLevel.Bronze] = int.MaxValue;
+        Highscores.Of(bed.Engine)[MAP_ID, AiLevel.Bronze] = int.MaxValue;
 
         bed.Planet(1).SetPlayer(null);
         bed.Planet(2).SetPlayer(null);
         bed.Host.RunSeconds(0.3f);
 
-        Assert.Equal(int.MaxValue, Highscores.Instance[MAP_ID, AiLevel.Bronze]);
-        Assert.Equal(Constants.PLAYER_REWARD_BRONZE, PlayerSettings.Instance.PlayerGold);
+        Assert.Equal(int.MaxValue, Highscores.Of(bed.Engine)[MAP_ID, AiLevel.Bronze]);
+        Assert.Equal(Constants.PLAYER_REWARD_BRONZE, PlayerSettings.Of(bed.Engine).PlayerGold);
     }
 
     [Fact]
@@ -125,9 +115,9 @@ public sealed class OutcomeTests : IDisposable
         bed.Host.RunSeconds(0.3f);
 
         Assert.True(bed.Engine.Find(MatchSceneObjects.YOU_WIN_IMAGE)!.ActiveSelf);
-        Assert.Equal(bed.Controller.CalculateScore(), Highscores.Instance[MAP_ID, AiLevel.Bronze]);
-        Assert.Equal(0, PlayerSettings.Instance.PlayerGold);
-        Assert.Equal(0, ProgressService.Instance[Type.WonMatches]);
+        Assert.Equal(bed.Controller.CalculateScore(), Highscores.Of(bed.Engine)[MAP_ID, AiLevel.Bronze]);
+        Assert.Equal(0, PlayerSettings.Of(bed.Engine).PlayerGold);
+        Assert.Equal(0, ProgressService.Of(bed.Engine)[Type.WonMatches]);
     }
 
     [Fact]
@@ -145,9 +135,9 @@ public sealed class OutcomeTests : IDisposable
         bed.Host.RunSeconds(0.3f);
 
         Assert.Contains(GPGSIds.achievement_finish_the_tutorial, _client.Unlocks);
-        Assert.Equal(bed.Controller.CalculateScore(), Highscores.Instance["Tutorial", AiLevel.Bronze]);
-        Assert.Equal(0, PlayerSettings.Instance.PlayerGold);
-        Assert.Equal(0, ProgressService.Instance[Type.WonMatches]);
+        Assert.Equal(bed.Controller.CalculateScore(), Highscores.Of(bed.Engine)["Tutorial", AiLevel.Bronze]);
+        Assert.Equal(0, PlayerSettings.Of(bed.Engine).PlayerGold);
+        Assert.Equal(0, ProgressService.Of(bed.Engine)[Type.WonMatches]);
     }
 
     [Theory]

@@ -6,7 +6,6 @@ using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Tests.Play;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class PanelTests
 {
     [Fact]
@@ -152,19 +151,20 @@ public sealed class PanelTests
     public void Retry_in_the_exit_dialog_rebuilds_the_match_from_the_same_map_and_level()
     {
         PlayBed bed = PlayBed.Start(AiLevel.Silver);
-        Map map = GameController.CurrentMap!;
+        MatchSetup setup = MatchSetup.Of(bed.Engine);
+        Map map = setup.CurrentMap!;
         ExitController exit = bed.Engine.FindComponent<ExitController>()!;
         exit.PauseGame();
         bed.Host.RunSeconds(0.6f);
-        GameController.IsSimulation = true;
+        setup.IsSimulation = true;
 
         exit.RetryGame();
         bed.Host.RunSeconds(1f);
 
         Assert.Equal(SceneList.INGAME, bed.Engine.Scenes.ActiveName);
-        Assert.False(GameController.IsSimulation);
-        Assert.Same(map, GameController.CurrentMap);
-        Assert.Equal(AiLevel.Silver, GameController.AiLevel);
+        Assert.False(setup.IsSimulation);
+        Assert.Same(map, setup.CurrentMap);
+        Assert.Equal(AiLevel.Silver, setup.AiLevel);
         Assert.True(bed.Controller.IsLevelBuilt);
         Assert.True(bed.Controller.IsPaused);
         Assert.True(bed.Engine.Find(IngamePanels.GET_READY_PANEL)!.ActiveSelf);
@@ -181,8 +181,9 @@ public sealed class PanelTests
         bed.Host.RunSeconds(1f);
 
         Assert.Equal(SceneList.START_SCREEN, bed.Engine.Scenes.ActiveName);
-        Assert.True(GameController.IsSimulation);
-        Assert.False(GameController.IsTutorial);
+        MatchSetup setup = MatchSetup.Of(bed.Engine);
+        Assert.True(setup.IsSimulation);
+        Assert.False(setup.IsTutorial);
         Assert.True(bed.Controller.IsSimulationMatch);
         Assert.False(bed.Controller.IsPaused);
     }

@@ -4,7 +4,6 @@ using Tarvessa.Game.Tests.Match;
 
 namespace Tarvessa.Game.Tests.Play;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class ScreenFaderTests
 {
     private readonly GameEngine _engine = new();
@@ -95,7 +94,10 @@ public sealed class ScreenFaderTests
         ScreenFaderController second = ScreenFaderController.Create(_engine, fadeIn: false);
         _host.Frame();
 
-        Assert.Same(_fader, ScreenFaderController.Instance);
+        using (_engine.Enter())
+        {
+            Assert.Same(_fader, ScreenFaderController.Instance);
+        }
         Assert.True(second.Entity.IsDestroyed);
     }
 

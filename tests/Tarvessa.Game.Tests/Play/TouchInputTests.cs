@@ -4,7 +4,6 @@ using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Tests.Play;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class TouchInputTests
 {
     /// <summary>Open space between the planets, clear of every widget.</summary>

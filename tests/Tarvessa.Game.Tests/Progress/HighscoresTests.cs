@@ -4,14 +4,13 @@ using Tarvessa.Game.Tests.Services;
 
 namespace Tarvessa.Game.Tests.Progress;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class HighscoresTests : IDisposable
 {
     private readonly ServicesHarness _harness = new();
 
     public void Dispose() => _harness.Dispose();
 
-    private static Highscores Scores => Highscores.Instance;
+    private Highscores Scores => Highscores.Of(_harness.Engine);
 
     [Fact]
     public void WithoutAScoreEverythingReadsMinusOneAndAnyScoreIsNew()

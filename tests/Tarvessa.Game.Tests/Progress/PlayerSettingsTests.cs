@@ -3,14 +3,11 @@ using Tarvessa.Game.Progress;
 
 namespace Tarvessa.Game.Tests.Progress;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class PlayerSettingsTests
 {
     private readonly GameEngine _engine = new();
 
-    public PlayerSettingsTests() => PersistenceService.Attach(_engine);
-
-    private static PlayerSettings Settings => PlayerSettings.Instance;
+    private PlayerSettings Settings => PlayerSettings.Of(_engine);
 
     [Fact]
     public void AFreshInstallationReadsTheDefaults()

@@ -6,7 +6,6 @@ using Type = Tarvessa.Game.Progress.ProgressService.Type;
 
 namespace Tarvessa.Game.Tests.Progress;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class ProgressServiceTests : IDisposable
 {
     private const string PURGE = GPGSIds.achievement_purge_ability_unlocked;
@@ -17,7 +16,7 @@ public sealed class ProgressServiceTests : IDisposable
 
     public void Dispose() => _harness.Dispose();
 
-    private static ProgressService Progress => ProgressService.Instance;
+    private ProgressService Progress => ProgressService.Of(_harness.Engine);
     private FakeGameServicesClient Client => _harness.Client;
 
     public static IEnumerable<object[]> UnlockTypes() =>

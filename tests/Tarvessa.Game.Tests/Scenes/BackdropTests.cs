@@ -6,7 +6,6 @@ using Tarvessa.Game.Tests.Match;
 
 namespace Tarvessa.Game.Tests.Scenes;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class BackdropTests
 {
     public static TheoryData<int, int, float, float, float> Fits => new()
@@ -43,11 +42,11 @@ public sealed class BackdropTests
     public void With_the_background_off_the_match_shows_none_while_the_start_screen_keeps_its_own()
     {
         MatchTestBed match = MatchTestBed.Normal(AiLevel.Bronze, MatchTestBed.FourPlanetLines(),
-            static _ => PlayerSettings.Instance.IsShowBackground = false);
+            static engine => PlayerSettings.Of(engine).IsShowBackground = false);
         match.Host.Frame();
         Assert.False(match.Engine.Find(Backdrop.BACKGROUND_NAME)!.ActiveInHierarchy);
 
-        MatchTestBed start = MatchTestBed.StartScreen(static _ => PlayerSettings.Instance.IsShowBackground = false);
+        MatchTestBed start = MatchTestBed.StartScreen(static engine => PlayerSettings.Of(engine).IsShowBackground = false);
         start.Host.Frame();
         Assert.True(start.Engine.Find(Backdrop.BACKGROUND_NAME)!.ActiveInHierarchy);
     }

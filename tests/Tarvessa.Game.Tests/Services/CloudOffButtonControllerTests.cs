@@ -2,7 +2,6 @@ using Tarvessa.Game.Services;
 
 namespace Tarvessa.Game.Tests.Services;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class CloudOffButtonControllerTests : IDisposable
 {
     private readonly ServicesHarness _harness = new();

@@ -4,7 +4,6 @@ using Tarvessa.Game.Services;
 
 namespace Tarvessa.Game.Tests.Services;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class GoogleGamePlayServiceTests : IDisposable
 {
     private readonly ServicesHarness _harness = new();
@@ -173,7 +172,7 @@ public sealed class GoogleGamePlayServiceTests : IDisposable
 
         _harness.Engine.Scenes.LoadNow("Next");
 
-        Assert.Same(Services, GoogleGamePlayService.Instance);
+        Assert.Same(Services, GoogleGamePlayService.Of(_harness.Engine));
         Assert.True(second.IsDestroyed);
     }
 

@@ -13,7 +13,6 @@ public sealed class ServicesHarness : IDisposable
 
     public ServicesHarness()
     {
-        PersistenceService.Attach(Engine);
         Services = GoogleGamePlayService.Install(Engine, Client, Clock);
         Frame();
     }

@@ -3,7 +3,6 @@ using Tarvessa.Game.Sound.Synth;
 
 namespace Tarvessa.Game.Tests.Sound;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class SoundControllerEffectTests
 {
     [Theory]

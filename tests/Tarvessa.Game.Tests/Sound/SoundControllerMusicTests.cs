@@ -4,7 +4,6 @@ using Tarvessa.Game.Sound.Synth;
 
 namespace Tarvessa.Game.Tests.Sound;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class SoundControllerMusicTests
 {
     private const float FRAME = SoundFixture.FRAME_TIME;
@@ -18,14 +17,16 @@ public sealed class SoundControllerMusicTests
         Assert.Equal(0.9f, sound.Engine.Audio.Effects.Volume);
         AudioEvent play = Assert.Single(sound.Backend.Events, e => e.Kind == AudioEventKind.Play);
         Assert.Equal((AudioChannelKind.Music, SoundLibrary.MUSIC_MAIN_MENU, true), (play.Channel, play.Clip, play.Loop));
-        Assert.Same(sound.Controller, SoundController.Instance);
+        using (sound.Engine.Enter())
+        {
+            Assert.Same(sound.Controller, SoundController.Instance);
+        }
     }
 
     [Fact]
     public void AFreshInstallationPlaysAtTheDefaultVolumes()
     {
         var engine = new GameEngine();
-        PersistenceService.Attach(engine);
 
         SoundController.Ensure(engine);
 
@@ -36,18 +37,17 @@ public sealed class SoundControllerMusicTests
     public void EnsureMakesOneControllerThatSurvivesSceneLoads()
     {
         var engine = new GameEngine();
-        PersistenceService.Attach(engine);
         engine.Scenes.Register("First", e => SoundController.Ensure(e));
         engine.Scenes.Register("Second", e => SoundController.Ensure(e));
         var host = new HeadlessHost(engine);
 
         engine.Scenes.Load("First");
         host.RunFrames(2);
-        SoundController first = SoundController.Instance!;
+        SoundController first = SoundController.Ensure(engine);
         engine.Scenes.Load("Second");
         host.RunFrames(2);
 
-        Assert.Same(first, SoundController.Instance);
+        Assert.Same(first, SoundController.Ensure(engine));
         Assert.False(first.Entity.IsDestroyed);
         Assert.Single(engine.Entities, e => e.Name == SoundController.ENTITY_NAME);
     }
@@ -62,7 +62,7 @@ public sealed class SoundControllerMusicTests
         sound.Host.Frame();
 
         Assert.True(second.IsDestroyed);
-        Assert.Same(sound.Controller, SoundController.Instance);
+        Assert.Same(sound.Controller, SoundController.Ensure(sound.Engine));
     }
 
     public static TheoryData<string> Volumes => new() { "music", "effects" };
@@ -76,12 +76,12 @@ public sealed class SoundControllerMusicTests
         if (which == "music")
         {
             sound.Controller.MusicVolume = 0.2f;
-            Assert.Equal((0.2f, 0.2f), (PlayerSettings.Instance.MusicVolume, sound.Engine.Audio.Music.Volume));
+            Assert.Equal((0.2f, 0.2f), (PlayerSettings.Of(sound.Engine).MusicVolume, sound.Engine.Audio.Music.Volume));
         }
         else
         {
             sound.Controller.SoundFxVolume = 0.2f;
-            Assert.Equal((0.2f, 0.2f), (PlayerSettings.Instance.SoundFxVolume, sound.Engine.Audio.Effects.Volume));
+            Assert.Equal((0.2f, 0.2f), (PlayerSettings.Of(sound.Engine).SoundFxVolume, sound.Engine.Audio.Effects.Volume));
         }
     }
 

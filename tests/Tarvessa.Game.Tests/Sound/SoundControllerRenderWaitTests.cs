@@ -2,7 +2,6 @@ using Tarvessa.Game.Sound.Synth;
 
 namespace Tarvessa.Game.Tests.Sound;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class SoundControllerRenderWaitTests
 {
     private static readonly TimeSpan PATIENCE = TimeSpan.FromSeconds(10);

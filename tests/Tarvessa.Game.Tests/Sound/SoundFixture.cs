@@ -22,9 +22,8 @@ internal sealed class SoundFixture
         }
 
         Host = new HeadlessHost(Engine, FRAME_TIME);
-        PersistenceService.Attach(Engine);
-        PlayerSettings.Instance.MusicVolume = musicVolume;
-        PlayerSettings.Instance.SoundFxVolume = soundFxVolume;
+        PlayerSettings.Of(Engine).MusicVolume = musicVolume;
+        PlayerSettings.Of(Engine).SoundFxVolume = soundFxVolume;
         Engine.Scenes.Register("First", _ => { });
         Engine.Scenes.Register("Second", _ => { });
         var playlist = new AudioClip[playlistSeconds.Length];

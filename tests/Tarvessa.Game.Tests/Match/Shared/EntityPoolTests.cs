@@ -2,7 +2,6 @@ using Tarvessa.Game.Match.Shared;
 
 namespace Tarvessa.Game.Tests.Match.Shared;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class EntityPoolTests
 {
     private readonly GameEngine _engine = new(1);
@@ -89,17 +88,21 @@ public sealed class EntityPoolTests
     }
 
     [Fact]
-    public void The_registry_keeps_the_first_pool_of_a_name_until_reset()
+    public void Each_engine_keeps_the_first_pool_of_a_name_until_reset()
     {
-        EntityPool.Reset();
         EntityPool first = EntityPool.RetrieveEntityPool(_engine, "Ship", _template, 10, null);
 
         EntityPool again = EntityPool.RetrieveEntityPool(_engine, "Ship", new EntityTemplate("Other"), 10, null);
         Assert.Same(first, again);
         Assert.Same(_template, again.Template);
-        Assert.Same(first, EntityPool.GetEntityPool("Ship"));
+        Assert.Same(first, EntityPool.GetEntityPool(_engine, "Ship"));
+        Assert.Null(EntityPool.GetEntityPool(new GameEngine(), "Ship"));
 
-        EntityPool.Reset();
-        Assert.Null(EntityPool.GetEntityPool("Ship"));
+        using (_engine.Enter())
+        {
+            Assert.Same(first, EntityPool.GetEntityPool("Ship"));
+            EntityPool.Reset();
+            Assert.Null(EntityPool.GetEntityPool("Ship"));
+        }
     }
 }

@@ -7,11 +7,8 @@ using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Tests.Match.Simulation;
 
-[Collection(MatchStaticsCollection.NAME)]
-public sealed class MatchSimulatorTests : IDisposable
+public sealed class MatchSimulatorTests
 {
-    public void Dispose() => GameController.ResetSettings();
-
     [Fact]
     public void TheSameSettingsPlayTheSameMatch()
     {
@@ -54,6 +51,20 @@ public sealed class MatchSimulatorTests : IDisposable
     }
 
     [Fact]
+    public void MatchesPlayedSideBySideEndAsWhenPlayedOneByOne()
+    {
+        SimulationSettings[] matches =
+        [
+            .. Enumerable.Range(1, 3).Select(seed => new SimulationSettings("1_1", AiLevel.Gold, [AiLevel.Gold, AiLevel.Bronze], seed, 10f)),
+            new SimulationSettings("1_7", AiLevel.Silver, [AiLevel.Silver, AiLevel.Gold], 2, 10f),
+        ];
+
+        SimulationResult[] sideBySide = SimulationBatch.Run(matches, jobs: matches.Length);
+
+        Assert.Equal(matches.Select(MatchSimulator.Run).Select(Comparable), sideBySide.Select(Comparable));
+    }
+
+    [Fact]
     public void AMatchEndsOnceOnlyOnePlayerOwnsPlanets()
     {
         SimulationResult result = MatchSimulator.Run(new SimulationSettings("Map_1_1", AiLevel.Gold, [AiLevel.Gold, AiLevel.Bronze], 3, 10f));
@@ -86,12 +97,13 @@ public sealed class MatchSimulatorTests : IDisposable
         IReadOnlyList<Player> players = simulator.Controller.Players;
         var standIn = Assert.IsType<NormalAiPlayer>(players[0]);
         var opponent = Assert.IsType<HardAiPlayer>(players[1]);
-        Assert.Equal(AiLevel.Gold, GameController.AiLevel);
+        MatchSetup setup = MatchSetup.Of(simulator.Engine);
+        Assert.Equal(AiLevel.Gold, setup.AiLevel);
         Assert.Equal(0f, standIn.Handycap);
         Assert.Equal(0.05f, opponent.Handycap);
         Assert.Equal((0f, Constants.AI_DELAY), (standIn.AiTimerDelay, opponent.AiTimerDelay));
         Assert.Null(simulator.Controller.ActivePlayer);
-        Assert.Null(GameController.PlayerLevels);
+        Assert.Null(setup.PlayerLevels);
     }
 
     [Fact]
