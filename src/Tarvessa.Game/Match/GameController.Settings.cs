@@ -11,11 +11,7 @@ namespace Tarvessa.Game.Match;
 public sealed partial class GameController
 {
     /// <summary>The controller of the current scene of the engine running on this thread, or null.</summary>
-    public static GameController? Instance
-    {
-        get => GameEngine.Current is { } engine ? Of(engine) : null;
-        private set => GameEngine.RequireCurrent().Attachments.Set(value);
-    }
+    public static GameController? Instance => GameEngine.Current is { } engine ? Of(engine) : null;
 
     /// <summary>The controller of <paramref name="engine"/>'s current scene, or null.</summary>
     public static GameController? Of(GameEngine engine) => engine.Attachments.Find<GameController>();
@@ -23,42 +19,45 @@ public sealed partial class GameController
     /// <inheritdoc cref="MatchSetup.IsSimulation"/>
     public static bool IsSimulation
     {
-        get => Setup.IsSimulation;
-        set => Setup.IsSimulation = value;
+        get => CurrentSetup.IsSimulation;
+        set => CurrentSetup.IsSimulation = value;
     }
 
     public static bool IsTutorial
     {
-        get => Setup.IsTutorial;
-        set => Setup.IsTutorial = value;
+        get => CurrentSetup.IsTutorial;
+        set => CurrentSetup.IsTutorial = value;
     }
 
     public static Map? CurrentMap
     {
-        get => Setup.CurrentMap;
-        set => Setup.CurrentMap = value;
+        get => CurrentSetup.CurrentMap;
+        set => CurrentSetup.CurrentMap = value;
     }
 
     /// <inheritdoc cref="MatchSetup.AiLevel"/>
     public static AiLevel AiLevel
     {
-        get => Setup.AiLevel;
-        set => Setup.AiLevel = value;
+        get => CurrentSetup.AiLevel;
+        set => CurrentSetup.AiLevel = value;
     }
 
     /// <inheritdoc cref="MatchSetup.PlayerAbilities"/>
     public static EntityTemplate?[]? PlayerAbilities
     {
-        get => Setup.PlayerAbilities;
-        set => Setup.PlayerAbilities = value;
+        get => CurrentSetup.PlayerAbilities;
+        set => CurrentSetup.PlayerAbilities = value;
     }
 
     /// <inheritdoc cref="MatchSetup.PlayerLevels"/>
     public static IReadOnlyList<AiLevel>? PlayerLevels
     {
-        get => Setup.PlayerLevels;
-        set => Setup.PlayerLevels = value;
+        get => CurrentSetup.PlayerLevels;
+        set => CurrentSetup.PlayerLevels = value;
     }
 
-    private static MatchSetup Setup => MatchSetup.Of(GameEngine.RequireCurrent());
+    private static MatchSetup CurrentSetup => MatchSetup.Of(GameEngine.RequireCurrent());
+
+    /// <summary>The settings of this controller's own engine, which its match is built from.</summary>
+    private MatchSetup Setup => MatchSetup.Of(Engine);
 }

@@ -109,11 +109,11 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
 
     public override void Awake()
     {
-        Instance = this;
+        Engine.Attachments.Set(this);
         _camera = Engine.Find(Camera.MAIN_CAMERA_NAME)?.GetComponent<Camera>()
             ?? throw new InvalidOperationException($"The match needs a camera named \"{Camera.MAIN_CAMERA_NAME}\".");
         _stopwatch = new MatchStopwatch(Engine.Clock);
-        _isSimulationMatch = IsSimulation;
+        _isSimulationMatch = Setup.IsSimulation;
         SceneObjects = _isSimulationMatch ? null : MatchSceneObjects.Find(Engine);
         CreateCollaborators();
         Engine.Scenes.SceneLoaded += OnSceneLoaded;
@@ -162,16 +162,13 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
         }
     }
 
-    public override void OnGui(GuiPass gui) => _outcome.DrawResult(gui, AiLevel);
+    public override void OnGui(GuiPass gui) => _outcome.DrawResult(gui, Setup.AiLevel);
 
     public override void OnDestroy()
     {
         Engine.Scenes.SceneLoaded -= OnSceneLoaded;
         Engine.FixedStepStarting -= _orderQueue.ApplyDue;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        Engine.Attachments.Release(this);
     }
 
     /// <summary>
@@ -203,21 +200,21 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
     /// <summary>Graphics by the player's quality setting, and the match's two entity pools.</summary>
     public void Init()
     {
-        GraphicsQuality = MatchGraphics.Apply(Engine, _camera, PlayerSettings.Instance.GraphicsQuality);
+        GraphicsQuality = MatchGraphics.Apply(Engine, _camera, PlayerSettings.Of(Engine).GraphicsQuality);
         _pools = MatchPools.Create(Engine);
     }
 
     /// <summary>
-    /// Builds the level from <see cref="CurrentMap"/>. The body is read whole first, so a definition that is only
-    /// partly readable builds nothing; then the match waits paused, its stopwatch at zero.
+    /// Builds the level from the <see cref="MatchSetup.CurrentMap"/> of its engine. The body is read whole first, so a
+    /// definition that is only partly readable builds nothing; then the match waits paused, its stopwatch at zero.
     /// </summary>
     public void CreateLevel()
     {
-        Map map = CurrentMap ?? throw new MapException("No map was chosen for the match.");
+        Map map = Setup.CurrentMap ?? throw new MapException("No map was chosen for the match.");
         MapBody body = MapBodyReader.Read(map);
         _players = new List<Player>();
         PlanetNetwork = new PlanetNetwork();
-        _levelBuilder.Build(map, body, AiLevel, PlayerLevels, _players);
+        _levelBuilder.Build(map, body, Setup.AiLevel, Setup.PlayerLevels, _players);
         IsLevelBuilt = true;
         _stopwatch.Reset();
         PauseGame();
@@ -251,9 +248,9 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
 
     public void ShowMovement() => _movementLine.ShowMovement();
 
-    public void CheckGameState() => _outcome.CheckGameState(CurrentMap, AiLevel, IsTutorial);
+    public void CheckGameState() => _outcome.CheckGameState(Setup.CurrentMap, Setup.AiLevel, Setup.IsTutorial);
 
-    public int CalculateScore() => _outcome.CalculateScore(AiLevel);
+    public int CalculateScore() => _outcome.CalculateScore(Setup.AiLevel);
 
     internal static void PlayClick() => SoundController.Instance?.PlayClick();
 
@@ -291,21 +288,22 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
     private void ChooseMap()
     {
         var catalog = new MapCatalog(Engine.Resources);
+        MatchSetup setup = Setup;
         if (_isSimulationMatch)
         {
-            if (PlayerLevels is null)
+            if (setup.PlayerLevels is null)
             {
-                CurrentMap = MapHeaderReader.Read(catalog.RequireSingle(MapCatalog.START_SCREEN_MAP));
-                AiLevel = AiLevel.Gold;
+                setup.CurrentMap = MapHeaderReader.Read(catalog.RequireSingle(MapCatalog.START_SCREEN_MAP));
+                setup.AiLevel = AiLevel.Gold;
             }
 
             return;
         }
 
-        SceneObjects?.TutorialCanvas?.SetActive(IsTutorial);
-        if (IsTutorial)
+        SceneObjects?.TutorialCanvas?.SetActive(setup.IsTutorial);
+        if (setup.IsTutorial)
         {
-            CurrentMap = MapHeaderReader.Read(catalog.RequireSingle(MapCatalog.TUTORIAL_MAP));
+            setup.CurrentMap = MapHeaderReader.Read(catalog.RequireSingle(MapCatalog.TUTORIAL_MAP));
         }
 
         SceneObjects?.HideResultPanels();

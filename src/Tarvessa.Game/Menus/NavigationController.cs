@@ -19,13 +19,13 @@ public sealed class NavigationController : Behaviour
     {
         GameController.PlayClick();
         SoundController.Instance?.SwitchToMenu();
-        bool wasTutorial = GameController.IsTutorial;
-        string target = wasTutorial ? SceneList.START_SCREEN : CAMPAIGN_EXIT_SCENE;
-        GameController.IsTutorial = false;
+        MatchSetup setup = MatchSetup.Of(Engine);
+        string target = setup.IsTutorial ? SceneList.START_SCREEN : CAMPAIGN_EXIT_SCENE;
+        setup.IsTutorial = false;
         if (target == SceneList.START_SCREEN)
         {
             // The start screen plays its background match.
-            GameController.IsSimulation = true;
+            setup.IsSimulation = true;
         }
 
         SceneNavigation.FadeTo(Engine, target);

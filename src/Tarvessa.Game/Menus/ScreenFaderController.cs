@@ -32,7 +32,10 @@ public sealed class ScreenFaderController : Behaviour
     private bool _isShowUiObject;
 
     /// <summary>The fader of the current scene of the engine running on this thread, or null once its scene is gone.</summary>
-    public static ScreenFaderController? Instance => GameEngine.Current?.Attachments.FindLive<ScreenFaderController>();
+    public static ScreenFaderController? Instance => GameEngine.Current is { } engine ? Of(engine) : null;
+
+    /// <summary>The fader of <paramref name="engine"/>'s current scene, or null once its scene is gone.</summary>
+    public static ScreenFaderController? Of(GameEngine engine) => engine.Attachments.FindLive<ScreenFaderController>();
 
     public bool IsPerformingFade => _isPerformFade;
 

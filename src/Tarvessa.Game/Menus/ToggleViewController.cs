@@ -15,7 +15,7 @@ public sealed class ToggleViewController : Behaviour
     public void ToogleView()
     {
         GameController.PlayClick();
-        if (MenuCanvasGroup is not null && ScreenFaderController.Instance is { } fader)
+        if (MenuCanvasGroup is not null && ScreenFaderController.Of(Engine) is { } fader)
         {
             if (_visible)
             {

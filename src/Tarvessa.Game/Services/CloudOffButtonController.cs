@@ -34,7 +34,7 @@ public sealed class CloudOffButtonController : Behaviour
 
     public override void Start()
     {
-        if (GoogleGamePlayService.Instance is { } services)
+        if (GoogleGamePlayService.Of(Engine) is { } services)
         {
             Show(Entity, !services.IsAuthenticated);
         }
@@ -42,8 +42,8 @@ public sealed class CloudOffButtonController : Behaviour
 
     public void Click()
     {
-        SoundController.Instance?.PlayClick();
-        if (GoogleGamePlayService.Instance is not { } services)
+        SoundController.Of(Engine)?.PlayClick();
+        if (GoogleGamePlayService.Of(Engine) is not { } services)
         {
             return;
         }

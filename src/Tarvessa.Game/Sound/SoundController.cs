@@ -66,7 +66,10 @@ public sealed class SoundController : Behaviour
     }
 
     /// <summary>The controller of the engine running on this thread, or null before its first scene made one.</summary>
-    public static SoundController? Instance => GameEngine.Current?.Attachments.FindLive<SoundController>();
+    public static SoundController? Instance => GameEngine.Current is { } engine ? Of(engine) : null;
+
+    /// <summary>The controller of <paramref name="engine"/>, or null before its first scene made one.</summary>
+    public static SoundController? Of(GameEngine engine) => engine.Attachments.FindLive<SoundController>();
 
     public float MusicVolume
     {
@@ -97,7 +100,7 @@ public sealed class SoundController : Behaviour
     /// </summary>
     public static SoundController Ensure(GameEngine engine)
     {
-        if (engine.Attachments.FindLive<SoundController>() is { } live)
+        if (Of(engine) is { } live)
         {
             return live;
         }

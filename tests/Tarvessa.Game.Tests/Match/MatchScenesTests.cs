@@ -67,6 +67,7 @@ public sealed class MatchScenesTests
         MatchTestBed bed = MatchTestBed.Normal(AiLevel.Bronze, MatchTestBed.FourPlanetLines());
         var backend = (RecordingAudioBackend)bed.Engine.Audio.Backend;
         backend.Clear();
+        using CurrentEngineScope current = bed.Engine.Enter();
 
         bed.Controller.Sounds!.PlayExplosion();
 

@@ -14,6 +14,7 @@ public sealed class PanelTests
         PlayBed bed = PlayBed.Start();
         BuildPanelController panel = bed.Controller.BuildPanel!;
         panel.SelectedPlanet = bed.Planet(0);
+        using CurrentEngineScope current = bed.Engine.Enter();
 
         panel.Activate(true);
         bed.LetSoundsRest();

@@ -86,4 +86,22 @@ public sealed class PlayerSettingsTests
 
         Assert.Single(_engine.Log.RecentLines, line => line.Contains(key, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void EachEngineKeepsItsOwnSettingsAndInstanceIsThoseOfTheEngineThatRuns()
+    {
+        var other = new GameEngine();
+        Settings.PlayerGold = 5;
+
+        Assert.Equal(0, PlayerSettings.Of(other).PlayerGold);
+        using (other.Enter())
+        {
+            Assert.Same(PlayerSettings.Of(other), PlayerSettings.Instance);
+        }
+
+        using (_engine.Enter())
+        {
+            Assert.Equal(5, PlayerSettings.Instance.PlayerGold);
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using Tarvessa.Game.Progress;
 using Tarvessa.Game.Services;
 
 namespace Tarvessa.Game.Tests.Services;

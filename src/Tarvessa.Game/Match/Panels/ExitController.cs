@@ -14,7 +14,7 @@ public sealed class ExitController : MatchDialog
     {
         GameController.PlayClick();
         SoundController.Instance?.SwitchToIngame();
-        GameController.IsSimulation = false;
+        MatchSetup.Of(Engine).IsSimulation = false;
         SceneNavigation.FadeTo(Engine, SceneList.INGAME);
     }
 
