@@ -3,7 +3,6 @@ using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Tests.Play;
 
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class OrderQueueTests
 {
     private static readonly Vector2 EMPTY_SPACE = new(0f, 2f);
