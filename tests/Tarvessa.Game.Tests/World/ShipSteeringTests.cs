@@ -32,6 +32,27 @@ public sealed class ShipSteeringTests
     }
 
     [Fact]
+    public void AShipIsDrawnBetweenItsLastTwoStepsByTheFrameShareOfAStep()
+    {
+        var bed = new WorldTestBed();
+        ShipController ship = bed.AddShip(bed[0], Vector2.Zero, new Vector2(10f, 0f));
+        bed.Resume();
+        bed.RunFixedSteps(10);
+        Vector2 before = ship.Position2D;
+
+        // One step and a half: the frame is drawn half way from the step's start to its end.
+        bed.Engine.Tick(1.5f * GameClock.FIXED_DELTA_TIME);
+
+        Vector2 after = ship.Position2D;
+        Vector3 drawn = ship.Transform.Position;
+        Assert.NotEqual(before, after);
+        Assert.Equal(0.5f, bed.Engine.Clock.InterpolationFactor, 4);
+        Assert.Equal((before.X + after.X) / 2f, drawn.X, 5);
+        Assert.Equal((before.Y + after.Y) / 2f, drawn.Y, 5);
+        Assert.Equal(MathF.Atan2(ship.Heading.Y, ship.Heading.X), ship.Transform.Rotation, 5);
+    }
+
+    [Fact]
     public void IdleShipsCircleTheirDestination()
     {
         var bed = new WorldTestBed();
