@@ -3,6 +3,7 @@ using Tarvessa.Desktop.Host;
 using Tarvessa.Desktop.Launch;
 using Tarvessa.Game;
 using Tarvessa.Game.Match;
+using Tarvessa.Desktop.Storage;
 
 namespace Tarvessa.Desktop;
 
@@ -41,6 +42,22 @@ public static class Program
             return WindowHost.EXIT_FAILED;
         }
 
-        return new WindowHost(options, match, Console.Error).Run();
+        DataFolder data;
+        DataFolderLock held;
+        try
+        {
+            data = DataFolder.Resolve(options.DataDirectory);
+            held = DataFolderLock.Acquire(data);
+        }
+        catch (DataFolderException unusable)
+        {
+            Console.Error.WriteLine("tarvessa: " + unusable.Message);
+            return unusable.ExitCode;
+        }
+
+        using (held)
+        {
+            return new WindowHost(options, match, data, Console.Error).Run();
+        }
     }
 }

@@ -33,19 +33,47 @@ public sealed class DataAccountCommand : ICliCommand
             return CommandRegistry.FailWithUsage(this, error);
         }
 
-        DataFolder folder = DataFolder.Resolve(options.DataDirectory);
         var log = new GameLog();
         log.LineWritten += error.WriteLine;
-        using LocalGameServicesDatabase services = _opener.OpenGameServices(folder, log);
-        LocalAccount account = services.ReadOrCreateAccount(Environment.UserName);
-        bool signedIn = account.SignedIn;
-        if (options.Has(SIGN_IN) || options.Has(SIGN_OUT))
+        return DataCommandGuard.Run(this, error, () => options.Has(SIGN_IN) || options.Has(SIGN_OUT)
+            ? ChangeSignIn(options, output, log)
+            : Show(options, output, log));
+    }
+
+    /// <summary>Only reads: a folder the game runs on, or one without an account yet, is left as it is.</summary>
+    private static int Show(DataCommandOptions options, TextWriter output, GameLog log)
+    {
+        DataFolder folder = DataFolder.Resolve(options.DataDirectory, DataFolderAccess.Read);
+        LocalAccount? account = null;
+        if (File.Exists(folder.GameServicesFile))
         {
-            signedIn = options.Has(SIGN_IN);
-            services.SetSignedIn(signedIn);
+            using LocalGameServicesDatabase services = LocalGameServicesDatabase.OpenReadOnly(folder.GameServicesFile, log);
+            account = services.ReadAccount();
         }
 
-        output.WriteLine($"Local game-services account: {account.Name}, {(signedIn ? "signed in" : "signed out")}");
+        output.WriteLine(account is null
+            ? "No local game-services account yet; the game makes one, signed in, on its first start."
+            : Describe(account.Name, account.SignedIn));
         return 0;
     }
+
+    private int ChangeSignIn(DataCommandOptions options, TextWriter output, GameLog log)
+    {
+        DataFolder folder = DataFolder.Resolve(options.DataDirectory);
+        using DataFolderLock held = DataFolderLock.Acquire(folder);
+        using LocalGameServicesDatabase services = _opener.OpenGameServices(folder, log);
+        if (services.IsInMemory)
+        {
+            throw new IOException("the game-services file could not be opened for writing");
+        }
+
+        LocalAccount account = services.ReadOrCreateAccount(Environment.UserName);
+        bool signedIn = options.Has(SIGN_IN);
+        services.SetSignedIn(signedIn);
+        output.WriteLine(Describe(account.Name, signedIn));
+        return 0;
+    }
+
+    private static string Describe(string name, bool signedIn) =>
+        $"Local game-services account: {name}, {(signedIn ? "signed in" : "signed out")}";
 }

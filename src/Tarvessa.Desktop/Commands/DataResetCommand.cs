@@ -39,7 +39,13 @@ public sealed class DataResetCommand : ICliCommand
             return CommandRegistry.FailWithUsage(this, error);
         }
 
+        return DataCommandGuard.Run(this, error, () => Reset(options, output, error));
+    }
+
+    private int Reset(DataCommandOptions options, TextWriter output, TextWriter error)
+    {
         DataFolder folder = DataFolder.Resolve(options.DataDirectory);
+        using DataFolderLock held = DataFolderLock.Acquire(folder);
         if (!options.Has(YES))
         {
             output.Write($"This deletes the settings, gold, progress and highscores in {folder.Path}. Type \"{CONFIRMATION}\" to go on: ");
@@ -65,6 +71,12 @@ public sealed class DataResetCommand : ICliCommand
 
         using (LocalGameServicesDatabase services = _opener.OpenGameServices(folder, log))
         {
+            if (services.IsInMemory)
+            {
+                error.WriteLine("The settings, gold, progress and highscores were deleted, but the local achievements and scores could not be; they are unchanged.");
+                return EXIT_FAILED;
+            }
+
             services.DeleteEverything();
         }
 

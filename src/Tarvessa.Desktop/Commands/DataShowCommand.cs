@@ -30,7 +30,13 @@ public sealed class DataShowCommand : ICliCommand
             return CommandRegistry.FailWithUsage(this, error);
         }
 
-        DataFolder folder = DataFolder.Resolve(options.DataDirectory);
+        return DataCommandGuard.Run(this, error, () => Show(options, output, error));
+    }
+
+    /// <summary>Reads only: nothing in the folder is made, moved or changed, even while the game runs on it.</summary>
+    private int Show(DataCommandOptions options, TextWriter output, TextWriter error)
+    {
+        DataFolder folder = DataFolder.Resolve(options.DataDirectory, DataFolderAccess.Read);
         output.WriteLine("Data folder: " + folder.Path);
         if (!File.Exists(folder.PreferencesFile))
         {
@@ -40,7 +46,7 @@ public sealed class DataShowCommand : ICliCommand
 
         var engine = new GameEngine();
         engine.Log.LineWritten += error.WriteLine;
-        using SqlitePreferenceStore store = _opener.OpenPreferences(folder, engine.Log);
+        using SqlitePreferenceStore store = _opener.ReadPreferences(folder, engine.Log);
         engine.Preferences = store;
         WriteSettings(output, PlayerSettings.Of(engine));
         WriteProgress(output, ProgressService.Of(engine));

@@ -6,9 +6,11 @@ namespace Tarvessa.Desktop.Commands;
 /// <summary>How the "data" commands open the player's stores; tests give one with a fast key derivation.</summary>
 public sealed record DataStoreOpener(
     Func<DataFolder, GameLog, SqlitePreferenceStore> OpenPreferences,
+    Func<DataFolder, GameLog, SqlitePreferenceStore> ReadPreferences,
     Func<DataFolder, GameLog, LocalGameServicesDatabase> OpenGameServices)
 {
     public static DataStoreOpener Default { get; } = new(
         (folder, log) => PreferenceStoreFactory.Open(folder, log),
-        (folder, _) => LocalGameServicesDatabase.Open(folder.GameServicesFile));
+        (folder, log) => PreferenceStoreReader.Open(folder, log),
+        (folder, log) => LocalGameServicesDatabase.Open(folder.GameServicesFile, null, log));
 }

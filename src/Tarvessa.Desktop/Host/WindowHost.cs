@@ -38,13 +38,16 @@ public sealed class WindowHost
 
     private readonly LaunchOptions _options;
     private readonly MatchSetup? _match;
+    private readonly DataFolder _data;
     private readonly TextWriter _error;
 
     /// <param name="match">The match the options ask for, read before the window opens; none for the menus.</param>
-    public WindowHost(LaunchOptions options, MatchSetup? match, TextWriter error)
+    /// <param name="data">The data folder, checked and locked for this run by the caller.</param>
+    public WindowHost(LaunchOptions options, MatchSetup? match, DataFolder data, TextWriter error)
     {
         _options = options;
         _match = match;
+        _data = data;
         _error = error;
     }
 
@@ -97,7 +100,7 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
 
-        GameEngine engine = new GameLauncher(_error).Launch(_options, _match);
+        GameEngine engine = new GameLauncher(_error).Launch(_options, _match, _data);
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(engine.Log);
         if (audio is not null)
         {

@@ -22,15 +22,22 @@ public sealed class GameLauncher
     /// <param name="log">Where the game's log lines are echoed (standard error in the window).</param>
     public GameLauncher(TextWriter log) => _log = log;
 
+    /// <summary>Launches on the options' data folder; throws <see cref="DataFolderException"/> when it cannot be used.</summary>
     /// <param name="match">The match the options ask for (see <see cref="MatchLaunch.TryPrepare"/>), or none.</param>
-    public GameEngine Launch(LaunchOptions options, MatchSetup? match)
+    public GameEngine Launch(LaunchOptions options, MatchSetup? match) => Launch(options, match, DataFolder.Resolve(options.DataDirectory));
+
+    /// <summary>Launches on a data folder already checked (and locked) by the caller.</summary>
+    public GameEngine Launch(LaunchOptions options, MatchSetup? match, DataFolder data)
     {
         GameEngine engine = CreateEngine(options);
-        DataFolder data = DataFolder.Resolve(options.DataDirectory);
-        engine.Preferences = PreferenceStoreFactory.Open(data, engine.Log);
+        var notices = new StorageNotices(engine.Log);
+        SqlitePreferenceStore preferences = PreferenceStoreFactory.Open(data, engine.Log, notices: notices);
+        engine.Preferences = preferences;
         TarvessaGame.Install(engine);
         match?.ApplyTo(engine);
-        GoogleGamePlayService.Install(engine, LocalGameServicesClient.Open(data, options.Offline, engine.Log), TimeProvider.System);
+        var seal = new RowSeal(preferences.DeriveKey(RowSeal.KEY_PURPOSE));
+        GoogleGamePlayService.Install(engine, LocalGameServicesClient.Open(data, seal, options.Offline, engine.Log, notices), TimeProvider.System);
+        StorageNoticeOverlay.Install(engine, notices);
         ApplyQuality(engine, options);
         engine.Scenes.Load(FirstScene(options));
         return engine;

@@ -29,6 +29,19 @@ public static class DeviceSalt
         return UserOnlyFile.CreateOnce(folder.InstallIdFile, Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(INSTALL_ID_BYTES)));
     }
 
+    /// <summary>The salt as it stands, or none when it would have to be made; nothing is written.</summary>
+    public static string? ResolveExisting(DataFolder folder, string machineIdPath = LINUX_MACHINE_ID_PATH)
+    {
+        string? machineId = ReadMachineId(machineIdPath);
+        if (!string.IsNullOrEmpty(machineId))
+        {
+            return machineId;
+        }
+
+        string? installId = UserOnlyFile.TryReadWithoutChange(folder.InstallIdFile);
+        return string.IsNullOrEmpty(installId) ? null : installId;
+    }
+
     private static string? ReadMachineId(string path)
     {
         try

@@ -33,6 +33,9 @@ public sealed class PreferenceCipher : IDisposable
 
     public byte[] RowId(string name) => HMACSHA256.HashData(_nameKey, Encoding.UTF8.GetBytes(name));
 
+    /// <summary>A key of its own for another file of the game, bound to this store's password and salt.</summary>
+    public byte[] DeriveKey(string purpose) => HMACSHA256.HashData(_nameKey, Encoding.UTF8.GetBytes("key:" + purpose));
+
     /// <summary>Layout: format version, nonce, ciphertext, tag.</summary>
     public byte[] Seal(byte[] rowId, StoredValue value)
     {

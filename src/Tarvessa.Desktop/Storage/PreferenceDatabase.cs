@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Tarvessa.Desktop.Storage;
@@ -6,36 +5,63 @@ namespace Tarvessa.Desktop.Storage;
 /// <summary>
 /// The preference rows on disk: one SQLite table of (row id, sealed payload) in write-ahead-log mode with full sync,
 /// so a committed flush survives a crash and a crash mid-flush leaves the previous flush intact.
-/// A file that is not a readable store is moved aside (never deleted) for the player to keep, and a fresh store
-/// replaces it, so the game always starts.
+/// Only a file SQLite reports as damaged is moved aside (never deleted); any other failure leaves it where it is.
 /// </summary>
-public sealed class PreferenceDatabase : IDisposable
+public sealed class PreferenceDatabase : IPreferenceRows
 {
-    private const string DAMAGED_SUFFIX = ".damaged-";
-    private const string BACKUP_TIME_FORMAT = "yyyyMMdd'T'HHmmss'Z'";
-    private static readonly string[] SIDECAR_SUFFIXES = { "-wal", "-shm" };
-
     private readonly SqliteConnection _connection;
 
-    private PreferenceDatabase(SqliteConnection connection) => _connection = connection;
+    private PreferenceDatabase(SqliteConnection connection, bool writable)
+    {
+        _connection = connection;
+        IsWritable = writable;
+    }
 
-    public static PreferenceDatabase Open(string path, GameLog log)
+    public bool IsWritable { get; }
+
+    /// <summary>
+    /// Opens the store for writing; a damaged file is set aside (and the player told where it was kept) and a fresh
+    /// store starts. Trouble with an intact file (full disk, read-only, locked) is thrown to the caller untouched.
+    /// </summary>
+    public static PreferenceDatabase OpenOrSetAside(string path, StorageNotices notices)
     {
         try
         {
-            return OpenChecked(path);
+            return OpenWritable(path);
         }
-        catch (Exception damage) when (damage is SqliteException or InvalidDataException)
+        catch (Exception damage) when (StoreFile.IsDamage(damage))
         {
-            string kept = MoveAside(path);
-            log.Write($"The preference store could not be read ({damage.Message}); it was kept as {Path.GetFileName(kept)} and a fresh store was started.");
-            return OpenChecked(path);
+            string kept = StoreFile.MoveAside(path);
+            notices.Report($"Your saved settings and progress were damaged and could not be read; the file was kept as {kept}, and the game starts afresh.");
+            return OpenWritable(path);
         }
     }
 
-    public List<PreferenceRow> ReadAll() => ReadRows(_connection);
+    /// <summary>Opens the store for writing and sets nothing aside; throws on damage as on trouble.</summary>
+    public static PreferenceDatabase OpenWritable(string path)
+    {
+        SqliteConnection connection = StoreFile.OpenWritable(path);
+        try
+        {
+            StoreFile.Execute(connection, "CREATE TABLE IF NOT EXISTS preference (id BLOB PRIMARY KEY NOT NULL, payload BLOB NOT NULL) WITHOUT ROWID");
+            ReadRows(connection);
+            return new PreferenceDatabase(connection, writable: true);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
 
-    /// <summary>One transaction: either every change is on disk afterwards, or none is.</summary>
+    /// <summary>Opens an existing store only to read it; nothing in the folder is created or changed.</summary>
+    public static PreferenceDatabase OpenReadOnly(string path)
+    {
+        return new PreferenceDatabase(StoreFile.OpenReadOnly(path), writable: false);
+    }
+
+    public List<PreferenceRow> ReadAll() => IsWritable || HasTable(_connection) ? ReadRows(_connection) : new List<PreferenceRow>();
+
     public void Write(bool clearAll, IEnumerable<(byte[] Id, byte[]? Payload)> changes)
     {
         using SqliteTransaction transaction = _connection.BeginTransaction();
@@ -75,53 +101,18 @@ public sealed class PreferenceDatabase : IDisposable
 
     public void Dispose() => _connection.Dispose();
 
-    private static PreferenceDatabase OpenChecked(string path)
-    {
-        SqliteConnection connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
-        try
-        {
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
-            using (SqliteCommand check = Command(connection, "PRAGMA quick_check"))
-            {
-                string verdict = Convert.ToString(check.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
-                if (verdict != "ok")
-                {
-                    throw new InvalidDataException("integrity check: " + verdict);
-                }
-            }
-
-            Execute(connection, "CREATE TABLE IF NOT EXISTS preference (id BLOB PRIMARY KEY NOT NULL, payload BLOB NOT NULL) WITHOUT ROWID");
-            ReadRows(connection);
-            return new PreferenceDatabase(connection);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
-    {
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false };
-        var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        return connection;
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using SqliteCommand command = Command(connection, sql);
-        command.ExecuteNonQuery();
-    }
-
     private static SqliteCommand Command(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         SqliteCommand command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = sql;
         return command;
+    }
+
+    private static bool HasTable(SqliteConnection connection)
+    {
+        using SqliteCommand select = Command(connection, "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'preference'");
+        return Convert.ToInt64(select.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
     }
 
     private static List<PreferenceRow> ReadRows(SqliteConnection connection)
@@ -138,21 +129,6 @@ public sealed class PreferenceDatabase : IDisposable
         }
 
         return rows;
-    }
-
-    private static string MoveAside(string path)
-    {
-        string suffix = DAMAGED_SUFFIX + DateTime.UtcNow.ToString(BACKUP_TIME_FORMAT, CultureInfo.InvariantCulture);
-        string kept = UserOnlyFile.MoveAside(path, suffix);
-        foreach (string sidecar in SIDECAR_SUFFIXES)
-        {
-            if (File.Exists(path + sidecar))
-            {
-                File.Move(path + sidecar, kept + sidecar, overwrite: true);
-            }
-        }
-
-        return kept;
     }
 }
 

@@ -25,7 +25,7 @@ public sealed class LocalGameServicesClientTests : IDisposable
         Assert.False(Answer<bool>(a => offline.ReportScore(10, GPGSIds.leaderboard_map_11_score, a)));
         Assert.Equal(SavedGameRequestStatus.AuthenticationError, Answer<SavedGameRequestStatus>(a => offline.OpenSavedGame(SAVE, (s, _) => a(s))));
 
-        using (LocalGameServicesDatabase database = LocalGameServicesDatabase.Open(_data.Folder.GameServicesFile))
+        using (LocalGameServicesDatabase database = _data.OpenServices())
         {
             database.SetSignedIn(false);
         }
@@ -79,7 +79,7 @@ public sealed class LocalGameServicesClientTests : IDisposable
         LeaderboardScoreData top = Answer<LeaderboardScoreData>(a => client.LoadTopScores(GPGSIds.leaderboard_map_11_score, 1, a));
         IReadOnlyList<UserProfile> users = Answer<IReadOnlyList<UserProfile>>(a => client.LoadUsers([top.Scores[0].UserId], a));
 
-        using (LocalGameServicesDatabase database = LocalGameServicesDatabase.Open(_data.Folder.GameServicesFile))
+        using (LocalGameServicesDatabase database = _data.OpenServices())
         {
             Assert.Equal(3, database.ScoreCount(GPGSIds.leaderboard_map_11_score));
         }
@@ -121,7 +121,7 @@ public sealed class LocalGameServicesClientTests : IDisposable
     private LocalGameServicesClient SignedIn(bool offline = false)
     {
         var client = new LocalGameServicesClient(
-            LocalGameServicesDatabase.Open(_data.Folder.GameServicesFile), "Vela", offline, _data.Log, TimeProvider.System);
+            _data.OpenServices(), "Vela", offline, _data.Log, TimeProvider.System);
         _clients.Add(client);
         client.Authenticate(_ => { });
         return client;

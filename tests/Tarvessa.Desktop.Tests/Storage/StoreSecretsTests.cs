@@ -11,8 +11,8 @@ public sealed class StoreSecretsTests : IDisposable
     [Fact]
     public void TheFirstRunMakesAPasswordOnlyThePlayerCanReadAndKeepsIt()
     {
-        string first = StorePassword.Resolve(_data.Folder, _data.Log, _ => null);
-        string second = StorePassword.Resolve(_data.Folder, _data.Log, _ => null);
+        string first = StorePassword.Resolve(_data.Folder, _data.Log, _ => null).Password;
+        string second = StorePassword.Resolve(_data.Folder, _data.Log, _ => null).Password;
 
         Assert.True(StorePassword.IsWellFormed(first));
         Assert.Equal(first, second);
@@ -25,11 +25,11 @@ public sealed class StoreSecretsTests : IDisposable
     [Fact]
     public void TheEnvironmentOverridesTheStoredPasswordWhenWellFormed()
     {
-        string stored = StorePassword.Resolve(_data.Folder, _data.Log, _ => null);
+        string stored = StorePassword.Resolve(_data.Folder, _data.Log, _ => null).Password;
         string chosen = new('0', StorePassword.LENGTH);
 
-        Assert.Equal(chosen, StorePassword.Resolve(_data.Folder, _data.Log, _ => chosen));
-        Assert.Equal(stored, StorePassword.Resolve(_data.Folder, _data.Log, _ => "NOT-HEX"));
+        Assert.Equal(chosen, StorePassword.Resolve(_data.Folder, _data.Log, _ => chosen).Password);
+        Assert.Equal(stored, StorePassword.Resolve(_data.Folder, _data.Log, _ => "NOT-HEX").Password);
         Assert.True(_data.Log.Contains(StorePassword.ENVIRONMENT_VARIABLE));
         Assert.DoesNotContain(_data.Log.RecentLines, line => line.Contains(stored, StringComparison.Ordinal));
     }
@@ -39,7 +39,7 @@ public sealed class StoreSecretsTests : IDisposable
     {
         File.WriteAllText(_data.Folder.PasswordFile, "short");
 
-        string password = StorePassword.Resolve(_data.Folder, _data.Log, _ => null);
+        string password = StorePassword.Resolve(_data.Folder, _data.Log, _ => null).Password;
 
         Assert.True(StorePassword.IsWellFormed(password));
         Assert.Equal("short", File.ReadAllText(_data.Folder.PasswordFile + ".unreadable"));

@@ -32,7 +32,13 @@ public sealed class TemporaryDataFolder : IDisposable
     /// <summary>Opens this folder's stores for the "data" commands as <see cref="Open"/> does.</summary>
     public DataStoreOpener Opener() => new(
         (_, log) => PreferenceStoreFactory.Open(Folder, log, FAST_ITERATIONS, _ => null, MachineIdPath),
-        (_, _) => LocalGameServicesDatabase.Open(Folder.GameServicesFile));
+        (_, log) => PreferenceStoreReader.Open(Folder, log, FAST_ITERATIONS, _ => null, MachineIdPath),
+        (_, log) => LocalGameServicesDatabase.Open(Folder.GameServicesFile, null, log));
+
+    /// <summary>The game-services file with rows sealed under a fixed test key.</summary>
+    public LocalGameServicesDatabase OpenServices() => LocalGameServicesDatabase.Open(Folder.GameServicesFile, Seal, Log);
+
+    public RowSeal Seal { get; } = new(new byte[32]);
 
     public IEnumerable<string> StoreFiles() =>
         Directory.EnumerateFiles(Folder.Path, DataFolder.PREFERENCES_FILE_NAME + "*");

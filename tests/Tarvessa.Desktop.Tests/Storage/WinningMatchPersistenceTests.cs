@@ -134,7 +134,7 @@ public sealed class WinningMatchPersistenceTests : IDisposable
     }
 
     private LocalGameServicesClient OpenServices(bool offline) =>
-        new(LocalGameServicesDatabase.Open(_data.Folder.GameServicesFile), "Vela", offline, _data.Log, TimeProvider.System);
+        new(_data.OpenServices(), "Vela", offline, _data.Log, TimeProvider.System);
 
     private static GameEngine StartGame(SqlitePreferenceStore store, LocalGameServicesClient client, bool signIn = true)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Data.Sqlite;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Services;
 
@@ -19,6 +20,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
     private readonly GameLog _log;
     private readonly TimeProvider _clock;
     private bool _debugLog;
+    private bool _writeFailing;
 
     public LocalGameServicesClient(LocalGameServicesDatabase database, string userName, bool offline, GameLog log, TimeProvider clock)
     {
@@ -30,8 +32,8 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
     }
 
     /// <summary>The client over the data folder's game-services file; <paramref name="offline"/> keeps the player signed out for this run.</summary>
-    public static LocalGameServicesClient Open(DataFolder folder, bool offline, GameLog log) =>
-        new(LocalGameServicesDatabase.Open(folder.GameServicesFile), Environment.UserName, offline, log, TimeProvider.System);
+    public static LocalGameServicesClient Open(DataFolder folder, RowSeal seal, bool offline, GameLog log, StorageNotices notices) =>
+        new(LocalGameServicesDatabase.Open(folder.GameServicesFile, seal, log, notices), Environment.UserName, offline, log, TimeProvider.System);
 
     public bool IsAuthenticated { get; private set; }
 
@@ -47,10 +49,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
     public void ReportScore(long score, string leaderboardId, Action<bool> answer)
     {
         bool accepted = IsAuthenticated && GPGSIds.Leaderboards.Contains(leaderboardId, StringComparer.Ordinal);
-        if (accepted)
-        {
-            _database.AddScore(leaderboardId, _account.Id, score, _clock.GetUtcNow());
-        }
+        accepted = accepted && Stored(() => _database.AddScore(leaderboardId, _account.Id, score, _clock.GetUtcNow()));
 
         Trace($"score {score.ToString(CultureInfo.InvariantCulture)} to {leaderboardId}: {(accepted ? "kept" : "refused")}");
         answer(accepted);
@@ -62,9 +61,12 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
         bool accepted = IsAuthenticated && LocalAchievementCatalog.Exists(achievementId);
         if (accepted && progress >= IGameServicesClient.UNLOCKED_PROGRESS)
         {
-            (int steps, _) = _database.ReadAchievement(achievementId);
-            int total = LocalAchievementCatalog.TotalSteps(achievementId);
-            _database.WriteAchievement(achievementId, Math.Max(steps, total), unlocked: true);
+            accepted = Stored(() =>
+            {
+                (int steps, _) = _database.ReadAchievement(achievementId);
+                int total = LocalAchievementCatalog.TotalSteps(achievementId);
+                _database.WriteAchievement(achievementId, Math.Max(steps, total), unlocked: true);
+            });
         }
 
         Trace($"progress {progress.ToString(CultureInfo.InvariantCulture)} of {achievementId}: {(accepted ? "kept" : "refused")}");
@@ -74,7 +76,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
     public void IncrementAchievement(string achievementId, int steps, Action<bool> answer)
     {
         bool accepted = IsAuthenticated && steps > 0 && LocalAchievementCatalog.IsIncremental(achievementId);
-        if (accepted)
+        accepted = accepted && Stored(() =>
         {
             (int current, bool unlocked) = _database.ReadAchievement(achievementId);
             int total = LocalAchievementCatalog.TotalSteps(achievementId);
@@ -86,7 +88,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
             }
 
             _database.WriteAchievement(achievementId, next, unlocked);
-        }
+        });
 
         Trace($"increment {steps.ToString(CultureInfo.InvariantCulture)} of {achievementId}: {(accepted ? "kept" : "refused")}");
         answer(accepted);
@@ -168,7 +170,13 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
             return;
         }
 
-        LocalSavedGame stored = _database.CommitSavedGame(game.Name, game.Version, totalPlayedTime, game.Description, data);
+        LocalSavedGame? stored = null;
+        if (!Stored(() => stored = _database.CommitSavedGame(game.Name, game.Version, totalPlayedTime, game.Description, data)) || stored is null)
+        {
+            answer(SavedGameRequestStatus.InternalError, null);
+            return;
+        }
+
         Trace($"saved game {game.Name} at version {stored.Version.ToString(CultureInfo.InvariantCulture)}");
         answer(SavedGameRequestStatus.Success, new SavedGameMetadata(stored.Name, stored.Played, stored.Description, stored.Version));
     }
@@ -179,6 +187,27 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
         _database.TopScores(leaderboardId, rowCount)
             .Select((row, index) => new LeaderboardScore(row.UserId, row.Value, row.Value.ToString(CultureInfo.InvariantCulture), index + 1))
             .ToList();
+
+    /// <summary>Runs a write; when the disk refuses it the request is answered as failed, and the first refusal is logged.</summary>
+    private bool Stored(Action write)
+    {
+        try
+        {
+            write();
+            _writeFailing = false;
+            return true;
+        }
+        catch (SqliteException failure)
+        {
+            if (!_writeFailing)
+            {
+                _log.Write($"Local game services could not write ({failure.Message}); the request is answered as failed.");
+            }
+
+            _writeFailing = true;
+            return false;
+        }
+    }
 
     private void Trace(string line)
     {
