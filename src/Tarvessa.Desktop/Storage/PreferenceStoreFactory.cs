@@ -78,13 +78,16 @@ public static class PreferenceStoreFactory
         if (!File.Exists(path))
         {
             notices.Report($"Your saved data could not be started in {Path.GetDirectoryName(path)} ({reason}); the game keeps your progress and saves it as soon as the disk allows.");
-            return new SqlitePreferenceStore(null, cipher, log, notices, reopen);
+            var fresh = new SqlitePreferenceStore(null, cipher, log, notices, reopen);
+            fresh.NoteSavesRefused();
+            return fresh;
         }
 
         try
         {
             var store = new SqlitePreferenceStore(PreferenceDatabase.OpenReadOnly(path), cipher, log, notices, reopen);
             notices.Report($"Your saved data could only be read, not written ({reason}); the game plays with it and saves your progress as soon as the disk allows.");
+            store.NoteSavesRefused();
             return store;
         }
         catch (Exception unreadable) when (StoreFile.IsTrouble(unreadable) || StoreFile.IsDamage(unreadable))

@@ -58,6 +58,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>True when the file held rows and not one of them opened: the store was written under another key.</summary>
     public bool IsUnreadableWhole => _values.Count == 0 && _unreadableRows.Count > 0;
 
+    /// <summary>The player was already told saves cannot land for now; a failing save says nothing more until one lands.</summary>
+    internal void NoteSavesRefused() => _saveFailing = true;
+
     /// <summary>A key for another of the game's files, bound to this store's password and salt.</summary>
     public byte[] DeriveKey(string purpose) => _cipher.DeriveKey(purpose);
 

@@ -9,9 +9,10 @@ public sealed class TemporaryDataFolder : IDisposable
 {
     public const int FAST_ITERATIONS = 1_000;
 
-    public TemporaryDataFolder()
+    /// <param name="parent">Where the folder is made; the system's temporary folder when none is given.</param>
+    public TemporaryDataFolder(string? parent = null)
     {
-        string path = Path.Combine(Path.GetTempPath(), "tarvessa-test-" + Guid.NewGuid().ToString("N"));
+        string path = Path.Combine(parent ?? Path.GetTempPath(), "tarvessa-test-" + Guid.NewGuid().ToString("N"));
         Folder = DataFolder.Resolve(path);
         MachineIdPath = Path.Combine(path, "no-machine-id");
     }
