@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tarvessa.Desktop.Audio;
+using Tarvessa.Game.Match.Maps;
 using Tarvessa.Game.Sound.Synth;
 
 namespace Tarvessa.Desktop.Commands;
@@ -12,6 +13,7 @@ namespace Tarvessa.Desktop.Commands;
 public sealed class AudioExportCommand : ICliCommand
 {
     private const int EXIT_OK = 0;
+    private const int EXIT_FAILED = 1;
     private const string EXTENSION = ".wav";
 
     public string Name => "audio export";
@@ -25,6 +27,13 @@ public sealed class AudioExportCommand : ICliCommand
             return CommandRegistry.EXIT_USAGE;
         }
 
+        string folder = args[0];
+        if (string.IsNullOrWhiteSpace(folder) || File.Exists(folder))
+        {
+            error.WriteLine($"tarvessa audio export: DIR must be a folder, and {QuotedField.Of(folder)} {(File.Exists(folder) ? "is a file" : "is empty")}");
+            return CommandRegistry.EXIT_USAGE;
+        }
+
         IReadOnlyList<AudioClip> clips = SoundLibrary.CreateClips().Clips;
         AudioClip menu = clips.First(clip => clip.Name == SoundLibrary.MUSIC_MAIN_MENU);
         var watch = Stopwatch.StartNew();
@@ -33,12 +42,19 @@ public sealed class AudioExportCommand : ICliCommand
         Parallel.ForEach(clips, clip => _ = clip.Samples);
         double allMilliseconds = watch.Elapsed.TotalMilliseconds;
 
-        string folder = args[0];
         foreach (AudioClip clip in clips)
         {
             string path = Path.Combine(folder, clip.Name.Replace('/', Path.DirectorySeparatorChar) + EXTENSION);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, WavEncoder.Encode(clip));
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, WavEncoder.Encode(clip));
+            }
+            catch (Exception unwritable) when (unwritable is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"tarvessa audio export: {path} could not be written: {unwritable.Message}");
+                return EXIT_FAILED;
+            }
 
             output.WriteLine(string.Format(
                 CultureInfo.InvariantCulture,

@@ -27,6 +27,12 @@ public sealed class MapsCurveCommand : ICliCommand
             return CommandRegistry.FailWithUsage(this, error);
         }
 
+        if (options.Maps?.FirstOrDefault(static id => !IsCampaignMap(id)) is { } outside)
+        {
+            error.WriteLine($"maps curve: {QuotedField.Of(outside)} is not a campaign map; the campaign maps are {string.Join(", ", CampaignIds())}");
+            return CommandRegistry.EXIT_USAGE;
+        }
+
         var curve = new DifficultyCurve();
         List<CurveMap> maps;
         try
@@ -57,6 +63,19 @@ public sealed class MapsCurveCommand : ICliCommand
         curve.WriteMarkdown(output, maps);
         return 0;
     }
+
+    private static MapCatalog Catalog()
+    {
+        var resources = new ResourceRegistry();
+        ContentLibrary.RegisterAll(resources);
+        return new MapCatalog(resources);
+    }
+
+    private static IEnumerable<string> CampaignIds() =>
+        Catalog().CampaignDefinitions().Select(static d => MapHeaderReader.IdOf(d.Name)).Order(StringComparer.Ordinal);
+
+    private static bool IsCampaignMap(string idOrName) =>
+        Catalog().CampaignDefinitions().Any(d => d.Name == idOrName || MapHeaderReader.IdOf(d.Name) == idOrName);
 
     private static List<CurveMap> CampaignMaps(IReadOnlyList<string>? only)
     {

@@ -12,6 +12,9 @@ public sealed class MapsValidateCommand : ICliCommand
 {
     public const int EXIT_FAILURE = 1;
 
+    /// <summary>Largest definition read; the largest map the reader takes is well under it.</summary>
+    public const int MAX_DEFINITION_BYTES = 4 * 1024 * 1024;
+
     private const string DEFINITION_PATTERN = "*.txt";
 
     public string Name => "maps validate";
@@ -26,6 +29,12 @@ public sealed class MapsValidateCommand : ICliCommand
             {
                 error.WriteLine($"tarvessa: unknown option {arg}");
                 return CommandRegistry.FailWithUsage(this, error);
+            }
+
+            if (string.IsNullOrWhiteSpace(arg))
+            {
+                error.WriteLine("tarvessa maps validate: an empty path names no file or folder");
+                return CommandRegistry.EXIT_USAGE;
             }
         }
 
@@ -71,29 +80,39 @@ public sealed class MapsValidateCommand : ICliCommand
 
     private static void ValidatePath(string path, Report report)
     {
-        if (Directory.Exists(path))
+        if (!Directory.Exists(path))
         {
-            foreach (string file in Directory.GetFiles(path, DEFINITION_PATTERN).Order(StringComparer.Ordinal))
-            {
-                ValidateFile(file, report);
-            }
-
+            ValidateFile(path, report);
             return;
         }
 
-        ValidateFile(path, report);
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(path, DEFINITION_PATTERN);
+        }
+        catch (Exception unreadable) when (unreadable is IOException or UnauthorizedAccessException)
+        {
+            report.Fail(path, $"the folder cannot be read: {unreadable.Message}");
+            return;
+        }
+
+        if (files.Length == 0)
+        {
+            report.Fail(path, $"the folder holds no map definitions ({DEFINITION_PATTERN})");
+        }
+
+        foreach (string file in files.Order(StringComparer.Ordinal))
+        {
+            ValidateFile(file, report);
+        }
     }
 
     private static void ValidateFile(string path, Report report)
     {
-        string text;
-        try
+        if (!BoundedTextFile.TryRead(path, MAX_DEFINITION_BYTES, out string text, out string unreadable))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception unreadable) when (unreadable is IOException or UnauthorizedAccessException)
-        {
-            report.Fail(path, $"cannot be read: {unreadable.Message}");
+            report.Fail(path, unreadable);
             return;
         }
 
@@ -117,6 +136,10 @@ public sealed class MapsValidateCommand : ICliCommand
             catch (MapFormatException fault)
             {
                 Fail(file, $"{fault.Location}: {fault.Detail}");
+            }
+            catch (MapException fault)
+            {
+                Fail(file, fault.Message);
             }
         }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarvessa.Desktop.Host;
 using Tarvessa.Desktop.Measure;
+using Tarvessa.Game.Match.Maps;
 
 namespace Tarvessa.Desktop.Commands;
 
@@ -10,6 +11,12 @@ public sealed class MeasureDrawCommand : ICliCommand
     /// <summary>The ship counts measured when none is given.</summary>
     public static readonly IReadOnlyList<int> DEFAULT_SPRITES = [250, 1000, 2000];
     public const int DEFAULT_FRAMES = 700;
+
+    /// <summary>Most ships measured in one frame: ten times the largest default, already far past any match.</summary>
+    public const int MAX_SPRITES = 20_000;
+
+    /// <summary>Most frames measured: enough for a steady figure, short enough to end within minutes.</summary>
+    public const int MAX_FRAMES = 100_000;
 
     public string Name => "measure draw";
 
@@ -23,9 +30,10 @@ public sealed class MeasureDrawCommand : ICliCommand
         {
             bool known = args[i] is "--sprites" or "--frames";
             if (!known || i + 1 >= args.Count
-                || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value <= 0)
+                || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value <= 0
+                || value > (args[i] == "--sprites" ? MAX_SPRITES : MAX_FRAMES))
             {
-                error.WriteLine($"tarvessa measure draw: bad option {args[i]}; expected --sprites N or --frames N with N above 0");
+                error.WriteLine($"tarvessa measure draw: bad option {QuotedField.Of(args[i])}; expected --sprites N (1 to {MAX_SPRITES}) or --frames N (1 to {MAX_FRAMES})");
                 return CommandRegistry.EXIT_USAGE;
             }
 

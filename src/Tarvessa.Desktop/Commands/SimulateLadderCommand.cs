@@ -35,6 +35,12 @@ public sealed class SimulateLadderCommand : ICliCommand
         }
 
         string path = options.Extra ?? DEFAULT_OUTPUT;
+        if (string.IsNullOrWhiteSpace(path) || Directory.Exists(path))
+        {
+            error.WriteLine($"simulate ladder: --output must name a file, and {QuotedField.Of(path)} {(Directory.Exists(path) ? "is a folder" : "is empty")}");
+            return CommandRegistry.EXIT_USAGE;
+        }
+
         List<string> maps;
         try
         {
@@ -68,8 +74,17 @@ public sealed class SimulateLadderCommand : ICliCommand
             $"Measured with `tarvessa {Name}`: seeds {FIRST_SEED} to {FIRST_SEED + options.Seeds - 1}, each pairing from both seats, at most {SimulationSettings.DEFAULT_MAX_MINUTES:0} game minutes a match; a match is won when only one player owns planets."));
         section.WriteLine();
         table.WriteMarkdown(section, maps);
-        WriteSection(path, section.ToString());
         output.Write(section.ToString());
+        try
+        {
+            WriteSection(path, section.ToString());
+        }
+        catch (Exception unwritable) when (unwritable is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"simulate ladder: the table above could not be written to {path}: {unwritable.Message}");
+            return EXIT_FAILURE;
+        }
+
         output.WriteLine($"written to {path}");
         return 0;
     }

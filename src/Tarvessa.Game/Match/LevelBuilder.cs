@@ -143,7 +143,8 @@ public sealed class LevelBuilder
         foreach (int planet in directive.Planets)
         {
             PlanetController controller = _match.PlanetNetwork.GetNodeByIndex(planet).Controller;
-            for (int i = 0; i < directive.Count; i++)
+            // A count beyond the owner's ship limit stops there rather than asking again and again.
+            for (int i = 0; i < directive.Count && controller.CanSpawnShip; i++)
             {
                 controller.SpawnShip();
             }

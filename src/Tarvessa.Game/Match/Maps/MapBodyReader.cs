@@ -15,6 +15,12 @@ public static class MapBodyReader
     public const string HANDYCAP_KEYWORD = "HANDYCAP";
     public const string ALL_SELECTOR = "ALL";
 
+    /// <summary>Largest distance of a planet from the map's origin, in map units; the centred, enlarged layout stays finite.</summary>
+    public const float MAX_COORDINATE = 100_000f;
+
+    /// <summary>Most ships one "SHIPS" line may ask of a planet; far above any owner's ship limit, where spawning stops anyway.</summary>
+    public const int MAX_SHIPS_PER_DIRECTIVE = 10_000;
+
     private const int FIRST_PLANET_LINE = 3;
 
     // Each section after the planets is preceded by one free line for the author.
@@ -35,6 +41,7 @@ public static class MapBodyReader
     private const int SHIPS_PLANETS_FIELD = 2;
     private const int SHIPS_COUNT_FIELD = 3;
     private const int HANDYCAP_BONUS_FIELD = 2;
+    private const string SHIP_COUNT_NAME = "ship count";
 
     private const string GAS_NEBULA_KEYWORD = "GAS_NEBULA";
     private const string PLASMA_STORM_KEYWORD = "PLASMA_STORM";
@@ -93,12 +100,12 @@ public static class MapBodyReader
         string[] parts = field.Split(LIST_SEPARATOR);
         if (parts.Length < POSITION_PARTS)
         {
-            throw text.FieldError(line, POSITION_FIELD, fieldName, $"\"{field}\" is not a position \"x,y\"");
+            throw text.FieldError(line, POSITION_FIELD, fieldName, $"{QuotedField.Of(field)} is not a position \"x,y\"");
         }
 
         return new Vector2(
-            text.ReadFloat(parts[0], line, POSITION_FIELD, fieldName),
-            text.ReadFloat(parts[1], line, POSITION_FIELD, fieldName));
+            text.ReadFloatWithin(parts[0], line, POSITION_FIELD, fieldName, MAX_COORDINATE),
+            text.ReadFloatWithin(parts[1], line, POSITION_FIELD, fieldName, MAX_COORDINATE));
     }
 
     /// <summary>A size by its member name as written, or by its number.</summary>
@@ -118,7 +125,7 @@ public static class MapBodyReader
             return (PlanetSize)number;
         }
 
-        throw text.FieldError(line, fieldIndex, fieldName, $"\"{field}\" is not a planet size; use SMALL, MEDIUM, BIG, SUN or 0 to 3");
+        throw text.FieldError(line, fieldIndex, fieldName, $"{QuotedField.Of(field)} is not a planet size; use SMALL, MEDIUM, BIG, SUN or 0 to 3");
     }
 
     /// <summary>Only the exact keywords name an anomaly; any other text, the empty one included, is none.</summary>
@@ -160,7 +167,7 @@ public static class MapBodyReader
                 return new ShipsDirective(
                     ReadSelector(text, fields[SELECTOR_FIELD], line),
                     ReadPlanetList(text, fields[SHIPS_PLANETS_FIELD], line, planetCount),
-                    text.ReadInt(fields[SHIPS_COUNT_FIELD], line, SHIPS_COUNT_FIELD, "ship count"));
+                    ReadShipCount(text, fields[SHIPS_COUNT_FIELD], line));
             }
 
             case HANDYCAP_KEYWORD:
@@ -174,6 +181,18 @@ public static class MapBodyReader
             default:
                 return null;
         }
+    }
+
+    /// <summary>A count of 0 or less spawns nothing; one above the named limit is refused.</summary>
+    private static int ReadShipCount(MapText text, string field, int line)
+    {
+        int count = text.ReadInt(field, line, SHIPS_COUNT_FIELD, SHIP_COUNT_NAME);
+        if (count > MAX_SHIPS_PER_DIRECTIVE)
+        {
+            throw text.FieldError(line, SHIPS_COUNT_FIELD, SHIP_COUNT_NAME, $"{count} is more than the {MAX_SHIPS_PER_DIRECTIVE} ships a directive may ask for");
+        }
+
+        return count;
     }
 
     private static List<int> ReadPlanetList(MapText text, string field, int line, int planetCount)
@@ -211,6 +230,6 @@ public static class MapBodyReader
             }
         }
 
-        throw text.FieldError(line, SELECTOR_FIELD, "selector", $"\"{field}\" is not ALL, BRONZE, SILVER or GOLD");
+        throw text.FieldError(line, SELECTOR_FIELD, "selector", $"{QuotedField.Of(field)} is not ALL, BRONZE, SILVER or GOLD");
     }
 }

@@ -36,9 +36,9 @@ public sealed class MapCatalog
         {
             1 => matches[0],
             0 => throw new MapException(
-                $"No map definition has the ID or name \"{idOrName}\"; known maps: {string.Join(", ", definitions.Select(static d => d.Name))}."),
+                $"No map definition has the ID or name {QuotedField.Of(idOrName)}; known maps: {string.Join(", ", definitions.Select(static d => d.Name))}."),
             _ => throw new MapException(
-                $"\"{idOrName}\" names {matches.Count} map definitions: {string.Join(", ", matches.Select(static d => d.Name))}."),
+                $"{QuotedField.Of(idOrName)} names {matches.Count} map definitions: {string.Join(", ", matches.Select(static d => d.Name))}."),
         };
     }
 
@@ -48,7 +48,7 @@ public sealed class MapCatalog
         List<TextResource> matches = Definitions().FindAll(d => d.Name == name);
         return matches.Count == 1
             ? matches[0]
-            : throw new MapException($"The map definition \"{name}\" must exist exactly once; found {matches.Count}.");
+            : throw new MapException($"The map definition {QuotedField.Of(name)} must exist exactly once; found {matches.Count}.");
     }
 
     /// <summary>Resolves and reads a definition whole, so a match is never started from one that is only partly readable.</summary>

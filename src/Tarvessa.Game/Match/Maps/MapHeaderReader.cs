@@ -13,6 +13,12 @@ public static class MapHeaderReader
     public const int MAX_PLAYERS = 4;
     public const int MIN_PLANETS = 1;
 
+    /// <summary>Far beyond any real map; a count above it is a typing slip or hostile, and would only exhaust memory.</summary>
+    public const int MAX_PLANETS = 10_000;
+
+    /// <summary>Largest camera size taken, in map units; the level's enlargement of it stays finite and drawable.</summary>
+    public const float MAX_CAMERA_SIZE = 100_000f;
+
     private const int HEADER_LINE = 1;
     private const int HEADER_FIELDS = 6;
     private const int TITLE_FIELD = 0;
@@ -35,7 +41,12 @@ public static class MapHeaderReader
             throw text.FieldError(HEADER_LINE, PLANETS_FIELD, PLANETS_NAME, "a map needs at least one planet");
         }
 
-        float cameraSize = text.ReadFloat(fields[CAMERA_SIZE_FIELD], HEADER_LINE, CAMERA_SIZE_FIELD, CAMERA_SIZE_NAME);
+        if (planets > MAX_PLANETS)
+        {
+            throw text.FieldError(HEADER_LINE, PLANETS_FIELD, PLANETS_NAME, $"{planets} is more than the {MAX_PLANETS} planets a map may have");
+        }
+
+        float cameraSize = text.ReadFloatWithin(fields[CAMERA_SIZE_FIELD], HEADER_LINE, CAMERA_SIZE_FIELD, CAMERA_SIZE_NAME, MAX_CAMERA_SIZE);
         if (cameraSize <= 0f)
         {
             throw text.FieldError(HEADER_LINE, CAMERA_SIZE_FIELD, CAMERA_SIZE_NAME, "the camera size must be greater than 0");
@@ -72,7 +83,7 @@ public static class MapHeaderReader
         FieldInfo? constant = typeof(GPGSIds).GetField(constantName, BindingFlags.Public | BindingFlags.Static);
         if (constant is not { IsLiteral: true } || constant.GetRawConstantValue() is not string id)
         {
-            throw text.FieldError(HEADER_LINE, LEADERBOARD_FIELD, "leaderboard", $"\"{constantName}\" is not a game-services id name");
+            throw text.FieldError(HEADER_LINE, LEADERBOARD_FIELD, "leaderboard", $"{QuotedField.Of(constantName)} is not a game-services id name");
         }
 
         return id;

@@ -14,14 +14,21 @@ internal sealed class MapText
     private const NumberStyles DECIMAL_STYLE =
         NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
 
+    private const string MIXED_LINE_ENDINGS_NOTE =
+        "; note: this text mixes line endings (CR LF and a lone LF or CR), and only CR LF ends a line";
+
     private readonly string[] _lines;
     private readonly bool _usesLineFeedsAlone;
+    private readonly bool _mixesLineEndings;
 
     public MapText(string resourceName, string text)
     {
         ResourceName = resourceName;
         _lines = text.Split(LINE_SEPARATOR);
-        _usesLineFeedsAlone = !text.Contains(LINE_SEPARATOR, StringComparison.Ordinal) && text.Contains('\n');
+        bool usesCrLf = text.Contains(LINE_SEPARATOR, StringComparison.Ordinal);
+        bool hasLoneBreak = _lines.Any(static line => line.Contains('\n') || line.Contains('\r'));
+        _usesLineFeedsAlone = !usesCrLf && text.Contains('\n');
+        _mixesLineEndings = usesCrLf && hasLoneBreak;
     }
 
     public string ResourceName { get; }
@@ -51,7 +58,7 @@ internal sealed class MapText
     {
         if (!TryParseInt(text, out int value))
         {
-            throw FieldError(line, field, fieldName, $"\"{text}\" is not a whole number");
+            throw FieldError(line, field, fieldName, $"{QuotedField.Of(text)} is not a whole number");
         }
 
         return value;
@@ -72,18 +79,32 @@ internal sealed class MapText
     {
         if (!float.TryParse(text, DECIMAL_STYLE, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
         {
-            throw FieldError(line, field, fieldName, $"\"{text}\" is not a decimal number (written with \".\")");
+            throw FieldError(line, field, fieldName, $"{QuotedField.Of(text)} is not a decimal number (written with \".\")");
+        }
+
+        return value;
+    }
+
+    /// <summary>A decimal number no further from 0 than <paramref name="limit"/>, so what is built from it stays finite.</summary>
+    public float ReadFloatWithin(string text, int line, int field, string fieldName, float limit)
+    {
+        float value = ReadFloat(text, line, field, fieldName);
+        if (MathF.Abs(value) > limit)
+        {
+            throw FieldError(line, field, fieldName, $"{value.ToString(CultureInfo.InvariantCulture)} is beyond the limit of {limit.ToString(CultureInfo.InvariantCulture)}");
         }
 
         return value;
     }
 
     public MapFormatException LineError(int line, string lineName, string detail) =>
-        new(ResourceName, line + 1, null, lineName, detail);
+        new(ResourceName, line + 1, null, lineName, WithNotes(detail));
 
     /// <summary>An error in field <paramref name="field"/> (counted from 0) of line <paramref name="line"/> (from 0).</summary>
     public MapFormatException FieldError(int line, int field, string fieldName, string detail) =>
-        new(ResourceName, line + 1, field + 1, fieldName, detail);
+        new(ResourceName, line + 1, field + 1, fieldName, WithNotes(detail));
+
+    private string WithNotes(string detail) => _mixesLineEndings ? detail + MIXED_LINE_ENDINGS_NOTE : detail;
 
     public static bool IsEmpty(string field) => string.IsNullOrWhiteSpace(field);
 

@@ -5,11 +5,14 @@ namespace Tarvessa.Game.World;
 /// <summary>Ship production, upgrades and the planet's size.</summary>
 public sealed partial class PlanetController
 {
+    /// <summary>True when the planet has an owner who is below its ship limit.</summary>
+    public bool CanSpawnShip => _player is { } owner && owner.Ships.Count < owner.MaxShips;
+
     /// <summary>Produces one ship of the owner at the planet, unless the planet is neutral or the owner is at its limit.</summary>
     public void SpawnShip()
     {
         Player? owner = _player;
-        if (owner is null || owner.Ships.Count >= owner.MaxShips)
+        if (owner is null || !CanSpawnShip)
         {
             return;
         }
