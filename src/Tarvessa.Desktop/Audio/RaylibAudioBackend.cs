@@ -14,14 +14,26 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private RaylibAudioBackend(GameLog log) => _log = log;
 
-    /// <summary>Opens the sound device; none (and one log line) when the machine has none.</summary>
+    /// <summary>
+    /// Opens the sound device; none when the machine has none. What the sound system prints while it starts is
+    /// summed up in one log line, so a machine without a sound card shows one line instead of dozens.
+    /// </summary>
     public static RaylibAudioBackend? TryOpen(GameLog log)
     {
-        Raylib.InitAudioDevice();
+        // raylib's own warning about the device would only repeat the summary below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        IReadOnlyList<string> noise = NativeErrorCapture.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        string summary = noise.Count == 0 ? "" : $" (the sound system printed {noise.Count} lines while starting; the last: {noise[^1]})";
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Write("No sound device could be opened; the game runs silently.");
+            log.Write($"No sound device could be opened; the game runs silently{summary}.");
             return null;
+        }
+
+        if (summary.Length > 0)
+        {
+            log.Write("The sound device is open" + summary + ".");
         }
 
         return new RaylibAudioBackend(log);
