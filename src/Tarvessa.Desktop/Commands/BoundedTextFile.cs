@@ -46,14 +46,14 @@ public static class BoundedTextFile
 
             return true;
         }
-        catch (Exception unreadable) when (unreadable is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            error = "cannot be read: " + unreadable.Message;
-            return false;
-        }
         catch (DecoderFallbackException)
         {
             error = "is not UTF-8 text";
+            return false;
+        }
+        catch (Exception unreadable) when (unreadable is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = "cannot be read: " + unreadable.Message;
             return false;
         }
     }

@@ -116,6 +116,43 @@ public sealed class MapsValidateCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_run_gives_every_file_its_verdict_whatever_one_of_them_holds()
+    {
+        string huge = Path.Combine(_folder, "Map_1_0.txt");
+        using (var file = new FileStream(huge, FileMode.CreateNew))
+        {
+            file.SetLength(MapsValidateCommand.MAX_DEFINITION_BYTES + 1);
+        }
+
+        string notText = Path.Combine(_folder, "Map_1_1.txt");
+        File.WriteAllBytes(notText, [0xC3, 0x28, 0xFF, 0xFE]);
+        List<string> hostile = ShippedLines();
+        hostile[1] = "Overflow;Easy;2147483647;2;5;";
+        string hostilePath = Write("Map_1_2", hostile);
+        Write("Map_1_3", ShippedLines());
+
+        (int exit, string output) = Validate(_folder);
+
+        Assert.Equal(1, exit);
+        Assert.Contains($"FAIL  {huge}: is larger than", output);
+        Assert.Contains($"FAIL  {notText}: is not UTF-8 text", output);
+        Assert.Contains($"FAIL  {hostilePath}: line 2, field 3 (number of planets): 2147483647 is more than the 10000 planets", output);
+        Assert.Contains("ok    ", output);
+        Assert.EndsWith($"2 read, 3 failed{Environment.NewLine}", output);
+    }
+
+    [Fact]
+    public void A_folder_without_definitions_fails_the_run()
+    {
+        string empty = Directory.CreateDirectory(Path.Combine(_folder, "nothing here")).FullName;
+
+        (int exit, string output) = Validate(empty);
+
+        Assert.Equal(1, exit);
+        Assert.Contains($"FAIL  {empty}: the folder holds no map definitions", output);
+    }
+
+    [Fact]
     public void A_missing_file_fails()
     {
         string path = Path.Combine(_folder, "Map_9_9.txt");

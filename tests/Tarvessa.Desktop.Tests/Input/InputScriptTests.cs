@@ -41,10 +41,34 @@ public sealed class InputScriptTests
     [InlineData("3 key Tab")]
     [InlineData("3 key 99")]
     [InlineData("3 jump")]
+    [InlineData("3 move NaN 2")]
+    [InlineData("3 move 1 -Infinity")]
+    [InlineData("3 wheel ∞")]
+    [InlineData("3 press 7")]
+    [InlineData("3 key 3")]
     public void A_line_that_cannot_be_read_is_an_error_naming_its_line(string line)
     {
         Assert.False(InputScript.TryParse(["1 move 0 0", line], out _, out string error));
         Assert.StartsWith("input script line 2:", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("3 key Tabulator", "with NAME one of ", "Escape")]
+    [InlineData("3 press thumb", "with BUTTON one of left, right, middle", "left")]
+    public void An_unknown_name_is_refused_with_the_names_accepted(string line, string expected, string oneOfThem)
+    {
+        Assert.False(InputScript.TryParse([line], out _, out string error));
+
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.Contains(oneOfThem, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_screenshot_path_may_hold_spaces()
+    {
+        Assert.True(InputScript.TryParse(["5 screenshot my shots/first one.png  # the start"], out InputScript? script, out string error), error);
+
+        Assert.Equal("my shots/first one.png", Assert.Single(script!.Events).Path);
     }
 
     [Fact]
