@@ -35,9 +35,6 @@ public sealed record LaunchOptions
     /// <summary>Play without the online game-services account.</summary>
     public bool Offline { get; init; }
 
-    /// <summary>Also write the debug lines of the log, such as the computer players' think times.</summary>
-    public bool DebugLog { get; init; }
-
     /// <summary>Only print the usage.</summary>
     public bool ShowHelp { get; init; }
 
