@@ -117,14 +117,8 @@ public sealed class DataFolderFaultTests : IDisposable
     [Fact]
     public void A_full_disk_leaves_the_store_in_place_plays_on_with_its_values_and_saves_once_there_is_room()
     {
-        using SmallDisk? disk = SmallDisk.TryMount();
-        Assert.True(disk is not null, "this test needs a small tmpfs, which takes root on Linux");
-        using var data = new TemporaryDataFolder(disk.Path);
-        using (SqlitePreferenceStore store = data.Open())
-        {
-            store.SetInt(GOLD, SAVED_GOLD);
-            store.Save();
-        }
+        using SmallDisk disk = MountSmallDisk();
+        using TemporaryDataFolder data = SavedGold(new TemporaryDataFolder(disk.Path));
 
         disk.Fill();
         var notices = new StorageNotices(data.Log);
@@ -151,14 +145,8 @@ public sealed class DataFolderFaultTests : IDisposable
     [Fact]
     public void A_read_only_disk_refuses_the_game_but_lets_the_saved_data_be_read()
     {
-        using SmallDisk? disk = SmallDisk.TryMount();
-        Assert.True(disk is not null, "this test needs a small tmpfs, which takes root on Linux");
-        using var data = new TemporaryDataFolder(disk.Path);
-        using (SqlitePreferenceStore store = data.Open())
-        {
-            store.SetInt(GOLD, SAVED_GOLD);
-            store.Save();
-        }
+        using SmallDisk disk = MountSmallDisk();
+        using TemporaryDataFolder data = SavedGold(new TemporaryDataFolder(disk.Path));
 
         disk.MakeReadOnly();
         DataFolderException refusal = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(data.Folder.Path));
@@ -205,12 +193,18 @@ public sealed class DataFolderFaultTests : IDisposable
         return new SqlitePreferenceStore(rows, new PreferenceCipher(password, salt, TemporaryDataFolder.FAST_ITERATIONS), _data.Log, notices);
     }
 
-    private void SaveGold()
+    private void SaveGold() => SavedGold(_data);
+
+    private static TemporaryDataFolder SavedGold(TemporaryDataFolder data)
     {
-        using SqlitePreferenceStore store = _data.Open();
+        using SqlitePreferenceStore store = data.Open();
         store.SetInt(GOLD, SAVED_GOLD);
         store.Save();
+        return data;
     }
+
+    private static SmallDisk MountSmallDisk() =>
+        SmallDisk.TryMount() ?? throw new InvalidOperationException("this test needs a small tmpfs, which takes root on Linux");
 
     /// <summary>What the game does at start, with the fast key derivation of the tests.</summary>
     private Started Start(string option)
