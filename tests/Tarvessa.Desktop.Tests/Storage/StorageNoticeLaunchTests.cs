@@ -1,23 +1,16 @@
 using Tarvessa.Desktop.Launch;
 using Tarvessa.Desktop.Storage;
-using Tarvessa.Game.Match;
 
 namespace Tarvessa.Desktop.Tests.Storage;
 
 /// <summary>A start that had to set the saved data aside says so on screen, over the first scene, and then lets it go.</summary>
-[Collection(PersistenceStaticsCollection.NAME)]
 public sealed class StorageNoticeLaunchTests : IDisposable
 {
     private const float FRAME = 1f / 30f;
 
     private readonly TemporaryDataFolder _data = new();
 
-    public void Dispose()
-    {
-        GameServicesTeardown.DestroyWrapper();
-        GameController.ResetSettings();
-        _data.Dispose();
-    }
+    public void Dispose() => _data.Dispose();
 
     [Fact]
     public void A_damaged_store_is_shown_on_screen_with_where_it_was_kept_for_a_while()
@@ -26,7 +19,7 @@ public sealed class StorageNoticeLaunchTests : IDisposable
         File.WriteAllText(_data.Folder.PreferencesFile, "not a database at all, only text the disk returned");
         var options = new LaunchOptions { DataDirectory = _data.Folder.Path, Offline = true };
 
-        GameEngine engine = new GameLauncher(TextWriter.Null).Launch(options);
+        GameEngine engine = new GameLauncher(TextWriter.Null).Launch(options, null);
         engine.Tick(FRAME);
 
         StorageNoticeOverlay overlay = engine.FindComponent<StorageNoticeOverlay>() ?? throw new InvalidOperationException("no overlay");
