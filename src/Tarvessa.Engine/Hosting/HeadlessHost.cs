@@ -2,7 +2,8 @@ namespace Tarvessa.Engine;
 
 /// <summary>
 /// Runs the engine with no window: a fixed frame time, as fast as the CPU allows. With the same seed and the same
-/// inputs every run is the same. An error logged during a frame that the caller did not announce with
+/// inputs every run is the same, and since the rules run in the fixed steps, so is a run at another frame time:
+/// only the frames drawn between the steps differ. An error logged during a frame that the caller did not announce with
 /// <see cref="ExpectError"/> ends the run with <see cref="UnexpectedErrorException"/>, so a test cannot pass over
 /// a failure the game swallowed and logged.
 /// </summary>
