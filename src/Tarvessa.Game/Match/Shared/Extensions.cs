@@ -8,4 +8,19 @@ public static class Extensions
         && inner.Y > outer.Y
         && inner.XMax < outer.XMax
         && inner.YMax < outer.YMax;
+
+    /// <summary>The first index of <paramref name="item"/> in the list, or -1; by reference, without allocating.</summary>
+    public static int IndexOf<T>(this IReadOnlyList<T> list, T item)
+        where T : class
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 }

@@ -41,28 +41,6 @@ public sealed partial class PlanetController
         }
     }
 
-    /// <summary>Applies (or withdraws) the bonuses of the finished stations; stations take the new owner's colour.</summary>
-    public void UpdateStations(Player player, bool removePlayer)
-    {
-        foreach (StationController? station in _stations)
-        {
-            if (station is null)
-            {
-                continue;
-            }
-
-            if (!removePlayer)
-            {
-                station.Color = player.Color;
-            }
-
-            if (station.State == StationState.Ready)
-            {
-                station.UpdateBonus(removePlayer);
-            }
-        }
-    }
-
     /// <summary>Adds or withdraws the size bonus to or from the owner stored at the moment of the call.</summary>
     public void UpdatePlanetBonus(Player player, bool removePlayer)
     {
@@ -75,26 +53,17 @@ public sealed partial class PlanetController
         _player.MaxShips += removePlayer ? -bonus : bonus;
     }
 
-    /// <summary>
-    /// One scan's change of influence, from the ships of each player in range. A neutral planet goes to the first
-    /// player, in index order, whose influence reaches the maximum; an owned one loses influence to a dominant enemy
-    /// and becomes neutral at 0.
-    /// </summary>
+    /// <summary>One scan's change of influence; a player who fills it takes a neutral planet, a dominant enemy empties it.</summary>
     private void UpdateInfluence()
     {
         float perShip = Constants.PLANET_PROXIMITY_UPDATE * InfluenceChangeRatio;
-        IReadOnlyList<Player> players = _match.Players;
         if (_player is null)
         {
-            for (int i = 0; i < _shipsByPlayer.Length; i++)
+            int taker = _influence.GrowWhileNeutral(_scan, perShip);
+            if (taker >= 0)
             {
-                _influence[i] += _shipsByPlayer[i].Count * perShip;
-                if (_influence[i] >= Constants.PLANET_MAX_INFLUENCE)
-                {
-                    SetPlayer(players[i]);
-                    _influence[i] = Constants.PLANET_MAX_INFLUENCE;
-                    return;
-                }
+                SetPlayer(_match.Players[taker]);
+                _influence[taker] = Constants.PLANET_MAX_INFLUENCE;
             }
 
             return;
@@ -106,24 +75,7 @@ public sealed partial class PlanetController
         }
 
         int owner = IndexOf(_player);
-        int dominant = 0;
-        for (int i = 1; i < _shipsByPlayer.Length; i++)
-        {
-            if (_shipsByPlayer[i].Count > _shipsByPlayer[dominant].Count)
-            {
-                dominant = i;
-            }
-        }
-
-        if (dominant == owner)
-        {
-            _influence[owner] = MathF.Min(_influence[owner] + _shipsByPlayer[owner].Count * perShip, Constants.PLANET_MAX_INFLUENCE);
-            return;
-        }
-
-        int attackers = Math.Min(_shipsByPlayer[dominant].Count, Constants.PLANET_MAX_INFLUENCE_DECAY);
-        _influence[owner] -= attackers * perShip;
-        if (_influence[owner] <= 0f)
+        if (_influence.Contest(owner, _scan, perShip))
         {
             SetPlayer(null);
             _influence[owner] = 0f;
@@ -143,30 +95,10 @@ public sealed partial class PlanetController
 
     private void BecomeNeutral()
     {
-        foreach (StationController? station in _stations)
-        {
-            if (station is not null)
-            {
-                station.Color = PlanetLook.UNOCCUPIED_COLOR;
-            }
-        }
-
+        _stations.SetColor(PlanetLook.UNOCCUPIED_COLOR);
         _look.ShowNeutral();
 
         // Finished stations survive a fall to neutral with even odds; their bonuses were withdrawn already.
-        for (int i = 0; i < _stations.Length; i++)
-        {
-            StationController? station = _stations[i];
-            if (station is null || station.State != StationState.Ready)
-            {
-                continue;
-            }
-
-            if (Random.Value() > STATION_SURVIVAL_DRAW)
-            {
-                _stations[i] = null;
-                station.DestroyStation();
-            }
-        }
+        _stations.DestroyFinishedByChance(Random, STATION_SURVIVAL_DRAW);
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class PlanetController
         // A big planet cannot grow any further, whatever the map says its largest size is.
         && CurrentSize != PlanetSize.BIG
         && _state == PlanetState.Ready
-        && AllStationsReady();
+        && _stations.AllReady();
 
     public void UpgradePlanet()
     {
@@ -69,7 +69,7 @@ public sealed partial class PlanetController
                 return;
             }
 
-            CurrentSize = CurrentSize == PlanetSize.SMALL ? PlanetSize.MEDIUM : PlanetSize.BIG;
+            CurrentSize = PlanetSizes.Grown(CurrentSize);
             _state = PlanetState.Ready;
         }
         else
@@ -79,7 +79,7 @@ public sealed partial class PlanetController
                 return;
             }
 
-            CurrentSize = CurrentSize == PlanetSize.BIG ? PlanetSize.MEDIUM : PlanetSize.SMALL;
+            CurrentSize = PlanetSizes.Shrunk(CurrentSize);
         }
 
         UpdateSize();
@@ -92,7 +92,7 @@ public sealed partial class PlanetController
         CheckUpgradePossible();
         if (!isIncrease)
         {
-            RemoveStationsBeyond(PlanetSizes.StationsKeptAfterShrink(CurrentSize));
+            _stations.RemoveBeyond(PlanetSizes.StationsKeptAfterShrink(CurrentSize));
         }
     }
 
@@ -107,79 +107,18 @@ public sealed partial class PlanetController
     /// <summary>Finishes the running upgrade and every construction at the next fixed step; true if anything was pending.</summary>
     public bool CompleteUpgrades()
     {
-        bool pending = _upgradeTimer > 0f || AnyStationUnderConstruction();
+        bool pending = _upgradeTimer > 0f || _stations.AnyUnderConstruction();
         _upgradeTimer = 0f;
-        foreach (StationController? station in _stations)
-        {
-            if (station is not null && station.State == StationState.UnderConstruction)
-            {
-                station.ConstructionTime = 0f;
-            }
-        }
-
+        _stations.CompleteConstructions();
         return pending;
     }
 
-    public float CumulatedUpgradeTime()
-    {
-        float total = MathF.Max(_upgradeTimer, 0f);
-        foreach (StationController? station in _stations)
-        {
-            if (station is not null && station.State == StationState.UnderConstruction)
-            {
-                total += station.ConstructionTime;
-            }
-        }
-
-        return total;
-    }
+    public float CumulatedUpgradeTime() => _stations.AddConstructionTimes(MathF.Max(_upgradeTimer, 0f));
 
     /// <summary>The time of an upgrade for this owner: cooldown reduction shortens it, by at most the cap.</summary>
     internal static float UpgradeDuration(Player? owner) =>
         Constants.PLANET_UPGRADE_TIME * (1f - (owner?.EffectiveCooldownReduction ?? 0f));
 
-    private bool AllStationsReady()
-    {
-        foreach (StationController? station in _stations)
-        {
-            if (station is not null && station.State != StationState.Ready)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private bool AnyStationUnderConstruction()
-    {
-        foreach (StationController? station in _stations)
-        {
-            if (station is { State: StationState.UnderConstruction })
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>The running upgrade's time, else the first construction's in slot order, else none.</summary>
-    internal float? RemainingBuildTime()
-    {
-        if (_state == PlanetState.Upgrading)
-        {
-            return _upgradeTimer;
-        }
-
-        foreach (StationController? station in _stations)
-        {
-            if (station is { State: StationState.UnderConstruction })
-            {
-                return station.ConstructionTime;
-            }
-        }
-
-        return null;
-    }
+    internal float? RemainingBuildTime() => _state == PlanetState.Upgrading ? _upgradeTimer : _stations.FirstConstructionTime();
 }

@@ -3,42 +3,36 @@ using Tarvessa.Game.Match.Shared;
 namespace Tarvessa.Game.World;
 
 /// <summary>
-/// One planet: its owner, one influence value per player, its size, anomaly and stations, the range lists of its
-/// latest scan, and its indicators. A planet changes hands only through the neutral state. The work is split over
-/// partial files by topic: ownership and influence, the scan, production and size, stations, indicators.
+/// One planet's rules: its owner, one influence value per player, its size, anomaly and stations, and the range
+/// lists of its latest scan. A planet changes hands only through the neutral state. Its look lives beside it
+/// (<see cref="PlanetLook"/>); the influence, the scan and the station slots are small classes of their own, and the
+/// rules are split over partial files by topic: ownership and influence, the scan, production and size, stations.
 /// </summary>
 public sealed partial class PlanetController : Behaviour, IPauseable
 {
     public const float MIN_ROTATION = 5.0f;
     public const float MAX_ROTATION = 15.0f;
-    public const int STATION_SLOT_COUNT = 3;
+    public const int STATION_SLOT_COUNT = PlanetStations.STATION_SLOT_COUNT;
 
-    // Room for a busy orbit from the start, so scans seldom have to grow their lists mid-match.
-    private const int RANGE_LIST_CAPACITY = 64;
-
-    private readonly StationController?[] _stations = new StationController?[STATION_SLOT_COUNT];
-    private readonly List<ShipController> _enemyShipsInRange = new(RANGE_LIST_CAPACITY);
-    private readonly List<ShipController> _playerShipsInRange = new(RANGE_LIST_CAPACITY);
-    private readonly List<ShipController> _shipsInRange = new(RANGE_LIST_CAPACITY);
+    private readonly PlanetStations _stations = new();
     private float _rotation;
     private float _spawnTimer;
     private PlanetState _state = PlanetState.Ready;
     private Player? _player;
-    private float _stationAngle;
-    private float[] _influence = [];
+    private PlanetInfluence _influence = null!;
+    private PlanetScan _scan = null!;
     private float _upgradeTimer;
     private Transform _transform = null!;
     private PlanetLook _look = null!;
     private bool _isPaused = true;
     private PlanetController? _targetPlanet;
     private IMatch _match = null!;
-    private List<ShipController>[] _shipsByPlayer = [];
     private Routine? _proximityCheck;
 
     public Player? Player => _player;
 
     /// <summary>Station slots; a slot is empty or holds a station.</summary>
-    public IReadOnlyList<StationController?> Stations => _stations;
+    public IReadOnlyList<StationController?> Stations => _stations.Slots;
 
     public float InfluenceChangeRatio { get; set; } = 1.0f;
     public bool IsInfluenceUpdated { get; set; } = true;
@@ -50,13 +44,14 @@ public sealed partial class PlanetController : Behaviour, IPauseable
     public bool IsUnderAttack { get; set; }
 
     /// <summary>At the latest scan: the ships in range of other players than the owner (all of them while neutral).</summary>
-    public IReadOnlyList<ShipController> EnemyShipsInRange => _enemyShipsInRange;
+    public IReadOnlyList<ShipController> EnemyShipsInRange => _scan.EnemyShipsInRange;
 
     /// <summary>At the latest scan: the owner's ships in range.</summary>
-    public IReadOnlyList<ShipController> PlayerShipsInRange => _playerShipsInRange;
+    public IReadOnlyList<ShipController> PlayerShipsInRange => _scan.PlayerShipsInRange;
 
     /// <summary>At the latest scan: every ship in range, grouped by player from the highest index down.</summary>
-    public IReadOnlyList<ShipController> ShipsInRange => _shipsInRange;
+    public IReadOnlyList<ShipController> ShipsInRange => _scan.ShipsInRange;
+
     public PlanetAnomalie Anomalie { get; set; }
 
     public event ProximityCehckPerformedHandler? ProximityCheckPerformed;
@@ -95,11 +90,7 @@ public sealed partial class PlanetController : Behaviour, IPauseable
     internal void SetInfluence(int playerIndex, float value) => _influence[playerIndex] = value;
 
     /// <summary>Stands in for a scan's list of enemy ships in range; for tests.</summary>
-    internal void SetEnemyShipsInRange(IEnumerable<ShipController> ships)
-    {
-        _enemyShipsInRange.Clear();
-        _enemyShipsInRange.AddRange(ships);
-    }
+    internal void SetEnemyShipsInRange(IEnumerable<ShipController> ships) => _scan.SetEnemyShipsInRange(ships);
 
     public override void Awake()
     {
@@ -108,18 +99,14 @@ public sealed partial class PlanetController : Behaviour, IPauseable
         _transform = Entity.Transform;
         _look = Entity.RequireComponent<PlanetLook>();
         int players = _match.Players.Count;
-        _influence = new float[players];
-        _shipsByPlayer = new List<ShipController>[players];
-        for (int i = 0; i < players; i++)
-        {
-            _shipsByPlayer[i] = new List<ShipController>(RANGE_LIST_CAPACITY);
-        }
+        _influence = new PlanetInfluence(players);
+        _scan = new PlanetScan(players);
     }
 
     public override void Start()
     {
         GameRandom looks = Engine.CosmeticRandom;
-        _stationAngle = looks.Range(0, Angles.FULL_TURN_DEGREES);
+        _stations.SetRingAngle(looks.Range(0, Angles.FULL_TURN_DEGREES));
         _rotation = looks.Range(MIN_ROTATION, MAX_ROTATION);
         _look.CreateSizeAndAnomaly();
         UpdateSize();
@@ -129,7 +116,7 @@ public sealed partial class PlanetController : Behaviour, IPauseable
     {
         float dt = Time.DeltaTime;
         _transform.Rotation += _rotation * dt * Angles.DEGREES_TO_RADIANS;
-        PlaceStations(dt);
+        _stations.Place(_transform.Position, dt);
     }
 
     public override void FixedUpdate()
@@ -145,7 +132,7 @@ public sealed partial class PlanetController : Behaviour, IPauseable
         if (SpawnRate > 0f && _spawnTimer < 0f)
         {
             SpawnShip();
-            _spawnTimer = SpawnInterval();
+            _spawnTimer = PlanetAnomalies.SpawnInterval(SpawnRate, Anomalie);
         }
 
         if (_state == PlanetState.Upgrading && _upgradeTimer <= 0f)
@@ -173,28 +160,5 @@ public sealed partial class PlanetController : Behaviour, IPauseable
 
     public void OnProximityCheckPerformed() => ProximityCheckPerformed?.Invoke();
 
-    private float SpawnInterval()
-    {
-        float interval = 1f / SpawnRate;
-        return Anomalie switch
-        {
-            PlanetAnomalie.PlasmaStorm => interval * Constants.ANOMALIE_PLASMA_STORM_VALUE,
-            PlanetAnomalie.AsteroidBelt => interval * Constants.ANOMALIE_ASTEROID_FIELD_VALUE,
-            _ => interval,
-        };
-    }
-
-    private int IndexOf(Player player)
-    {
-        IReadOnlyList<Player> players = _match.Players;
-        for (int i = 0; i < players.Count; i++)
-        {
-            if (players[i] == player)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
+    private int IndexOf(Player player) => _match.Players.IndexOf(player);
 }

@@ -57,6 +57,14 @@ public static class PlanetSizes
         _ => SMALL_SLOTS,
     };
 
+    /// <summary>One size up: a small planet grows to medium, any other to big.</summary>
+    public static PlanetController.PlanetSize Grown(PlanetController.PlanetSize size) =>
+        size == PlanetController.PlanetSize.SMALL ? PlanetController.PlanetSize.MEDIUM : PlanetController.PlanetSize.BIG;
+
+    /// <summary>One size down: a big planet shrinks to medium, any other to small.</summary>
+    public static PlanetController.PlanetSize Shrunk(PlanetController.PlanetSize size) =>
+        size == PlanetController.PlanetSize.BIG ? PlanetController.PlanetSize.MEDIUM : PlanetController.PlanetSize.SMALL;
+
     /// <summary>Stars of the size indicator: filled ones for the current size, all of them for the largest.</summary>
     public static int Stars(PlanetController.PlanetSize size) => StationSlots(size);
 }
