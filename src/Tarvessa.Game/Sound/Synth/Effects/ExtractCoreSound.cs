@@ -4,30 +4,20 @@ namespace Tarvessa.Game.Sound.Synth.Effects;
 public sealed class ExtractCoreSound : IEffectRecipe
 {
     private const float LENGTH = 2.4f;
-    private const float DRILL_FROM = 55f;
-    private const float DRILL_TO = 165f;
-    private const float DRILL_TIME = 1.6f;
-    private const float GRIND_RATE = 17f;
-    private const float GRIND_DEPTH = 0.08f;
-    private const float DRIVE = 3f;
-    private const float DRIVE_FROM = 0.5f;
-    private const float DRILL_CUTOFF = 900f;
-    private const float DRILL_RESONANCE = 1.4f;
-    private const float DRILL_LEVEL = 0.35f;
-    private const float DRILL_ATTACK = 0.2f;
-    private const float DRILL_STOP = 0.08f;
-    private const float GRIT_CUTOFF = 500f;
-    private const float GRIT_RESONANCE = 2f;
-    private const float GRIT_OPENING = 2f;
-    private const float GRIT_LEVEL = 0.6f;
-    private const float BURST_TIME = 1.6f;
-    private const float BURST_TAU = 0.18f;
-    private const float BURST_LEVEL = 0.7f;
-    private static readonly float[] CHORD = [523.3f, 659.3f, 784f, 1_046.5f];
-    private const float CHORD_LEVEL = 0.22f;
-    private const float CHORD_TAU = 0.45f;
     private const float RELEASE = 0.2f;
     private const int SEED = 901;
+
+    /// <summary>An overdriven saw that climbs as it bores in, shaken by a fast grind, with filtered grit around it.</summary>
+    private static readonly Drill DRILL = new(
+        From: 55f, To: 165f, Time: 1.6f, GrindRate: 17f, GrindDepth: 0.08f, Drive: 3f, DriveFrom: 0.5f,
+        Tone: new(Cutoff: 900f, Resonance: 1.4f), Level: 0.35f, Attack: 0.2f, Stop: 0.08f);
+
+    /// <summary>Band-passed noise whose band rises with the drill.</summary>
+    private static readonly Grit GRIT = new(Filter: new(Cutoff: 500f, Resonance: 2f), Opening: 2f, Level: 0.6f);
+
+    /// <summary>The core breaking free: a burst of noise and a bright major chord, when the drill stops.</summary>
+    private static readonly Burst BURST = new(
+        Time: 1.6f, Tau: 0.18f, Level: 0.7f, Chord: [523.3f, 659.3f, 784f, 1_046.5f], ChordLevel: 0.22f, ChordTau: 0.45f);
 
     public string Path => SoundLibrary.EXTRACT_CORE;
     public float Seconds => LENGTH;
@@ -37,37 +27,45 @@ public sealed class ExtractCoreSound : IEffectRecipe
         var noise = new NoiseSource(SEED);
         var drill = new Oscillator();
         var grind = new Oscillator();
-        var drillFilter = new StateVariableFilter(DRILL_CUTOFF, DRILL_RESONANCE);
-        var grit = new StateVariableFilter(GRIT_CUTOFF, GRIT_RESONANCE);
-        var voices = new Oscillator[CHORD.Length];
+        StateVariableFilter drillFilter = DRILL.Tone.Build();
+        StateVariableFilter grit = GRIT.Filter.Build();
+        var voices = new Oscillator[BURST.Chord.Length];
         for (int i = 0; i < output.Length; i++)
         {
             float t = Synthesis.Seconds(i);
             float white = noise.White();
-            float progress = MathF.Min(1f, t / DRILL_TIME);
-            float pitch = (DRILL_FROM + (DRILL_TO - DRILL_FROM) * progress * progress)
-                * (1f + GRIND_DEPTH * grind.Sine(GRIND_RATE));
-            float drilling = MathF.Tanh(drill.Saw(pitch) * DRIVE * (DRIVE_FROM + progress));
-            grit.Tune(GRIT_CUTOFF * (1f + GRIT_OPENING * progress), GRIT_RESONANCE);
+            float progress = MathF.Min(1f, t / DRILL.Time);
+            float pitch = (DRILL.From + (DRILL.To - DRILL.From) * progress * progress)
+                * (1f + DRILL.GrindDepth * grind.Sine(DRILL.GrindRate));
+            float drilling = MathF.Tanh(drill.Saw(pitch) * DRILL.Drive * (DRILL.DriveFrom + progress));
+            grit.Tune(GRIT.Filter.Cutoff * (1f + GRIT.Opening * progress), GRIT.Filter.Resonance);
             grit.Process(white);
-            float drillLevel = Synthesis.Attack(t, DRILL_ATTACK) * Synthesis.Release(t, BURST_TIME, DRILL_STOP);
-            float drillPart = (drillFilter.Process(drilling) * DRILL_LEVEL + grit.Band * GRIT_LEVEL) * drillLevel;
+            float drillLevel = Synthesis.Attack(t, DRILL.Attack) * Synthesis.Release(t, BURST.Time, DRILL.Stop);
+            float drillPart = (drillFilter.Process(drilling) * DRILL.Level + grit.Band * GRIT.Level) * drillLevel;
 
-            float sinceBurst = t - BURST_TIME;
+            float sinceBurst = t - BURST.Time;
             float burstPart = 0f;
             if (sinceBurst >= 0f)
             {
                 float chord = 0f;
                 for (int v = 0; v < voices.Length; v++)
                 {
-                    chord += voices[v].Triangle(CHORD[v]);
+                    chord += voices[v].Triangle(BURST.Chord[v]);
                 }
 
-                burstPart = white * BURST_LEVEL * Synthesis.Decay(sinceBurst, BURST_TAU)
-                    + chord * CHORD_LEVEL * Synthesis.Decay(sinceBurst, CHORD_TAU);
+                burstPart = white * BURST.Level * Synthesis.Decay(sinceBurst, BURST.Tau)
+                    + chord * BURST.ChordLevel * Synthesis.Decay(sinceBurst, BURST.ChordTau);
             }
 
             output[i] = (drillPart + burstPart) * Synthesis.Release(t, LENGTH, RELEASE);
         }
     }
+
+    private sealed record Drill(
+        float From, float To, float Time, float GrindRate, float GrindDepth, float Drive, float DriveFrom,
+        FilterTone Tone, float Level, float Attack, float Stop);
+
+    private sealed record Grit(FilterTone Filter, float Opening, float Level);
+
+    private sealed record Burst(float Time, float Tau, float Level, float[] Chord, float ChordLevel, float ChordTau);
 }

@@ -4,27 +4,20 @@ namespace Tarvessa.Game.Sound.Synth.Effects;
 public sealed class ThunderstormSound : IEffectRecipe
 {
     private const float LENGTH = 2.8f;
-    private const float CRACK_TIME = 0.04f;
-    private const float CRACK_TAU = 0.07f;
-    private const float CRACK_CUTOFF = 1_800f;
-    private const float CRACK_LEVEL = 0.9f;
-    private const float RUMBLE_CUTOFF = 160f;
-    private const float RUMBLE_RESONANCE = 0.8f;
-    private const float RUMBLE_LEVEL = 3.2f;
-    private const float RUMBLE_ATTACK = 0.12f;
-    private const float RUMBLE_TAU = 0.9f;
-    private const float ROLL_CHANGE_RATE = 6f;
-    private const float ROLL_SMOOTHING = 3f;
-    private const float ROLL_DEPTH = 0.6f;
     private const float RELEASE = 0.5f;
-    private static readonly float[] ZAP_TIMES = [0f, 0.32f, 0.85f, 1.3f];
-    private const float ZAP_LENGTH = 0.08f;
-    private const float ZAP_FROM = 1_100f;
-    private const float ZAP_TO = 180f;
-    private const float ZAP_PITCH_TAU = 0.025f;
-    private const float ZAP_LEVEL = 0.35f;
-    private const float ZAP_FADE_PER_STRIKE = 0.7f;
     private const int SEED = 401;
+
+    /// <summary>The bright high-passed noise of the strike; its filter rings as gently as the rumble's.</summary>
+    private static readonly Crack CRACK = new(Time: 0.04f, Tau: 0.07f, Level: 0.9f, Filter: new(Cutoff: 1_800f, Resonance: 0.8f));
+
+    private static readonly Rumble RUMBLE = new(Filter: new(Cutoff: 160f, Resonance: 0.8f), Level: 3.2f, Attack: 0.12f, Tau: 0.9f);
+
+    /// <summary>The rumble's loudness wanders to a new level a few times a second, smoothed.</summary>
+    private static readonly Roll ROLL = new(ChangeRate: 6f, Smoothing: 3f, Depth: 0.6f);
+
+    /// <summary>Falling saw chirps before and after the crack, each weaker than the last.</summary>
+    private static readonly Zaps ZAPS = new(
+        Times: [0f, 0.32f, 0.85f, 1.3f], Length: 0.08f, From: 1_100f, To: 180f, PitchTau: 0.025f, Level: 0.35f, FadePerStrike: 0.7f);
 
     public string Path => SoundLibrary.THUNDERSTORM;
     public float Seconds => LENGTH;
@@ -32,44 +25,52 @@ public sealed class ThunderstormSound : IEffectRecipe
     public void Render(float[] output)
     {
         var noise = new NoiseSource(SEED);
-        var crackFilter = new StateVariableFilter(CRACK_CUTOFF, RUMBLE_RESONANCE);
-        var rumbleFilter = new StateVariableFilter(RUMBLE_CUTOFF, RUMBLE_RESONANCE);
-        var roll = new OnePoleFilter(ROLL_SMOOTHING, 1f);
+        StateVariableFilter crackFilter = CRACK.Filter.Build();
+        StateVariableFilter rumbleFilter = RUMBLE.Filter.Build();
+        var roll = new OnePoleFilter(ROLL.Smoothing, 1f);
         var zap = new Oscillator();
         float rollTarget = 1f;
         for (int i = 0; i < output.Length; i++)
         {
             float t = Synthesis.Seconds(i);
-            if (noise.Chance() < ROLL_CHANGE_RATE * Synthesis.SAMPLE_TIME)
+            if (noise.Chance() < ROLL.ChangeRate * Synthesis.SAMPLE_TIME)
             {
-                rollTarget = noise.Range(1f - ROLL_DEPTH, 1f);
+                rollTarget = noise.Range(1f - ROLL.Depth, 1f);
             }
 
             float white = noise.White();
             crackFilter.Process(white);
-            float sinceCrack = t - CRACK_TIME;
-            float crack = sinceCrack < 0f ? 0f : crackFilter.High * CRACK_LEVEL * Synthesis.Decay(sinceCrack, CRACK_TAU);
-            float rumble = rumbleFilter.Process(white) * RUMBLE_LEVEL * roll.Process(rollTarget)
-                * Synthesis.Attack(t, RUMBLE_ATTACK) * Synthesis.Decay(t, RUMBLE_TAU);
+            float sinceCrack = t - CRACK.Time;
+            float crack = sinceCrack < 0f ? 0f : crackFilter.High * CRACK.Level * Synthesis.Decay(sinceCrack, CRACK.Tau);
+            float rumble = rumbleFilter.Process(white) * RUMBLE.Level * roll.Process(rollTarget)
+                * Synthesis.Attack(t, RUMBLE.Attack) * Synthesis.Decay(t, RUMBLE.Tau);
             output[i] = (crack + rumble + Zap(ref zap, t)) * Synthesis.Release(t, LENGTH, RELEASE);
         }
     }
 
     private static float Zap(ref Oscillator zap, float t)
     {
-        float level = ZAP_LEVEL;
-        foreach (float start in ZAP_TIMES)
+        float level = ZAPS.Level;
+        foreach (float start in ZAPS.Times)
         {
             float into = t - start;
-            if (into >= 0f && into < ZAP_LENGTH)
+            if (into >= 0f && into < ZAPS.Length)
             {
-                float pitch = Synthesis.Glide(ZAP_FROM, ZAP_TO, into, ZAP_PITCH_TAU);
-                return zap.Saw(pitch) * level * Synthesis.Release(into, ZAP_LENGTH, ZAP_LENGTH);
+                float pitch = Synthesis.Glide(ZAPS.From, ZAPS.To, into, ZAPS.PitchTau);
+                return zap.Saw(pitch) * level * Synthesis.Release(into, ZAPS.Length, ZAPS.Length);
             }
 
-            level *= ZAP_FADE_PER_STRIKE;
+            level *= ZAPS.FadePerStrike;
         }
 
         return 0f;
     }
+
+    private sealed record Crack(float Time, float Tau, float Level, FilterTone Filter);
+
+    private sealed record Rumble(FilterTone Filter, float Level, float Attack, float Tau);
+
+    private sealed record Roll(float ChangeRate, float Smoothing, float Depth);
+
+    private sealed record Zaps(float[] Times, float Length, float From, float To, float PitchTau, float Level, float FadePerStrike);
 }
