@@ -4,17 +4,14 @@ namespace Tarvessa.Game.Sound.Synth.Effects;
 public sealed class ClickFailedSound : IEffectRecipe
 {
     private const float LENGTH = 0.26f;
-    private const float FIRST_PITCH = 294f;
-    private const float SECOND_PITCH = 220f;
-    private const float SECOND_START = 0.11f;
-    private const float NOTE_LENGTH = 0.1f;
-    private const float NOTE_ATTACK = 0.004f;
-    private const float NOTE_TAU = 0.05f;
-    private const float NOTE_RELEASE = 0.03f;
-    private const float PITCH_SAG = 0.94f;
-    private const float PITCH_SAG_TAU = 0.05f;
-    private const float TONE_CUTOFF = 1_400f;
-    private const float TONE_RESONANCE = 0.9f;
+
+    /// <summary>Two square-wave notes, the second lower and a little later, each sagging in pitch.</summary>
+    private static readonly Notes NOTES = new(
+        FirstPitch: 294f, SecondPitch: 220f, SecondStart: 0.11f, Length: 0.1f, Attack: 0.004f, Tau: 0.05f, Release: 0.03f,
+        PitchSag: 0.94f, PitchSagTau: 0.05f);
+
+    /// <summary>A low-pass that makes the squares soft.</summary>
+    private static readonly FilterTone TONE = new(Cutoff: 1_400f, Resonance: 0.9f);
 
     public string Path => SoundLibrary.CLICK_FAILED;
     public float Seconds => LENGTH;
@@ -22,16 +19,20 @@ public sealed class ClickFailedSound : IEffectRecipe
     public void Render(float[] output)
     {
         var tone = new Oscillator();
-        var filter = new StateVariableFilter(TONE_CUTOFF, TONE_RESONANCE);
+        StateVariableFilter filter = TONE.Build();
         for (int i = 0; i < output.Length; i++)
         {
             float t = Synthesis.Seconds(i);
-            bool second = t >= SECOND_START;
-            float intoNote = second ? t - SECOND_START : t;
-            float pitch = (second ? SECOND_PITCH : FIRST_PITCH) * Synthesis.Glide(1f, PITCH_SAG, intoNote, PITCH_SAG_TAU);
-            float level = Synthesis.Attack(intoNote, NOTE_ATTACK) * Synthesis.Decay(intoNote, NOTE_TAU)
-                * Synthesis.Release(intoNote, NOTE_LENGTH, NOTE_RELEASE);
+            bool second = t >= NOTES.SecondStart;
+            float intoNote = second ? t - NOTES.SecondStart : t;
+            float pitch = (second ? NOTES.SecondPitch : NOTES.FirstPitch) * Synthesis.Glide(1f, NOTES.PitchSag, intoNote, NOTES.PitchSagTau);
+            float level = Synthesis.Attack(intoNote, NOTES.Attack) * Synthesis.Decay(intoNote, NOTES.Tau)
+                * Synthesis.Release(intoNote, NOTES.Length, NOTES.Release);
             output[i] = filter.Process(tone.Square(pitch)) * level;
         }
     }
+
+    private sealed record Notes(
+        float FirstPitch, float SecondPitch, float SecondStart, float Length, float Attack, float Tau, float Release,
+        float PitchSag, float PitchSagTau);
 }

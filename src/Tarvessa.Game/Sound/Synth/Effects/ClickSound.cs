@@ -4,16 +4,13 @@ namespace Tarvessa.Game.Sound.Synth.Effects;
 public sealed class ClickSound : IEffectRecipe
 {
     private const float LENGTH = 0.07f;
-    private const float START_PITCH = 2_600f;
-    private const float END_PITCH = 1_500f;
-    private const float PITCH_TAU = 0.008f;
-    private const float BODY_TAU = 0.012f;
-    private const float OVERTONE_RATIO = 2.7f;
-    private const float OVERTONE_LEVEL = 0.3f;
-    private const float OVERTONE_TAU = 0.005f;
-    private const float NOISE_LEVEL = 0.25f;
-    private const float NOISE_TAU = 0.0015f;
     private const int SEED = 101;
+
+    /// <summary>A sine that drops a little in pitch, with an inharmonic overtone that dies first.</summary>
+    private static readonly Tick TICK = new(
+        StartPitch: 2_600f, EndPitch: 1_500f, PitchTau: 0.008f, Tau: 0.012f, OvertoneRatio: 2.7f, OvertoneLevel: 0.3f, OvertoneTau: 0.005f);
+
+    private static readonly Breath BREATH = new(Level: 0.25f, Tau: 0.0015f);
 
     public string Path => SoundLibrary.CLICK;
     public float Seconds => LENGTH;
@@ -26,10 +23,15 @@ public sealed class ClickSound : IEffectRecipe
         for (int i = 0; i < output.Length; i++)
         {
             float t = Synthesis.Seconds(i);
-            float pitch = Synthesis.Glide(START_PITCH, END_PITCH, t, PITCH_TAU);
-            output[i] = body.Sine(pitch) * Synthesis.Decay(t, BODY_TAU)
-                + overtone.Sine(pitch * OVERTONE_RATIO) * OVERTONE_LEVEL * Synthesis.Decay(t, OVERTONE_TAU)
-                + noise.White() * NOISE_LEVEL * Synthesis.Decay(t, NOISE_TAU);
+            float pitch = Synthesis.Glide(TICK.StartPitch, TICK.EndPitch, t, TICK.PitchTau);
+            output[i] = body.Sine(pitch) * Synthesis.Decay(t, TICK.Tau)
+                + overtone.Sine(pitch * TICK.OvertoneRatio) * TICK.OvertoneLevel * Synthesis.Decay(t, TICK.OvertoneTau)
+                + noise.White() * BREATH.Level * Synthesis.Decay(t, BREATH.Tau);
         }
     }
+
+    private sealed record Tick(
+        float StartPitch, float EndPitch, float PitchTau, float Tau, float OvertoneRatio, float OvertoneLevel, float OvertoneTau);
+
+    private sealed record Breath(float Level, float Tau);
 }

@@ -4,20 +4,16 @@ namespace Tarvessa.Game.Sound.Synth.Effects;
 public sealed class RogueSquadronSound : IEffectRecipe
 {
     private const float LENGTH = 2.2f;
-    private static readonly float[] ENGINE_PITCHES = [110f, 146.8f, 164.8f];
-    private static readonly float[] PASS_TIMES = [0.6f, 0.9f, 1.2f];
-    private const float PASS_WIDTH = 0.42f;
-    private const float DOPPLER = 0.14f;
-    private const float DOPPLER_TIME = 0.2f;
-    private const float DETUNE = 1.007f;
-    private const float ENGINE_CUTOFF = 1_300f;
-    private const float ENGINE_RESONANCE = 1.2f;
-    private const float ENGINE_LEVEL = 0.4f;
-    private const float AIR_CUTOFF = 900f;
-    private const float AIR_RESONANCE = 1.5f;
-    private const float AIR_LEVEL = 0.5f;
     private const float RELEASE = 0.3f;
     private const int SEED = 801;
+
+    /// <summary>Three engines, each a pair of detuned saws through a filter, passing by one after another with a Doppler bend.</summary>
+    private static readonly Engines ENGINES = new(
+        Pitches: [110f, 146.8f, 164.8f], PassTimes: [0.6f, 0.9f, 1.2f], PassWidth: 0.42f, Doppler: 0.14f, DopplerTime: 0.2f,
+        Detune: 1.007f, Tone: new(Cutoff: 1_300f, Resonance: 1.2f), Level: 0.4f);
+
+    /// <summary>The air pushed aside: band-passed noise as loud as the nearest engine.</summary>
+    private static readonly Air AIR = new(Filter: new(Cutoff: 900f, Resonance: 1.5f), Level: 0.5f);
 
     public string Path => SoundLibrary.ROGUE_SQUADRON;
     public float Seconds => LENGTH;
@@ -25,16 +21,16 @@ public sealed class RogueSquadronSound : IEffectRecipe
     public void Render(float[] output)
     {
         var noise = new NoiseSource(SEED);
-        int count = ENGINE_PITCHES.Length;
+        int count = ENGINES.Pitches.Length;
         var engines = new Oscillator[count];
         var detuned = new Oscillator[count];
         var filters = new StateVariableFilter[count];
         for (int e = 0; e < count; e++)
         {
-            filters[e] = new StateVariableFilter(ENGINE_CUTOFF, ENGINE_RESONANCE);
+            filters[e] = ENGINES.Tone.Build();
         }
 
-        var air = new StateVariableFilter(AIR_CUTOFF, AIR_RESONANCE);
+        StateVariableFilter air = AIR.Filter.Build();
         for (int i = 0; i < output.Length; i++)
         {
             float t = Synthesis.Seconds(i);
@@ -43,15 +39,20 @@ public sealed class RogueSquadronSound : IEffectRecipe
             float closeness = 0f;
             for (int e = 0; e < count; e++)
             {
-                float presence = Synthesis.Swell(t, PASS_TIMES[e], PASS_WIDTH);
-                float doppler = 1f + DOPPLER * MathF.Tanh((PASS_TIMES[e] - t) / DOPPLER_TIME);
-                float pitch = ENGINE_PITCHES[e] * doppler;
-                float engine = engines[e].Saw(pitch) + detuned[e].Saw(pitch * DETUNE);
+                float presence = Synthesis.Swell(t, ENGINES.PassTimes[e], ENGINES.PassWidth);
+                float doppler = 1f + ENGINES.Doppler * MathF.Tanh((ENGINES.PassTimes[e] - t) / ENGINES.DopplerTime);
+                float pitch = ENGINES.Pitches[e] * doppler;
+                float engine = engines[e].Saw(pitch) + detuned[e].Saw(pitch * ENGINES.Detune);
                 sum += filters[e].Process(engine) * presence;
                 closeness = MathF.Max(closeness, presence);
             }
 
-            output[i] = (sum * ENGINE_LEVEL + air.Band * AIR_LEVEL * closeness) * Synthesis.Release(t, LENGTH, RELEASE);
+            output[i] = (sum * ENGINES.Level + air.Band * AIR.Level * closeness) * Synthesis.Release(t, LENGTH, RELEASE);
         }
     }
+
+    private sealed record Engines(
+        float[] Pitches, float[] PassTimes, float PassWidth, float Doppler, float DopplerTime, float Detune, FilterTone Tone, float Level);
+
+    private sealed record Air(FilterTone Filter, float Level);
 }

@@ -4,19 +4,15 @@ namespace Tarvessa.Game.Sound.Synth.Effects;
 public sealed class SatelliteShotSound : IEffectRecipe
 {
     private const float LENGTH = 0.3f;
-    private const float START_PITCH = 2_800f;
-    private const float END_PITCH = 320f;
-    private const float PITCH_TAU = 0.045f;
-    private const float PULSE_WIDTH = 0.3f;
-    private const float BODY_ATTACK = 0.002f;
-    private const float BODY_TAU = 0.08f;
-    private const float START_CUTOFF = 7_000f;
-    private const float END_CUTOFF = 1_200f;
-    private const float CUTOFF_TAU = 0.07f;
-    private const float RESONANCE = 2.5f;
-    private const float SPARK_LEVEL = 0.35f;
-    private const float SPARK_TAU = 0.01f;
     private const int SEED = 202;
+
+    /// <summary>A narrow pulse falling fast in pitch, through a resonant filter that closes behind it.</summary>
+    private static readonly Beam BEAM = new(
+        StartPitch: 2_800f, EndPitch: 320f, PitchTau: 0.045f, PulseWidth: 0.3f, Attack: 0.002f, Tau: 0.08f,
+        StartCutoff: 7_000f, EndCutoff: 1_200f, CutoffTau: 0.07f, Resonance: 2.5f);
+
+    /// <summary>A short spit of noise at the muzzle.</summary>
+    private static readonly Spark SPARK = new(Level: 0.35f, Tau: 0.01f);
 
     public string Path => SoundLibrary.SATELLITE_SHOOT;
     public float Seconds => LENGTH;
@@ -25,15 +21,21 @@ public sealed class SatelliteShotSound : IEffectRecipe
     {
         var noise = new NoiseSource(SEED);
         var beam = new Oscillator();
-        var filter = new StateVariableFilter(START_CUTOFF, RESONANCE);
+        var filter = new StateVariableFilter(BEAM.StartCutoff, BEAM.Resonance);
         for (int i = 0; i < output.Length; i++)
         {
             float t = Synthesis.Seconds(i);
-            filter.Tune(Synthesis.Glide(START_CUTOFF, END_CUTOFF, t, CUTOFF_TAU), RESONANCE);
-            float pitch = Synthesis.Glide(START_PITCH, END_PITCH, t, PITCH_TAU);
-            float body = filter.Process(beam.Pulse(pitch, PULSE_WIDTH));
-            output[i] = body * Synthesis.Attack(t, BODY_ATTACK) * Synthesis.Decay(t, BODY_TAU)
-                + noise.White() * SPARK_LEVEL * Synthesis.Decay(t, SPARK_TAU);
+            filter.Tune(Synthesis.Glide(BEAM.StartCutoff, BEAM.EndCutoff, t, BEAM.CutoffTau), BEAM.Resonance);
+            float pitch = Synthesis.Glide(BEAM.StartPitch, BEAM.EndPitch, t, BEAM.PitchTau);
+            float body = filter.Process(beam.Pulse(pitch, BEAM.PulseWidth));
+            output[i] = body * Synthesis.Attack(t, BEAM.Attack) * Synthesis.Decay(t, BEAM.Tau)
+                + noise.White() * SPARK.Level * Synthesis.Decay(t, SPARK.Tau);
         }
     }
+
+    private sealed record Beam(
+        float StartPitch, float EndPitch, float PitchTau, float PulseWidth, float Attack, float Tau,
+        float StartCutoff, float EndCutoff, float CutoffTau, float Resonance);
+
+    private sealed record Spark(float Level, float Tau);
 }

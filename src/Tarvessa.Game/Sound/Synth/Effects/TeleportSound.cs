@@ -8,24 +8,18 @@ public sealed class TeleportSound : IEffectRecipe
 {
     private const float LENGTH = 1.1f;
     private const float GLIDE_TIME = 0.8f;
-    private const float LOW_PITCH = 180f;
-    private const float HIGH_PITCH = 1_600f;
-    private const float FIFTH = 1.5f;
-    private const float FIFTH_LEVEL = 0.4f;
-    private const float VIBRATO_RATE = 9f;
-    private const float VIBRATO_DEPTH = 0.012f;
-    private const float SHIMMER_RATE = 24f;
-    private const float SHIMMER_DEPTH = 0.5f;
-    private const float GLIDE_LEVEL = 0.45f;
-    private const float WHOOSH_RESONANCE = 2.5f;
-    private const float WHOOSH_LEVEL = 0.3f;
-    private const float PING_PITCH = 2_093f;
-    private const float PING_OVERTONE = 1.5f;
-    private const float PING_OVERTONE_LEVEL = 0.4f;
-    private const float PING_LEVEL = 0.55f;
-    private const float PING_TAU = 0.22f;
     private const float EDGE = 0.05f;
     private const int SEED = 701;
+
+    /// <summary>A sine with a triangle a fifth above, gliding between two pitches with a vibrato and a shimmer.</summary>
+    private static readonly Glide GLIDE = new(
+        LowPitch: 180f, HighPitch: 1_600f, FifthRatio: 1.5f, FifthLevel: 0.4f, VibratoRate: 9f, VibratoDepth: 0.012f,
+        ShimmerRate: 24f, ShimmerDepth: 0.5f, Level: 0.45f);
+
+    /// <summary>Noise through a band-pass that follows the glide's pitch.</summary>
+    private static readonly Whoosh WHOOSH = new(Resonance: 2.5f, Level: 0.3f);
+
+    private static readonly Ping PING = new(Pitch: 2_093f, OvertoneRatio: 1.5f, OvertoneLevel: 0.4f, Level: 0.55f, Tau: 0.22f);
 
     private readonly bool _arriving;
 
@@ -44,7 +38,7 @@ public sealed class TeleportSound : IEffectRecipe
         var shimmer = new Oscillator();
         var ping = new Oscillator();
         var pingOvertone = new Oscillator();
-        var whoosh = new StateVariableFilter(LOW_PITCH, WHOOSH_RESONANCE);
+        var whoosh = new StateVariableFilter(GLIDE.LowPitch, WHOOSH.Resonance);
         float pingTime = _arriving ? GLIDE_TIME : 0f;
         for (int i = 0; i < output.Length; i++)
         {
@@ -52,22 +46,30 @@ public sealed class TeleportSound : IEffectRecipe
             float glideTime = _arriving ? t : t - (LENGTH - GLIDE_TIME);
             float progress = Math.Clamp(glideTime / GLIDE_TIME, 0f, 1f);
             float rising = _arriving ? progress : 1f - progress;
-            float pitch = LOW_PITCH * MathF.Pow(HIGH_PITCH / LOW_PITCH, rising)
-                * (1f + VIBRATO_DEPTH * vibrato.Sine(VIBRATO_RATE));
+            float pitch = GLIDE.LowPitch * MathF.Pow(GLIDE.HighPitch / GLIDE.LowPitch, rising)
+                * (1f + GLIDE.VibratoDepth * vibrato.Sine(GLIDE.VibratoRate));
             float swell = _arriving ? progress : 1f - progress;
-            float glideLevel = GLIDE_LEVEL * swell * (1f - SHIMMER_DEPTH * Synthesis.Unipolar(shimmer.Sine(SHIMMER_RATE)));
-            float glide = (tone.Sine(pitch) + FIFTH_LEVEL * fifth.Triangle(pitch * FIFTH)) * glideLevel;
+            float glideLevel = GLIDE.Level * swell * (1f - GLIDE.ShimmerDepth * Synthesis.Unipolar(shimmer.Sine(GLIDE.ShimmerRate)));
+            float glide = (tone.Sine(pitch) + GLIDE.FifthLevel * fifth.Triangle(pitch * GLIDE.FifthRatio)) * glideLevel;
 
-            whoosh.Tune(pitch, WHOOSH_RESONANCE);
+            whoosh.Tune(pitch, WHOOSH.Resonance);
             whoosh.Process(noise.White());
-            float air = whoosh.Band * WHOOSH_LEVEL * swell;
+            float air = whoosh.Band * WHOOSH.Level * swell;
 
             float sincePing = t - pingTime;
             float bell = sincePing < 0f
                 ? 0f
-                : (ping.Sine(PING_PITCH) + PING_OVERTONE_LEVEL * pingOvertone.Sine(PING_PITCH * PING_OVERTONE))
-                    * PING_LEVEL * Synthesis.Decay(sincePing, PING_TAU);
+                : (ping.Sine(PING.Pitch) + PING.OvertoneLevel * pingOvertone.Sine(PING.Pitch * PING.OvertoneRatio))
+                    * PING.Level * Synthesis.Decay(sincePing, PING.Tau);
             output[i] = (glide + air + bell) * Synthesis.Attack(t, EDGE) * Synthesis.Release(t, LENGTH, EDGE);
         }
     }
+
+    private sealed record Glide(
+        float LowPitch, float HighPitch, float FifthRatio, float FifthLevel, float VibratoRate, float VibratoDepth,
+        float ShimmerRate, float ShimmerDepth, float Level);
+
+    private sealed record Whoosh(float Resonance, float Level);
+
+    private sealed record Ping(float Pitch, float OvertoneRatio, float OvertoneLevel, float Level, float Tau);
 }
