@@ -15,6 +15,7 @@ public readonly record struct ExplosionVariant(
     /// <summary>Eight ship explosions, from small pops to heavy booms; the controller never picks the first three.</summary>
     public static readonly IReadOnlyList<ExplosionVariant> ALL =
     [
+        //  seconds  thump from, to, tau  roar cutoff from, to, tau  crackles/s  seed
         new(1.4f, 140f, 38f, 0.35f, 5_000f, 180f, 0.45f, 40f, 301),
         new(1.2f, 120f, 35f, 0.3f, 4_200f, 200f, 0.38f, 30f, 302),
         new(1.6f, 110f, 32f, 0.4f, 3_600f, 150f, 0.55f, 50f, 303),

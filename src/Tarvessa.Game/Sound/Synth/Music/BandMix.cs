@@ -7,12 +7,9 @@ public static class BandMix
     public const float REVERB_DAMPING = 0.45f;
     public const float REVERB_RETURN = 0.8f;
 
-    private const float ARP_ECHO_BEATS = 0.75f;
-    private const float ARP_ECHO_FEEDBACK = 0.38f;
-    private const float ARP_ECHO_MIX = 0.5f;
-    private const float LEAD_ECHO_BEATS = 1.5f;
-    private const float LEAD_ECHO_FEEDBACK = 0.3f;
-    private const float LEAD_ECHO_MIX = 0.3f;
+    /// <summary>A dotted-eighth echo on the arpeggio, and a slower, quieter one on the melody.</summary>
+    private static readonly EchoSetting ARP_ECHO = new(Beats: 0.75f, Feedback: 0.38f, Mix: 0.5f);
+    private static readonly EchoSetting LEAD_ECHO = new(Beats: 1.5f, Feedback: 0.3f, Mix: 0.3f);
 
     public static float Gain(Part part) => part switch
     {
@@ -36,8 +33,14 @@ public static class BandMix
     /// <summary>The echo a part is played through, or null when it is dry.</summary>
     public static FeedbackEcho? Echo(Part part, float beatSeconds) => part switch
     {
-        Part.Arp => new FeedbackEcho(ARP_ECHO_BEATS * beatSeconds, ARP_ECHO_FEEDBACK, ARP_ECHO_MIX),
-        Part.Lead => new FeedbackEcho(LEAD_ECHO_BEATS * beatSeconds, LEAD_ECHO_FEEDBACK, LEAD_ECHO_MIX),
+        Part.Arp => ARP_ECHO.Build(beatSeconds),
+        Part.Lead => LEAD_ECHO.Build(beatSeconds),
         _ => null,
     };
+}
+
+/// <summary>An echo measured in beats of the piece, so it sits in time at any tempo.</summary>
+public sealed record EchoSetting(float Beats, float Feedback, float Mix)
+{
+    public FeedbackEcho Build(float beatSeconds) => new(Beats * beatSeconds, Feedback, Mix);
 }

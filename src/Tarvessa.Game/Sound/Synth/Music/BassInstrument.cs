@@ -7,13 +7,9 @@ public sealed class BassInstrument : IInstrument
 {
     private const float SINE_LEVEL = 0.7f;
     private const float SAW_LEVEL = 0.35f;
-    private const float CUTOFF_PEAK = 1_400f;
-    private const float CUTOFF_REST = 260f;
-    private const float CUTOFF_TAU = 0.12f;
-    private const float RESONANCE = 1.1f;
-    private const int FILTER_UPDATE_SAMPLES = 16;
 
-    private static readonly Envelope ENVELOPE = new(0.008f, 0.25f, 0.6f, 0.12f);
+    private static readonly ClosingFilter FILTER = new(Peak: 1_400f, Rest: 260f, Tau: 0.12f, Resonance: 1.1f);
+    private static readonly Envelope ENVELOPE = new(Attack: 0.008f, Decay: 0.25f, Sustain: 0.6f, Release: 0.12f);
 
     public float Release => ENVELOPE.Release;
 
@@ -23,15 +19,12 @@ public sealed class BassInstrument : IInstrument
         float frequency = Synthesis.NoteToFrequency(note.Note);
         var body = new Oscillator();
         var edge = new Oscillator(noise.Chance());
-        var filter = new StateVariableFilter(CUTOFF_PEAK, RESONANCE);
+        StateVariableFilter filter = FILTER.Open();
         NoteSpan span = NoteSpan.Of(track, note, Release);
         for (int i = span.First; i < span.End; i++)
         {
             float t = Synthesis.Seconds(i - span.First);
-            if ((i - span.First) % FILTER_UPDATE_SAMPLES == 0)
-            {
-                filter.Tune(Synthesis.Glide(CUTOFF_PEAK, CUTOFF_REST, t, CUTOFF_TAU), RESONANCE);
-            }
+            FILTER.Follow(ref filter, i - span.First, t);
 
             float voice = body.Sine(frequency) * SINE_LEVEL + filter.Process(edge.Saw(frequency)) * SAW_LEVEL;
             track[i] += voice * note.Velocity * ENVELOPE.Level(t, note.Gate);

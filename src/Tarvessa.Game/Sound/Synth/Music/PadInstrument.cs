@@ -8,14 +8,11 @@ namespace Tarvessa.Game.Sound.Synth.Music;
 /// </summary>
 public sealed class PadInstrument : IInstrument
 {
-    private const float DETUNE_SEMITONES = 0.08f;
-    private const float SAW_LEVEL = 0.22f;
-    private const float SUB_LEVEL = 0.25f;
-    private const float SUB_RATIO = 0.5f;
-    private const float RESONANCE = 0.8f;
-    private const float BREATH_PERIOD = 9f;
-    private const float BREATH_DEPTH = 0.45f;
     private const int FILTER_UPDATE_SAMPLES = 32;
+
+    /// <summary>The saws a little apart in pitch, the sub an octave down, and how slowly and deeply the filter breathes.</summary>
+    private static readonly Voicing VOICING = new(
+        DetuneSemitones: 0.08f, SawLevel: 0.22f, SubLevel: 0.25f, SubRatio: 0.5f, Resonance: 0.8f, BreathPeriod: 9f, BreathDepth: 0.45f);
 
     private readonly Envelope _envelope;
     private readonly float _cutoff;
@@ -32,26 +29,29 @@ public sealed class PadInstrument : IInstrument
     public void Play(float[] track, NoteEvent note, NoiseSource noise)
     {
         float frequency = Synthesis.NoteToFrequency(note.Note);
-        float low = frequency * Synthesis.SemitonesToRatio(-DETUNE_SEMITONES);
-        float high = frequency * Synthesis.SemitonesToRatio(DETUNE_SEMITONES);
+        float low = frequency * Synthesis.SemitonesToRatio(-VOICING.DetuneSemitones);
+        float high = frequency * Synthesis.SemitonesToRatio(VOICING.DetuneSemitones);
         var centre = new Oscillator(noise.Chance());
         var flat = new Oscillator(noise.Chance());
         var sharp = new Oscillator(noise.Chance());
         var sub = new Oscillator(noise.Chance());
-        var filter = new StateVariableFilter(_cutoff, RESONANCE);
+        var filter = new StateVariableFilter(_cutoff, VOICING.Resonance);
         NoteSpan span = NoteSpan.Of(track, note, Release);
         for (int i = span.First; i < span.End; i++)
         {
             if ((i - span.First) % FILTER_UPDATE_SAMPLES == 0)
             {
-                float breath = MathF.Sin(Synthesis.TAU * Synthesis.Seconds(i) / BREATH_PERIOD);
-                filter.Tune(_cutoff * (1f + BREATH_DEPTH * breath), RESONANCE);
+                float breath = MathF.Sin(Synthesis.TAU * Synthesis.Seconds(i) / VOICING.BreathPeriod);
+                filter.Tune(_cutoff * (1f + VOICING.BreathDepth * breath), VOICING.Resonance);
             }
 
             float t = Synthesis.Seconds(i - span.First);
-            float saws = (centre.Saw(frequency) + flat.Saw(low) + sharp.Saw(high)) * SAW_LEVEL;
-            float voice = filter.Process(saws) + sub.Sine(frequency * SUB_RATIO) * SUB_LEVEL;
+            float saws = (centre.Saw(frequency) + flat.Saw(low) + sharp.Saw(high)) * VOICING.SawLevel;
+            float voice = filter.Process(saws) + sub.Sine(frequency * VOICING.SubRatio) * VOICING.SubLevel;
             track[i] += voice * note.Velocity * _envelope.Level(t, note.Gate);
         }
     }
+
+    private sealed record Voicing(
+        float DetuneSemitones, float SawLevel, float SubLevel, float SubRatio, float Resonance, float BreathPeriod, float BreathDepth);
 }

@@ -6,46 +6,71 @@ namespace Tarvessa.Game.Sound.Synth.Music;
 /// </summary>
 public static class Pieces
 {
-    private static readonly Envelope SLOW_PAD = new(1.2f, 1.5f, 0.85f, 2.2f);
-    private static readonly Envelope SOFT_PAD = new(0.6f, 1f, 0.8f, 1.5f);
-    private static readonly Envelope BELL = new(0.005f, 0.6f, 0.35f, 0.8f);
-    private static readonly Envelope FLUTE = new(0.06f, 0.3f, 0.75f, 0.4f);
+    private static readonly Envelope SLOW_PAD = new(Attack: 1.2f, Decay: 1.5f, Sustain: 0.85f, Release: 2.2f);
+    private static readonly Envelope SOFT_PAD = new(Attack: 0.6f, Decay: 1f, Sustain: 0.8f, Release: 1.5f);
+    private static readonly Envelope BELL = new(Attack: 0.005f, Decay: 0.6f, Sustain: 0.35f, Release: 0.8f);
+    private static readonly Envelope FLUTE = new(Attack: 0.06f, Decay: 0.3f, Sustain: 0.75f, Release: 0.4f);
 
-    private static readonly BassPattern HELD_ROOT = new([0f], [3.8f], [0]);
-    private static readonly BassPattern ROOT_AND_FIFTH = new([0f, 2.5f, 3f], [2.2f, 0.45f, 0.9f], [0, 0, 4]);
-    private static readonly BassPattern PULSING_EIGHTHS =
-        new([0f, 0.5f, 1f, 1.5f, 2f, 2.5f, 3f, 3.5f], [0.4f, 0.4f, 0.4f, 0.4f, 0.4f, 0.4f, 0.4f, 0.4f], [0, 0, 7, 0, 0, 0, 4, 0]);
-    private static readonly BassPattern SYNCOPATED = new([0f, 1.5f, 2.5f, 3.5f], [1.3f, 0.8f, 0.8f, 0.45f], [0, 0, 4, 7]);
+    private static readonly BassPattern HELD_ROOT = new(Onsets: [0f], Lengths: [3.8f], Degrees: [0]);
+    private static readonly BassPattern ROOT_AND_FIFTH = new(
+        Onsets: [0f, 2.5f, 3f],
+        Lengths: [2.2f, 0.45f, 0.9f],
+        Degrees: [0, 0, 4]);
+    private static readonly BassPattern PULSING_EIGHTHS = new(
+        Onsets: [0f, 0.5f, 1f, 1.5f, 2f, 2.5f, 3f, 3.5f],
+        Lengths: [0.4f, 0.4f, 0.4f, 0.4f, 0.4f, 0.4f, 0.4f, 0.4f],
+        Degrees: [0, 0, 7, 0, 0, 0, 4, 0]);
+    private static readonly BassPattern SYNCOPATED = new(
+        Onsets: [0f, 1.5f, 2.5f, 3.5f],
+        Lengths: [1.3f, 0.8f, 0.8f, 0.45f],
+        Degrees: [0, 0, 4, 7]);
 
-    private static readonly DrumPattern SOFT_PULSE = new([0f, 2f], [0.5f, 1.5f, 2.5f, 3.5f], [0.6f, 0.8f, 0.6f, 0.9f]);
-    private static readonly DrumPattern DRIVING =
-        new([0f, 1f, 2f, 3f], [0.5f, 1.5f, 2.5f, 3.25f, 3.5f], [0.8f, 0.8f, 0.8f, 0.4f, 0.9f]);
-    private static readonly DrumPattern HALF_TIME = new([0f, 2.75f], [1f, 2f, 3f, 3.5f], [0.5f, 0.9f, 0.5f, 0.6f]);
+    private static readonly DrumPattern SOFT_PULSE = new(
+        Kicks: [0f, 2f],
+        Hats: [0.5f, 1.5f, 2.5f, 3.5f],
+        HatVelocities: [0.6f, 0.8f, 0.6f, 0.9f]);
+    private static readonly DrumPattern DRIVING = new(
+        Kicks: [0f, 1f, 2f, 3f],
+        Hats: [0.5f, 1.5f, 2.5f, 3.25f, 3.5f],
+        HatVelocities: [0.8f, 0.8f, 0.8f, 0.4f, 0.9f]);
+    private static readonly DrumPattern HALF_TIME = new(
+        Kicks: [0f, 2.75f],
+        Hats: [1f, 2f, 3f, 3.5f],
+        HatVelocities: [0.5f, 0.9f, 0.5f, 0.6f]);
 
-    private static readonly LeadStyle LONG_PHRASES = new([0f, 1.5f, 2f, 4f, 5f, 6f], [1.4f, 0.5f, 1.9f, 0.9f, 0.9f, 1.9f], 7);
-    private static readonly LeadStyle LILTING = new([0f, 0.75f, 1.5f, 2f, 3f, 4f, 5.5f, 6f], [0.7f, 0.7f, 0.45f, 0.9f, 0.9f, 1.4f, 0.45f, 1.9f], 7);
-    private static readonly LeadStyle CALLS = new([0f, 0.5f, 1f, 3f, 4f, 4.5f, 6f], [0.45f, 0.45f, 1.9f, 0.9f, 0.45f, 1.4f, 1.9f], 8);
+    private static readonly LeadStyle LONG_PHRASES = new(
+        Onsets: [0f, 1.5f, 2f, 4f, 5f, 6f],
+        Lengths: [1.4f, 0.5f, 1.9f, 0.9f, 0.9f, 1.9f],
+        CentreDegree: 7);
+    private static readonly LeadStyle LILTING = new(
+        Onsets: [0f, 0.75f, 1.5f, 2f, 3f, 4f, 5.5f, 6f],
+        Lengths: [0.7f, 0.7f, 0.45f, 0.9f, 0.9f, 1.4f, 0.45f, 1.9f],
+        CentreDegree: 7);
+    private static readonly LeadStyle CALLS = new(
+        Onsets: [0f, 0.5f, 1f, 3f, 4f, 4.5f, 6f],
+        Lengths: [0.45f, 0.45f, 1.9f, 0.9f, 0.45f, 1.4f, 1.9f],
+        CentreDegree: 8);
 
     public static PieceDefinition MainMenu { get; } = new()
     {
         Path = SoundLibrary.MUSIC_MAIN_MENU,
         Seed = 11,
         Tempo = 72f,
-        Scale = new Scale(53, Scale.Lydian),
+        Scale = new Scale(rootNote: 53, intervals: Scale.Lydian),
         Progression = [0, 1, 5, 2],
         ChordTones = 4,
         Loops = true,
         Sections =
         [
-            new Section(8, 0.8f, 0.5f, 0.45f, 0f, 0f),
-            new Section(8, 0.9f, 0.6f, 0.6f, 0.7f, 0f),
-            new Section(8, 0.75f, 0.5f, 0.35f, 0.5f, 0f),
+            new Section(Bars: 8, Pad: 0.8f, Bass: 0.5f, Arp: 0.45f, Lead: 0f, Drums: 0f),
+            new Section(Bars: 8, Pad: 0.9f, Bass: 0.6f, Arp: 0.6f, Lead: 0.7f, Drums: 0f),
+            new Section(Bars: 8, Pad: 0.75f, Bass: 0.5f, Arp: 0.35f, Lead: 0.5f, Drums: 0f),
         ],
-        PadSound = new PadInstrument(2_000f, SLOW_PAD),
-        LeadSound = new BellInstrument(3.5f, 1.6f, BELL),
+        PadSound = new PadInstrument(cutoff: 2_000f, envelope: SLOW_PAD),
+        LeadSound = new BellInstrument(ratio: 3.5f, index: 1.6f, envelope: BELL),
         PadCentreNote = 62,
         Bass = HELD_ROOT,
-        Arp = new ArpPattern(0.5f, [0, 1, 2, 3, 4, 3, 2, 1], 0.8f, 69),
+        Arp = new ArpPattern(StepBeats: 0.5f, Order: [0, 1, 2, 3, 4, 3, 2, 1], GateFraction: 0.8f, CentreNote: 69),
         Lead = LONG_PHRASES,
     };
 
@@ -56,22 +81,22 @@ public static class Pieces
             Path = SoundLibrary.IngamePath(0),
             Seed = 23,
             Tempo = 92f,
-            Scale = new Scale(57, Scale.Minor),
+            Scale = new Scale(rootNote: 57, intervals: Scale.Minor),
             Progression = [0, 5, 2, 6],
             Sections =
             [
-                new Section(4, 0.7f, 0.4f, 0.5f, 0f, 0f),
-                new Section(8, 0.75f, 0.7f, 0.7f, 0f, 0.6f),
-                new Section(16, 0.8f, 0.8f, 0.6f, 0.8f, 0.8f),
-                new Section(8, 0.9f, 0.5f, 0.8f, 0f, 0.3f),
-                new Section(8, 0.8f, 0.85f, 0.7f, 0.85f, 0.85f),
-                new Section(4, 0.6f, 0.4f, 0.4f, 0f, 0f),
+                new Section(Bars: 4, Pad: 0.7f, Bass: 0.4f, Arp: 0.5f, Lead: 0f, Drums: 0f),
+                new Section(Bars: 8, Pad: 0.75f, Bass: 0.7f, Arp: 0.7f, Lead: 0f, Drums: 0.6f),
+                new Section(Bars: 16, Pad: 0.8f, Bass: 0.8f, Arp: 0.6f, Lead: 0.8f, Drums: 0.8f),
+                new Section(Bars: 8, Pad: 0.9f, Bass: 0.5f, Arp: 0.8f, Lead: 0f, Drums: 0.3f),
+                new Section(Bars: 8, Pad: 0.8f, Bass: 0.85f, Arp: 0.7f, Lead: 0.85f, Drums: 0.85f),
+                new Section(Bars: 4, Pad: 0.6f, Bass: 0.4f, Arp: 0.4f, Lead: 0f, Drums: 0f),
             ],
-            PadSound = new PadInstrument(1_700f, SOFT_PAD),
-            LeadSound = new BellInstrument(2f, 1.2f, FLUTE),
+            PadSound = new PadInstrument(cutoff: 1_700f, envelope: SOFT_PAD),
+            LeadSound = new BellInstrument(ratio: 2f, index: 1.2f, envelope: FLUTE),
             PadCentreNote = 64,
             Bass = PULSING_EIGHTHS,
-            Arp = new ArpPattern(0.25f, [0, 1, 2, 3, 2, 1], 0.6f, 72),
+            Arp = new ArpPattern(StepBeats: 0.25f, Order: [0, 1, 2, 3, 2, 1], GateFraction: 0.6f, CentreNote: 72),
             Drums = DRIVING,
             Lead = LILTING,
         },
@@ -80,22 +105,22 @@ public static class Pieces
             Path = SoundLibrary.IngamePath(1),
             Seed = 37,
             Tempo = 84f,
-            Scale = new Scale(50, Scale.Dorian),
+            Scale = new Scale(rootNote: 50, intervals: Scale.Dorian),
             Progression = [0, 3, 6, 4],
             ChordTones = 4,
             Sections =
             [
-                new Section(4, 0.8f, 0.5f, 0f, 0f, 0f),
-                new Section(8, 0.8f, 0.7f, 0.6f, 0f, 0.5f),
-                new Section(12, 0.85f, 0.8f, 0.6f, 0.75f, 0.7f),
-                new Section(8, 0.9f, 0.6f, 0.75f, 0.4f, 0.3f),
-                new Section(4, 0.6f, 0.4f, 0.3f, 0f, 0f),
+                new Section(Bars: 4, Pad: 0.8f, Bass: 0.5f, Arp: 0f, Lead: 0f, Drums: 0f),
+                new Section(Bars: 8, Pad: 0.8f, Bass: 0.7f, Arp: 0.6f, Lead: 0f, Drums: 0.5f),
+                new Section(Bars: 12, Pad: 0.85f, Bass: 0.8f, Arp: 0.6f, Lead: 0.75f, Drums: 0.7f),
+                new Section(Bars: 8, Pad: 0.9f, Bass: 0.6f, Arp: 0.75f, Lead: 0.4f, Drums: 0.3f),
+                new Section(Bars: 4, Pad: 0.6f, Bass: 0.4f, Arp: 0.3f, Lead: 0f, Drums: 0f),
             ],
-            PadSound = new PadInstrument(2_200f, SOFT_PAD),
-            LeadSound = new BellInstrument(3.5f, 1.4f, BELL),
+            PadSound = new PadInstrument(cutoff: 2_200f, envelope: SOFT_PAD),
+            LeadSound = new BellInstrument(ratio: 3.5f, index: 1.4f, envelope: BELL),
             PadCentreNote = 62,
             Bass = SYNCOPATED,
-            Arp = new ArpPattern(0.5f, [0, 2, 1, 3, 2, 4, 3, 1], 0.7f, 69),
+            Arp = new ArpPattern(StepBeats: 0.5f, Order: [0, 2, 1, 3, 2, 4, 3, 1], GateFraction: 0.7f, CentreNote: 69),
             Drums = HALF_TIME,
             Lead = CALLS,
         },
@@ -104,22 +129,22 @@ public static class Pieces
             Path = SoundLibrary.IngamePath(2),
             Seed = 53,
             Tempo = 100f,
-            Scale = new Scale(52, Scale.Minor),
+            Scale = new Scale(rootNote: 52, intervals: Scale.Minor),
             Progression = [0, 2, 6, 5],
             Sections =
             [
-                new Section(4, 0.7f, 0.5f, 0f, 0f, 0.4f),
-                new Section(8, 0.75f, 0.75f, 0.6f, 0f, 0.75f),
-                new Section(16, 0.8f, 0.85f, 0.65f, 0.8f, 0.85f),
-                new Section(8, 0.9f, 0.5f, 0.8f, 0f, 0.2f),
-                new Section(8, 0.8f, 0.85f, 0.7f, 0.85f, 0.85f),
-                new Section(4, 0.6f, 0.4f, 0.3f, 0f, 0f),
+                new Section(Bars: 4, Pad: 0.7f, Bass: 0.5f, Arp: 0f, Lead: 0f, Drums: 0.4f),
+                new Section(Bars: 8, Pad: 0.75f, Bass: 0.75f, Arp: 0.6f, Lead: 0f, Drums: 0.75f),
+                new Section(Bars: 16, Pad: 0.8f, Bass: 0.85f, Arp: 0.65f, Lead: 0.8f, Drums: 0.85f),
+                new Section(Bars: 8, Pad: 0.9f, Bass: 0.5f, Arp: 0.8f, Lead: 0f, Drums: 0.2f),
+                new Section(Bars: 8, Pad: 0.8f, Bass: 0.85f, Arp: 0.7f, Lead: 0.85f, Drums: 0.85f),
+                new Section(Bars: 4, Pad: 0.6f, Bass: 0.4f, Arp: 0.3f, Lead: 0f, Drums: 0f),
             ],
-            PadSound = new PadInstrument(1_900f, SOFT_PAD),
-            LeadSound = new BellInstrument(1f, 1.8f, FLUTE),
+            PadSound = new PadInstrument(cutoff: 1_900f, envelope: SOFT_PAD),
+            LeadSound = new BellInstrument(ratio: 1f, index: 1.8f, envelope: FLUTE),
             PadCentreNote = 63,
             Bass = ROOT_AND_FIFTH,
-            Arp = new ArpPattern(0.25f, [0, 2, 1, 2, 0, 2, 1, 3], 0.55f, 71),
+            Arp = new ArpPattern(StepBeats: 0.25f, Order: [0, 2, 1, 2, 0, 2, 1, 3], GateFraction: 0.55f, CentreNote: 71),
             Drums = SOFT_PULSE,
             Lead = LONG_PHRASES,
         },
@@ -130,16 +155,16 @@ public static class Pieces
         Path = SoundLibrary.MUSIC_WIN,
         Seed = 71,
         Tempo = 120f,
-        Scale = new Scale(60, Scale.Major),
+        Scale = new Scale(rootNote: 60, intervals: Scale.Major),
         Progression = [0, 3, 4],
         ChordTones = 3,
         TailSeconds = 2.5f,
-        Sections = [new Section(3, 0.8f, 0.7f, 0.8f, 1f, 0.5f)],
-        PadSound = new PadInstrument(2_800f, SOFT_PAD),
-        LeadSound = new BellInstrument(3.5f, 1.3f, BELL),
+        Sections = [new Section(Bars: 3, Pad: 0.8f, Bass: 0.7f, Arp: 0.8f, Lead: 1f, Drums: 0.5f)],
+        PadSound = new PadInstrument(cutoff: 2_800f, envelope: SOFT_PAD),
+        LeadSound = new BellInstrument(ratio: 3.5f, index: 1.3f, envelope: BELL),
         PadCentreNote = 64,
         Bass = ROOT_AND_FIFTH,
-        Arp = new ArpPattern(0.25f, [0, 1, 2, 3, 4, 5, 4, 3], 0.6f, 67),
+        Arp = new ArpPattern(StepBeats: 0.25f, Order: [0, 1, 2, 3, 4, 5, 4, 3], GateFraction: 0.6f, CentreNote: 67),
         Drums = SOFT_PULSE,
         Melody =
         [
@@ -155,13 +180,13 @@ public static class Pieces
         Path = SoundLibrary.MUSIC_LOSE,
         Seed = 83,
         Tempo = 66f,
-        Scale = new Scale(57, Scale.Minor),
+        Scale = new Scale(rootNote: 57, intervals: Scale.Minor),
         Progression = [0, 3, 5],
         ChordTones = 3,
         TailSeconds = 3f,
-        Sections = [new Section(2, 0.8f, 0.6f, 0f, 1f, 0f)],
-        PadSound = new PadInstrument(1_300f, SOFT_PAD),
-        LeadSound = new BellInstrument(2f, 0.9f, FLUTE),
+        Sections = [new Section(Bars: 2, Pad: 0.8f, Bass: 0.6f, Arp: 0f, Lead: 1f, Drums: 0f)],
+        PadSound = new PadInstrument(cutoff: 1_300f, envelope: SOFT_PAD),
+        LeadSound = new BellInstrument(ratio: 2f, index: 0.9f, envelope: FLUTE),
         PadCentreNote = 60,
         Bass = HELD_ROOT,
         Melody =

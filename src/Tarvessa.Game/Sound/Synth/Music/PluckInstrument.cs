@@ -8,14 +8,11 @@ public sealed class PluckInstrument : IInstrument
     private const float TRIANGLE_LEVEL = 0.6f;
     private const float PULSE_LEVEL = 0.25f;
     private const float PULSE_WIDTH = 0.25f;
-    private const float CUTOFF_PEAK = 6_000f;
-    private const float CUTOFF_REST = 1_700f;
-    private const float CUTOFF_TAU = 0.08f;
-    private const float RESONANCE = 0.9f;
     private const float ATTACK = 0.004f;
     private const float DECAY_TAU = 0.22f;
     private const float RELEASE = 0.15f;
-    private const int FILTER_UPDATE_SAMPLES = 16;
+
+    private static readonly ClosingFilter FILTER = new(Peak: 6_000f, Rest: 1_700f, Tau: 0.08f, Resonance: 0.9f);
 
     public float Release => RELEASE;
 
@@ -25,15 +22,12 @@ public sealed class PluckInstrument : IInstrument
         float frequency = Synthesis.NoteToFrequency(note.Note);
         var soft = new Oscillator();
         var bright = new Oscillator();
-        var filter = new StateVariableFilter(CUTOFF_PEAK, RESONANCE);
+        StateVariableFilter filter = FILTER.Open();
         NoteSpan span = NoteSpan.Of(track, note, Release);
         for (int i = span.First; i < span.End; i++)
         {
             float t = Synthesis.Seconds(i - span.First);
-            if ((i - span.First) % FILTER_UPDATE_SAMPLES == 0)
-            {
-                filter.Tune(Synthesis.Glide(CUTOFF_PEAK, CUTOFF_REST, t, CUTOFF_TAU), RESONANCE);
-            }
+            FILTER.Follow(ref filter, i - span.First, t);
 
             float voice = soft.Triangle(frequency) * TRIANGLE_LEVEL + bright.Pulse(frequency, PULSE_WIDTH) * PULSE_LEVEL;
             float level = Synthesis.Attack(t, ATTACK) * Synthesis.Decay(t, DECAY_TAU)
