@@ -68,6 +68,26 @@ public sealed class CommandLineFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_services_file_never_stops_the_data_commands()
+    {
+        string data = Path.Combine(_folder, "damaged");
+        Assert.Equal(0, Run("data", "account", "--sign-out", "--data-dir", data).ExitCode);
+        string services = Path.Combine(data, DataFolder.GAME_SERVICES_FILE_NAME);
+        File.WriteAllBytes(services, new byte[4096]);
+        File.Delete(services + "-wal");
+        File.Delete(services + "-shm");
+
+        Result shown = Run("data", "account", "--data-dir", data);
+        Result reset = Run("data", "reset", "--yes", "--data-dir", data);
+
+        Assert.True(shown.ExitCode == 1 && shown.Error.Contains("could not be used", StringComparison.Ordinal), shown.Error);
+        Assert.True(reset.ExitCode == 0, reset.Error);
+        Assert.Contains("The saved data was deleted.", reset.Output, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(data, DataFolder.GAME_SERVICES_FILE_NAME + ".damaged-*"));
+        Assert.Equal(0, Run("data", "account", "--data-dir", data).ExitCode);
+    }
+
+    [Fact]
     public void Data_show_reads_without_making_anything()
     {
         string data = Path.Combine(_folder, "never-made");

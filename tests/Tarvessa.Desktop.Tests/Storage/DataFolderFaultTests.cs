@@ -70,6 +70,47 @@ public sealed class DataFolderFaultTests : IDisposable
         File.Delete(target);
     }
 
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void Files_made_in_an_existing_open_folder_are_the_players_only()
+    {
+        string open = Directory.CreateTempSubdirectory("tarvessa-open-").FullName;
+        try
+        {
+            File.SetUnixFileMode(open, (UnixFileMode)0b111_101_101);
+            using (Started started = Start(open))
+            {
+                started.Preferences.SetInt(GOLD, SAVED_GOLD);
+                started.Preferences.Save();
+                started.Services.WriteAchievement(ACHIEVEMENT, 1, unlocked: true);
+            }
+
+            string[] files = Directory.GetFiles(open);
+            Assert.Contains(Path.Combine(open, DataFolder.PREFERENCES_FILE_NAME), files);
+            Assert.Contains(Path.Combine(open, DataFolder.GAME_SERVICES_FILE_NAME), files);
+            Assert.All(files, file => Assert.True(
+                (File.GetUnixFileMode(file) & ~(UnixFileMode.UserRead | UnixFileMode.UserWrite)) == 0, $"{file} is {File.GetUnixFileMode(file)}"));
+        }
+        finally
+        {
+            Directory.Delete(open, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_key_write_cut_short_by_a_kill_leaves_nothing_once_the_folder_is_next_taken()
+    {
+        string stale = Path.Combine(_data.Folder.Path, UserOnlyFile.TEMPORARY_PREFIX + DataFolder.PASSWORD_FILE_NAME + "-cut");
+        File.WriteAllText(stale, "half a ke");
+
+        using (DataFolderLock.Acquire(_data.Folder))
+        {
+            Assert.False(File.Exists(stale));
+        }
+
+        Assert.Empty(Directory.GetFiles(_data.Folder.Path, UserOnlyFile.TEMPORARY_PREFIX + "*"));
+    }
+
     [Theory]
     [InlineData("truncated")]
     [InlineData("zero-filled")]

@@ -109,6 +109,18 @@ public sealed class GameControllerLevelTests
         Assert.Equal(0, controller.Players[2].ShipsSpawned);
     }
 
+    [Fact]
+    public void A_ship_directive_stops_at_the_owners_ship_limit()
+    {
+        string[] lines = MatchTestBed.FourPlanetLines($"SHIPS;ALL;2;{MapBodyReader.MAX_SHIPS_PER_DIRECTIVE}");
+
+        GameController controller = MatchTestBed.Normal(AiLevel.Bronze, lines).Controller;
+
+        Player owner = controller.Players[1];
+        Assert.Equal(owner.MaxShips, owner.Ships.Count);
+        Assert.False(controller.PlanetNetwork.GetNodeByIndex(1).Controller.CanSpawnShip);
+    }
+
     [Theory]
     [InlineData(AiLevel.Gold, 0.2f)]
     [InlineData(AiLevel.Silver, 0.05f)]
