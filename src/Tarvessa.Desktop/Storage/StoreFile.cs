@@ -54,23 +54,29 @@ internal static class StoreFile
     }
 
     /// <summary>
-    /// Opens an existing file only to read it, without creating or changing anything beside it. Where even the
-    /// journal's shared memory cannot be made (a read-only or full disk), the file is read as it stands.
+    /// Opens an existing file only to read it, without creating or changing anything beside it. A file with a live
+    /// journal is read through it; one without (closed cleanly, or on a read-only or full disk) is read as it stands,
+    /// so no journal files are made for a look.
     /// </summary>
     public static SqliteConnection OpenReadOnly(string path)
     {
-        try
+        if (File.Exists(path + SIDECAR_SUFFIXES[0]))
         {
-            SqliteConnection connection = Connect(path, SqliteOpenMode.ReadOnly);
-            QuickCheckOrDispose(connection);
-            return connection;
+            try
+            {
+                SqliteConnection live = Connect(path, SqliteOpenMode.ReadOnly);
+                QuickCheckOrDispose(live);
+                return live;
+            }
+            catch (SqliteException failure) when (!IsDamage(failure))
+            {
+                // The journal's shared memory cannot be made here (a read-only or full disk): read the file as it stands.
+            }
         }
-        catch (SqliteException failure) when (!IsDamage(failure))
-        {
-            SqliteConnection connection = Connect(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
-            QuickCheckOrDispose(connection);
-            return connection;
-        }
+
+        SqliteConnection connection = Connect(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+        QuickCheckOrDispose(connection);
+        return connection;
     }
 
     /// <summary>Moves a damaged file and its journal files aside under a name not taken yet; returns the new name.</summary>

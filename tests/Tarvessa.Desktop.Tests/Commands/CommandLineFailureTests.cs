@@ -68,6 +68,24 @@ public sealed class CommandLineFailureTests : IDisposable
     }
 
     [Fact]
+    public void Data_show_reads_a_folder_the_game_runs_on()
+    {
+        string data = Path.Combine(_folder, "running");
+        Assert.Equal(0, Run("data", "reset", "--yes", "--data-dir", data).ExitCode);
+        string[] before = Directory.GetFiles(data).Order(StringComparer.Ordinal).ToArray();
+
+        using (DataFolderLock.Acquire(DataFolder.Resolve(data)))
+        {
+            Result shown = Run("data", "show", "--data-dir", data);
+
+            Assert.True(shown.ExitCode == 0, shown.Error);
+            Assert.Contains("Gold: 0", shown.Output, StringComparison.Ordinal);
+        }
+
+        Assert.Equal(before, Directory.GetFiles(data).Order(StringComparer.Ordinal).ToArray());
+    }
+
+    [Fact]
     public void A_damaged_services_file_never_stops_the_data_commands()
     {
         string data = Path.Combine(_folder, "damaged");
