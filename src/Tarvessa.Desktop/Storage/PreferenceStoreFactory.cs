@@ -1,3 +1,5 @@
+using Tarvessa.Desktop.Storage.LocalGameServices;
+
 namespace Tarvessa.Desktop.Storage;
 
 /// <summary>
@@ -97,9 +99,16 @@ public static class PreferenceStoreFactory
         }
     }
 
+    /// <summary>
+    /// Sets the preferences aside, and the local services' file with them when it holds rows sealed under the key
+    /// that is gone, so neither is written over.
+    /// </summary>
     private static void SetAside(DataFolder folder, StorageNotices notices, string why)
     {
         string kept = StoreFile.MoveAside(folder.PreferencesFile);
-        notices.Report($"Your saved settings and progress could not be read ({why}); the file was kept as {kept}, and the game starts afresh.");
+        string alsoKept = LocalGameServicesDatabase.HoldsSealedRows(folder.GameServicesFile)
+            ? $" (and the local achievements and scores as {StoreFile.MoveAside(folder.GameServicesFile)})"
+            : "";
+        notices.Report($"Your saved settings and progress could not be read ({why}); the file was kept as {kept}{alsoKept}, and the game starts afresh.");
     }
 }

@@ -141,6 +141,11 @@ public sealed class DataFolderFaultTests : IDisposable
     public void A_deleted_key_sets_the_old_store_aside_untouched_before_anything_is_written()
     {
         SaveGold();
+        using (Started started = Start(_data.Folder.Path))
+        {
+            started.Services.WriteAchievement(ACHIEVEMENT, 1, unlocked: true);
+        }
+
         byte[] before = File.ReadAllBytes(_data.Folder.PreferencesFile);
         File.Delete(_data.Folder.PasswordFile);
 
@@ -153,6 +158,8 @@ public sealed class DataFolderFaultTests : IDisposable
         }
 
         Assert.Equal(before, File.ReadAllBytes(Assert.Single(_data.Backups())));
+        Assert.Single(Directory.GetFiles(_data.Folder.Path, DataFolder.GAME_SERVICES_FILE_NAME + StoreFile.DAMAGED_SUFFIX + "*"),
+            file => !file.EndsWith("-wal", StringComparison.Ordinal) && !file.EndsWith("-shm", StringComparison.Ordinal));
     }
 
     [Fact]

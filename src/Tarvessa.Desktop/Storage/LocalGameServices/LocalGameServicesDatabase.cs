@@ -57,6 +57,45 @@ public sealed class LocalGameServicesDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// True when the file holds achievements, scores or a saved game sealed under some key: rows a new key could
+    /// never read again, so the file is worth keeping aside. A file that cannot be read says false; opening it says why.
+    /// </summary>
+    public static bool HoldsSealedRows(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        try
+        {
+            using SqliteConnection connection = StoreFile.OpenReadOnly(path);
+            foreach (string table in new[] { ACHIEVEMENT_TABLE, SCORE_TABLE, SAVED_GAME_TABLE })
+            {
+                using SqliteCommand hasSeal = connection.CreateCommand();
+                hasSeal.CommandText = $"SELECT COUNT(*) FROM pragma_table_info('{table}') WHERE name = 'seal'";
+                if (Convert.ToInt64(hasSeal.ExecuteScalar(), CultureInfo.InvariantCulture) == 0)
+                {
+                    continue;
+                }
+
+                using SqliteCommand sealedRows = connection.CreateCommand();
+                sealedRows.CommandText = $"SELECT EXISTS (SELECT 1 FROM {table} WHERE seal IS NOT NULL)";
+                if (Convert.ToInt64(sealedRows.ExecuteScalar(), CultureInfo.InvariantCulture) != 0)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+        catch (Exception unreadable) when (StoreFile.IsTrouble(unreadable) || StoreFile.IsDamage(unreadable))
+        {
+            return false;
+        }
+    }
+
     /// <summary>An existing file opened only to read it, for commands that must change nothing.</summary>
     public static LocalGameServicesDatabase OpenReadOnly(string path, GameLog log) =>
         new(StoreFile.OpenReadOnly(path), null, log);
