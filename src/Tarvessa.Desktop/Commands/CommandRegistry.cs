@@ -12,6 +12,7 @@ public static class CommandRegistry
         new MapsCurveCommand(),
         new MapsValidateCommand(),
         new MeasureDrawCommand(),
+        new MeasureMatchCommand(),
         new SimulateCommand(),
         new SimulateLadderCommand(),
         new DataShowCommand(),

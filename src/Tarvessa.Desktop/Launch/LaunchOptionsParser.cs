@@ -134,7 +134,7 @@ public static class LaunchOptionsParser
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out result);
 
     /// <summary>Only the enum's names in lower case; numbers and mixed spellings are refused.</summary>
-    private static bool TryParseName<T>(string value, out T result) where T : struct, Enum
+    internal static bool TryParseName<T>(string value, out T result) where T : struct, Enum
     {
         foreach (T candidate in Enum.GetValues<T>())
         {
