@@ -73,7 +73,8 @@ internal sealed class MatchMeasurement
         using var texture = new SpriteAtlas(atlas);
         using var renderer = new SceneRenderer(match.Engine, atlas, Path.Combine(AppContext.BaseDirectory, WindowHost.FONTS_FOLDER));
         Camera camera = match.Camera;
-        bool glowOfQuality = camera.GlowEnabled;
+        // The match's own frames go without the glow whatever the quality; the glow has its own kind of frame.
+        camera.GlowEnabled = false;
         Action prepare = () => RaiseShips(match);
         prepare();
         FrameRounds.Repeat(() => DrawMatch(match, renderer), WARM_UP_FRAMES);
@@ -85,11 +86,10 @@ internal sealed class MatchMeasurement
         {
             camera.GlowEnabled = true;
             DrawMatch(match, renderer);
-            camera.GlowEnabled = glowOfQuality;
+            camera.GlowEnabled = false;
         };
         FrameRounds.Repeat(drawGlow, WARM_UP_FRAMES);
         FrameRounds.Repeat(bare.DrawFrame, WARM_UP_FRAMES);
-        camera.GlowEnabled = false;
 
         IReadOnlyDictionary<string, FrameRounds.Figure> figures = new FrameRounds(_frames)
             .Add(MATCH, drawMatch, prepare)
