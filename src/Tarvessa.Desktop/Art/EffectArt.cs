@@ -10,7 +10,7 @@ namespace Tarvessa.Desktop.Art;
 internal static class EffectArt
 {
     public const int SPARK_SIZE = 16;
-    public const int FOG_SIZE = 64;
+    public const int FOG_SIZE = 96;
     public const int WAYPOINT_SIZE = 32;
     public const int EXPLOSION_SIZE = 64;
     public const int LASER_WIDTH = 64;
@@ -24,15 +24,15 @@ internal static class EffectArt
     private const float SPARK_CORE = 0.12f;
     private const float SPARK_HALO = 0.25f;
 
-    // Fog: a broad, faint puff with a little texture, so overlapping puffs read as cloud, not discs. A dozen of
-    // them overlap over a planet, additively, so each is very faint.
-    private const float FOG_PEAK = 0.07f;
-    private const float FOG_FALLOFF = 3.2f;
-    private const float FOG_NOISE_SCALE = 4f;
-    private const float FOG_NOISE_AMOUNT = 0.5f;
+    // Fog: the cloud a dozen faint puffs make as they drift out from a planet and fade, gathered in one picture: a
+    // broad soft glow with a little texture, drawn additively in the owner's colour.
+    private const float FOG_PEAK = 0.19f;
+    private const float FOG_FALLOFF = 4.6f;
+    private const float FOG_NOISE_SCALE = 3f;
+    private const float FOG_NOISE_AMOUNT = 0.25f;
     private const int FOG_SEED = 311;
     private const int FOG_OCTAVES = 3;
-    private const float FOG_EDGE_FROM = 0.7f;
+    private const float FOG_EDGE_FROM = 0.8f;
 
     // Waypoint mote: a bright dot with a soft glow.
     private const float MOTE_CORE = 0.32f;
@@ -70,7 +70,7 @@ internal static class EffectArt
 
     public static SpriteAtlasBuilder AddTo(SpriteAtlasBuilder builder) => builder
         .Add(SpriteNames.PARTICLE_SPARK, SPARK_SIZE, SPARK_SIZE, static (u, v) => Spark(u, v))
-        .Add(SpriteNames.PARTICLE_FOG, FOG_SIZE, FOG_SIZE, static (u, v) => Fog(u, v))
+        .Add(SpriteNames.FOG_CLOUD, FOG_SIZE, FOG_SIZE, static (u, v) => Fog(u, v))
         .Add(SpriteNames.PARTICLE_WAYPOINT, WAYPOINT_SIZE, WAYPOINT_SIZE, static (u, v) => Mote(u, v))
         .Add(SpriteNames.PARTICLE_EXPLOSION, EXPLOSION_SIZE, EXPLOSION_SIZE, static (u, v) => Puff(u, v))
         .Add(SpriteNames.LASER, LASER_WIDTH, LASER_HEIGHT, static (_, v) => Beam(v))

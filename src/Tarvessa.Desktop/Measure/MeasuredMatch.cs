@@ -9,8 +9,9 @@ using Tarvessa.Game.World;
 namespace Tarvessa.Desktop.Measure;
 
 /// <summary>
-/// The match a frame measurement plays: the match scene with every player a computer opponent, at one quality,
-/// advanced by a fixed game step per frame. It can raise its ship count by launching ships at the players' own
+/// The match a frame measurement plays: what the start screen's background match is made of (the backdrop, the
+/// camera, the light, the planets' influence canvas and the match controller) on a chosen map, with every player
+/// a computer opponent, at one quality, advanced by a fixed game step per frame. It can raise its ship count by launching ships at the players' own
 /// planets, as their shipyards would.
 /// </summary>
 internal sealed class MeasuredMatch
@@ -34,8 +35,10 @@ internal sealed class MeasuredMatch
         GameController.IsTutorial = false;
         GameController.CurrentMap = map;
         GameController.AiLevel = AiLevel.Gold;
-        Engine.Scenes.LoadNow(SceneList.INGAME);
-        _controller = Engine.FindComponent<GameController>() ?? throw new MapException($"The map \"{mapId}\" built no match.");
+        Backdrop.AddTo(Engine, MatchSceneParts.AddCamera(Engine));
+        MatchSceneParts.AddLight(Engine);
+        MatchSceneParts.AddInfluenceCanvas(Engine);
+        _controller = MatchSceneParts.AddGameController(Engine);
         if (!_controller.IsLevelBuilt)
         {
             throw new MapException(_controller.LevelError ?? $"The map \"{mapId}\" built no match.");

@@ -2,28 +2,53 @@ using Raylib_cs;
 
 namespace Tarvessa.Desktop.Rendering;
 
-/// <summary>Switches between alpha and additive blending only when it changes, since each switch ends a batch.</summary>
+/// <summary>How a drawn picture meets what lies beneath it.</summary>
+internal enum Blending
+{
+    Alpha,
+    Additive,
+
+    /// <summary>Replaces what lies beneath: no blending at all, so the frame buffer is not read.</summary>
+    Opaque,
+}
+
+/// <summary>Switches the blending only when it changes, since each switch ends a batch.</summary>
 internal sealed class BlendState
 {
-    private bool _additive;
+    private Blending _current = Blending.Alpha;
 
-    public void Use(bool additive)
+    public void Use(bool additive) => Use(additive ? Blending.Additive : Blending.Alpha);
+
+    public void Use(Blending blending)
     {
-        if (additive == _additive)
+        if (blending == _current)
         {
             return;
         }
 
-        _additive = additive;
-        if (additive)
+        if (_current == Blending.Opaque)
         {
-            Raylib.BeginBlendMode(BlendMode.Additive);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
-        else
+
+        _current = blending;
+        switch (blending)
         {
-            Raylib.EndBlendMode();
+            case Blending.Additive:
+                Raylib.BeginBlendMode(BlendMode.Additive);
+                break;
+            case Blending.Opaque:
+                // Switching the blending off does not end raylib's batch by itself.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.EndBlendMode();
+                Rlgl.DisableColorBlend();
+                break;
+            default:
+                Raylib.EndBlendMode();
+                break;
         }
     }
 
-    public void Reset() => Use(false);
+    public void Reset() => Use(Blending.Alpha);
 }

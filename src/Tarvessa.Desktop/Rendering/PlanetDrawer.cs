@@ -44,7 +44,7 @@ internal sealed class PlanetDrawer : IDisposable
 
     public void Draw(PlanetBodyRenderer planet, WorldProjection view, BlendState blend, float lightIntensity)
     {
-        blend.Use(false);
+        blend.Use(Blending.Alpha);
         Vector3 position = planet.Transform.Position;
         Vector3 scale = planet.Transform.LossyScale;
         float radius = planet.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * view.PixelsPerUnit;

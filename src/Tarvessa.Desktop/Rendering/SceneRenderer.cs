@@ -45,8 +45,11 @@ internal sealed class SceneRenderer : IDisposable
             _bloom.Begin(_engine.Screen.Width, _engine.Screen.Height);
         }
 
-        Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : RaylibColors.From(camera.BackgroundColor with { A = 1f }));
-        if (camera is not null)
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        else
         {
             DrawWorld(camera);
         }
@@ -74,6 +77,13 @@ internal sealed class SceneRenderer : IDisposable
         _view.Update(camera, _engine.Screen.Width, _engine.Screen.Height);
         float lightIntensity = _light.Intensity;
         _queue.Fill(_engine.Renderers);
+        // An opaque backdrop that fills the window hides the clear, so the window is not cleared beneath it.
+        if (_queue.Count == 0 || _queue[0] is not SpriteRenderer { Opaque: true } backdrop
+            || !_sprites.Covers(backdrop, _view, _engine.Screen.Width, _engine.Screen.Height))
+        {
+            Raylib.ClearBackground(RaylibColors.From(camera.BackgroundColor with { A = 1f }));
+        }
+
         for (int i = 0; i < _queue.Count; i++)
         {
             switch (_queue[i])

@@ -38,7 +38,7 @@ internal sealed class SpriteDrawer
         }
 
         Vector3 position = sprite.Transform.Position;
-        blend.Use(sprite.Additive);
+        blend.Use(sprite.Opaque ? Blending.Opaque : sprite.Additive ? Blending.Additive : Blending.Alpha);
         DrawQuad(source, view.ToWindow(new Vector2(position.X, position.Y)), size,
             WorldProjection.ToWindowDegrees(sprite.Transform.Rotation), RaylibColors.From(sprite.Color));
     }
@@ -51,7 +51,7 @@ internal sealed class SpriteDrawer
             return;
         }
 
-        blend.Use(true);
+        blend.Use(Blending.Additive);
         foreach (ref readonly Particle particle in system.Particles)
         {
             float progress = particle.Progress;
@@ -75,6 +75,21 @@ internal sealed class SpriteDrawer
         }
 
         return false;
+    }
+
+    /// <summary>True when the sprite, drawn now, would cover the whole window: unturned, and its rectangle spanning the window.</summary>
+    public bool Covers(SpriteRenderer sprite, WorldProjection view, int width, int height)
+    {
+        if (sprite.Transform.Rotation != 0f || !_atlas.TryGetRegion(sprite.Sprite, out _))
+        {
+            return false;
+        }
+
+        Vector3 scale = sprite.Transform.LossyScale;
+        Vector2 half = Vector2.Abs(sprite.Size * new Vector2(scale.X, scale.Y) * view.PixelsPerUnit) * 0.5f;
+        Vector3 position = sprite.Transform.Position;
+        Vector2 centre = view.ToWindow(new Vector2(position.X, position.Y));
+        return centre.X - half.X <= 0f && centre.Y - half.Y <= 0f && centre.X + half.X >= width && centre.Y + half.Y >= height;
     }
 
     public void DrawQuad(Rectangle source, Vector2 center, Vector2 size, float degrees, Raylib_cs.Color tint)

@@ -19,7 +19,7 @@ internal sealed unsafe class TextDrawer
             return;
         }
 
-        blend.Use(false);
+        blend.Use(Blending.Alpha);
         float pixelSize = text.FontSize * TextRenderer.REFERENCE_HALF_HEIGHT / MathF.Max(view.VisibleHalfHeight, float.Epsilon);
         Vector3 position = text.Transform.Position;
         Vector2 anchor = view.ToWindow(new Vector2(position.X, position.Y));

@@ -12,4 +12,7 @@ public sealed class SpriteRenderer : Renderer
     public Vector2 Size { get; set; } = Vector2.One;
 
     public bool Additive { get; set; }
+
+    /// <summary>The picture hides whatever lies beneath it, so it is drawn without blending (a backdrop).</summary>
+    public bool Opaque { get; set; }
 }

@@ -39,6 +39,7 @@ public static class Backdrop
         {
             Sprite = SpriteNames.BACKGROUND,
             Size = new Vector2(BACKGROUND_WIDTH, BACKGROUND_WIDTH * BACKGROUND_ASPECT),
+            Opaque = true,
         });
         cameraEntity.AddComponent<BackgroundCameraController>().Background = background;
 

@@ -1,6 +1,6 @@
 namespace Tarvessa.Game.World;
 
-/// <summary>The particle systems of the world's effects: explosions, welding sparks, the waypoint stream and the player fog.</summary>
+/// <summary>The looks of the world's effects: the particle systems of explosions, welding sparks and the waypoint stream, and the player fog.</summary>
 public static class EffectLooks
 {
     public const float SHIP_EXPLOSION_DURATION = 0.6f;
@@ -33,14 +33,8 @@ public static class EffectLooks
     public const float WAYPOINT_SIZE = 0.22f;
     public const int WAYPOINT_CAPACITY = 64;
 
-    public const float FOG_RATE = 3f;
-    public const float FOG_MIN_LIFETIME = 3f;
-    public const float FOG_MAX_LIFETIME = 4f;
-    public const float FOG_MIN_SPEED = 0.02f;
-    public const float FOG_MAX_SPEED = 0.1f;
-    public const float FOG_SIZE = 2.5f;
-    public const float FOG_RADIUS = 0.5f;
-    public const int FOG_CAPACITY = 16;
+    /// <summary>The fog's picture spans this many world units: the soft cloud of a dozen drifting puffs, gathered in one.</summary>
+    public const float FOG_SIZE = 3.4f;
 
     public static readonly Color SHIP_EXPLOSION_COLOR = new(1f, 0.8f, 0.4f);
     public static readonly Color STATION_EXPLOSION_COLOR = new(1f, 0.7f, 0.3f);
@@ -110,18 +104,11 @@ public static class EffectLooks
         Capacity = WAYPOINT_CAPACITY,
     };
 
-    public static ParticleSystem PlayerFog() => new()
+    /// <summary>Additive, so the owner's colour lights the space around the planet; it starts unseen and fades in.</summary>
+    public static SpriteRenderer PlayerFog() => new()
     {
-        Sprite = SpriteNames.PARTICLE_FOG,
-        PlayOnAwake = false,
-        Looping = true,
-        EmissionRate = FOG_RATE,
-        StartLifetimeMin = FOG_MIN_LIFETIME,
-        StartLifetimeMax = FOG_MAX_LIFETIME,
-        StartSpeedMin = FOG_MIN_SPEED,
-        StartSpeedMax = FOG_MAX_SPEED,
-        StartSize = FOG_SIZE,
-        ShapeRadius = FOG_RADIUS,
-        Capacity = FOG_CAPACITY,
+        Sprite = SpriteNames.FOG_CLOUD,
+        Size = new Vector2(FOG_SIZE, FOG_SIZE),
+        Additive = true,
     };
 }

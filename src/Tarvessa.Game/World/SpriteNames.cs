@@ -43,7 +43,7 @@ public static class SpriteNames
 
     // Particles.
     public const string PARTICLE_SPARK = "particle_spark";
-    public const string PARTICLE_FOG = "particle_fog";
+    public const string FOG_CLOUD = "fog_cloud";
     public const string PARTICLE_WAYPOINT = "particle_waypoint";
     public const string PARTICLE_EXPLOSION = "particle_explosion";
     public const string PARTICLE_STAR = "particle_star";

@@ -136,13 +136,26 @@ public sealed class IndicatorTests
     {
         var bed = new WorldTestBed(quality: quality);
         PlanetController planet = bed.AddPlanet(Vector2.Zero);
-        ParticleSystem fog = planet.Entity.FindChild(PlanetTemplate.PLAYER_FOG_NAME)!.GetComponent<ParticleSystem>()!;
+        Entity fogEntity = planet.Entity.FindChild(PlanetTemplate.PLAYER_FOG_NAME)!;
+        PlayerFogController fog = fogEntity.GetComponent<PlayerFogController>()!;
+        SpriteRenderer picture = fogEntity.GetComponent<SpriteRenderer>()!;
 
         planet.SetPlayer(bed[0]);
-        Assert.Equal(shown, fog.IsPlaying);
+        bed.RunSeconds(PlayerFogController.FADE_SECONDS + 0.5f);
+        Assert.Equal(shown, fog.IsShown);
+        Assert.Equal(shown, picture.IsActiveAndEnabled);
+        Assert.Equal(shown ? 1f : 0f, picture.Color.A);
+        if (shown)
+        {
+            Assert.Equal(bed[0].Color.WithAlpha(1f), picture.Color);
+        }
 
         planet.SetPlayer(null);
-        Assert.False(fog.IsPlaying);
+        bed.RunSeconds(PlayerFogController.FADE_SECONDS / 2f);
+        Assert.False(fog.IsShown);
+        Assert.Equal(shown, picture.IsActiveAndEnabled);
+        bed.RunSeconds(PlayerFogController.FADE_SECONDS);
+        Assert.False(picture.IsActiveAndEnabled);
     }
 
     [Fact]
