@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Tarvessa.Desktop.Rendering;
 
 /// <summary>
-/// The camera's glow: the world is drawn into a texture, its bright parts are kept at a quarter of the size,
-/// blurred there (cheap even on software GL), and added back over the frame. The interface is drawn afterwards,
-/// straight to the screen, so texts and buttons stay crisp. If a shader does not compile the pass is skipped.
+/// The camera's glow: the world is drawn into a texture, its bright parts are kept at a quarter of the size and
+/// blurred there in one round (cheap even on software GL), and one full-size pass puts the frame on the screen with
+/// the glow added, with blending off. The interface is drawn afterwards, straight to the screen, so texts and
+/// buttons stay crisp. If a shader does not compile the pass is skipped.
 /// </summary>
 internal sealed unsafe class BloomPass : IDisposable
 {
@@ -14,10 +15,7 @@ internal sealed unsafe class BloomPass : IDisposable
     public const float KNEE = 0.3f;
     public const float INTENSITY = 1.2f;
 
-    /// <summary>Blur rounds at the reduced size; each widens the glow.</summary>
-    public const int BLUR_ROUNDS = 2;
-
-    private readonly Shader _copy;
+    private readonly Shader _composite;
     private readonly Shader _brightPass;
     private readonly Shader _blur;
     private readonly int _sourceTexel;
@@ -25,6 +23,7 @@ internal sealed unsafe class BloomPass : IDisposable
     private readonly int _knee;
     private readonly int _intensity;
     private readonly int _direction;
+    private readonly int _glow;
     private RenderTexture2D _scene;
     private RenderTexture2D _bright;
     private RenderTexture2D _blurred;
@@ -33,10 +32,10 @@ internal sealed unsafe class BloomPass : IDisposable
 
     public BloomPass(GameLog log)
     {
-        _copy = Raylib.LoadShaderFromMemory(null, BloomShaderSource.OPAQUE_COPY);
+        _composite = Raylib.LoadShaderFromMemory(null, BloomShaderSource.COMPOSITE);
         _brightPass = Raylib.LoadShaderFromMemory(null, BloomShaderSource.BRIGHT_PASS);
         _blur = Raylib.LoadShaderFromMemory(null, BloomShaderSource.BLUR);
-        IsAvailable = Raylib.IsShaderValid(_copy) && Raylib.IsShaderValid(_brightPass) && Raylib.IsShaderValid(_blur);
+        IsAvailable = Raylib.IsShaderValid(_composite) && Raylib.IsShaderValid(_brightPass) && Raylib.IsShaderValid(_blur);
         if (!IsAvailable)
         {
             log.Write("The glow's shaders do not compile; the camera's glow is not drawn.");
@@ -48,6 +47,7 @@ internal sealed unsafe class BloomPass : IDisposable
         _knee = Raylib.GetShaderLocation(_brightPass, "knee");
         _intensity = Raylib.GetShaderLocation(_brightPass, "intensity");
         _direction = Raylib.GetShaderLocation(_blur, "direction");
+        _glow = Raylib.GetShaderLocation(_composite, "glow");
     }
 
     public bool IsAvailable { get; }
@@ -63,8 +63,6 @@ internal sealed unsafe class BloomPass : IDisposable
     public void End()
     {
         Raylib.EndTextureMode();
-        Blit(_copy, _scene.Texture, _width, _height, _width, _height);
-
         int smallWidth = SmallSide(_width);
         int smallHeight = SmallSide(_height);
         Raylib.BeginTextureMode(_bright);
@@ -76,23 +74,24 @@ internal sealed unsafe class BloomPass : IDisposable
         Blit(_brightPass, _scene.Texture, _width, _height, smallWidth, smallHeight);
         Raylib.EndTextureMode();
 
-        for (int round = 0; round < BLUR_ROUNDS; round++)
-        {
-            float spread = round + 1f;
-            BlurInto(_blurred, _bright, new Vector2(spread / smallWidth, 0f), smallWidth, smallHeight);
-            BlurInto(_bright, _blurred, new Vector2(0f, spread / smallHeight), smallWidth, smallHeight);
-        }
+        BlurInto(_blurred, _bright, new Vector2(1f / smallWidth, 0f), smallWidth, smallHeight);
+        BlurInto(_bright, _blurred, new Vector2(0f, 1f / smallHeight), smallWidth, smallHeight);
 
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        Raylib.DrawTexturePro(_bright.Texture, new Rectangle(0f, 0f, smallWidth, -smallHeight), new Rectangle(0f, 0f, _width, _height),
+        // The composite covers every pixel with an opaque colour, so there is nothing beneath to blend with.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(_composite);
+        Raylib.SetShaderValueTexture(_composite, _glow, _bright.Texture);
+        Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0f, 0f, _width, -_height), new Rectangle(0f, 0f, _width, _height),
             Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
     {
         Unload();
-        Raylib.UnloadShader(_copy);
+        Raylib.UnloadShader(_composite);
         Raylib.UnloadShader(_brightPass);
         Raylib.UnloadShader(_blur);
     }

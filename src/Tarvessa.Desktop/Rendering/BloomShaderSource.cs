@@ -3,16 +3,20 @@ namespace Tarvessa.Desktop.Rendering;
 /// <summary>The fragment shaders of the bloom pass, over raylib's default vertex shader.</summary>
 internal static class BloomShaderSource
 {
-    /// <summary>Copies the frame as it is, opaque, whatever the alpha its blending left behind.</summary>
-    public const string OPAQUE_COPY = """
+    /// <summary>
+    /// Puts the frame on the screen and adds its glow in the same pass: the frame as it is, opaque whatever the
+    /// alpha its blending left behind, plus the blurred bright parts, stretched from their small size.
+    /// </summary>
+    public const string COMPOSITE = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        uniform sampler2D glow;
         out vec4 finalColor;
 
         void main()
         {
-            finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0);
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb + texture(glow, fragTexCoord).rgb, 1.0);
         }
         """;
 
@@ -45,7 +49,11 @@ internal static class BloomShaderSource
         }
         """;
 
-    /// <summary>One direction of a nine-tap Gaussian blur, read as five filtered taps.</summary>
+    /// <summary>
+    /// One direction of a wide Gaussian blur (a standard deviation of about 3.7 texels over 17 texels), read as
+    /// nine filtered taps, each pair of neighbouring texels in one; one round of both directions spreads the glow
+    /// as far as the former two rounds of a narrower blur did.
+    /// </summary>
     public const string BLUR = """
         #version 330
         in vec2 fragTexCoord;
@@ -53,19 +61,23 @@ internal static class BloomShaderSource
         uniform vec2 direction;
         out vec4 finalColor;
 
-        const float OFFSET_1 = 1.3846153846;
-        const float OFFSET_2 = 3.2307692308;
-        const float WEIGHT_0 = 0.2270270270;
-        const float WEIGHT_1 = 0.3162162162;
-        const float WEIGHT_2 = 0.0702702703;
+        const float OFFSET_1 = 1.4720349480;
+        const float OFFSET_2 = 3.4350491254;
+        const float OFFSET_3 = 5.3987724378;
+        const float OFFSET_4 = 7.3635739913;
+        const float WEIGHT_0 = 0.1112052232;
+        const float WEIGHT_1 = 0.2029129055;
+        const float WEIGHT_2 = 0.1406764609;
+        const float WEIGHT_3 = 0.0727491268;
+        const float WEIGHT_4 = 0.0280588953;
 
         void main()
         {
             vec3 sum = texture(texture0, fragTexCoord).rgb * WEIGHT_0;
-            sum += texture(texture0, fragTexCoord + direction * OFFSET_1).rgb * WEIGHT_1;
-            sum += texture(texture0, fragTexCoord - direction * OFFSET_1).rgb * WEIGHT_1;
-            sum += texture(texture0, fragTexCoord + direction * OFFSET_2).rgb * WEIGHT_2;
-            sum += texture(texture0, fragTexCoord - direction * OFFSET_2).rgb * WEIGHT_2;
+            sum += (texture(texture0, fragTexCoord + direction * OFFSET_1).rgb + texture(texture0, fragTexCoord - direction * OFFSET_1).rgb) * WEIGHT_1;
+            sum += (texture(texture0, fragTexCoord + direction * OFFSET_2).rgb + texture(texture0, fragTexCoord - direction * OFFSET_2).rgb) * WEIGHT_2;
+            sum += (texture(texture0, fragTexCoord + direction * OFFSET_3).rgb + texture(texture0, fragTexCoord - direction * OFFSET_3).rgb) * WEIGHT_3;
+            sum += (texture(texture0, fragTexCoord + direction * OFFSET_4).rgb + texture(texture0, fragTexCoord - direction * OFFSET_4).rgb) * WEIGHT_4;
             finalColor = vec4(sum, 1.0);
         }
         """;

@@ -50,7 +50,8 @@ internal static class PlanetShaderSource
     /// High quality: continents and cloud bands from the planet's seed on the turning sphere, a rim light in the
     /// rim colour, and an atmosphere that glows in the glow colour beyond the edge. The glow power sets how bright
     /// the atmosphere is and the glow texture strength how strongly the surface pattern glows with it; both are
-    /// read against the values of an owned planet, which give the full look.
+    /// read against the values of an owned planet, which give the full look. Beyond the body's edge only the
+    /// atmosphere is worked out.
     /// </summary>
     public const string DETAILED_SPHERE = $$"""
         #version 330
@@ -119,8 +120,18 @@ internal static class PlanetShaderSource
         {
             {{SPHERE_POINT}}
             float power = glowPower / OWNED_GLOW_POWER;
-            float textureStrength = glowTextureStrength / OWNED_TEXTURE_STRENGTH;
+            float outside = max(r - 1.0, 0.0);
+            float fade = 1.0 - smoothstep(glowExtent - 0.15, glowExtent, r);
+            float atmosphere = exp(-outside * ATMOSPHERE_FALLOFF) * ATMOSPHERE_STRENGTH * power * glowColor.a * fade;
+            vec4 haloColor = vec4(glowColor.rgb, clamp(atmosphere, 0.0, 1.0));
+            // Most of the quad is atmosphere only: the surface's noise is worked out where the body shows.
+            if (body <= 0.0)
+            {
+                finalColor = haloColor * vec4(1.0, 1.0, 1.0, fragColor.a);
+                return;
+            }
 
+            float textureStrength = glowTextureStrength / OWNED_TEXTURE_STRENGTH;
             vec3 normal = vec3(p, sqrt(max(0.0, 1.0 - min(r * r, 1.0))));
             float c = cos(spin);
             float s = sin(spin);
@@ -138,12 +149,7 @@ internal static class PlanetShaderSource
                 + rimColor.rgb * rim * rimColor.a
                 + glowColor.rgb * glowColor.a * smoothstep(0.55, 0.8, land) * SURFACE_GLOW * textureStrength;
 
-            float outside = max(r - 1.0, 0.0);
-            float fade = 1.0 - smoothstep(glowExtent - 0.15, glowExtent, r);
-            float atmosphere = exp(-outside * ATMOSPHERE_FALLOFF) * ATMOSPHERE_STRENGTH * power * glowColor.a * fade;
-
             vec4 bodyColor = vec4(surface, mainColor.a);
-            vec4 haloColor = vec4(glowColor.rgb, clamp(atmosphere, 0.0, 1.0));
             finalColor = mix(haloColor, bodyColor, body) * vec4(1.0, 1.0, 1.0, fragColor.a);
         }
         """;
