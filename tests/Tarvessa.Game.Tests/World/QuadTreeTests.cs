@@ -6,121 +6,197 @@ public sealed class QuadTreeTests
 {
     private static QuadTree<Box> Tree() => new(0f, 0f, 16f, 16f);
 
+    private const int CAPACITY = QuadTreeNode<Box>.MAX_OBJECTS_PER_NODE;
+
     [Fact]
-    public void ThirdElementSplitsTheRootIntoItsQuarters()
+    public void ALeafSplitsOnceItHoldsMoreThanItsCapacityAndEachElementGoesToTheQuarterOfItsCentre()
     {
         QuadTree<Box> tree = Tree();
-        var a = Box.At(2f, 2f);
-        var b = Box.At(12f, 2f);
-        var c = Box.At(2f, 12f);
-        tree.Add(a);
-        tree.Add(b);
-        Assert.Equal(2, tree.RootQuad.Objects!.Count);
+        var boxes = new List<Box>();
+        for (int i = 0; i < CAPACITY; i++)
+        {
+            boxes.Add(Box.At(1f + i * 1.7f, i % 2 == 0 ? 3f : 13f));
+            tree.Add(boxes[^1]);
+        }
+
+        Assert.Equal(CAPACITY, tree.RootQuad.Objects!.Count);
         Assert.Null(tree.RootQuad.TopLeftChild);
 
-        tree.Add(c);
+        tree.Add(Box.At(3f, 3f));
 
         QuadTreeNode<Box> root = tree.RootQuad;
         Assert.Empty(root.Objects!);
-        Assert.Same(a, Assert.Single(root.TopLeftChild!.Objects!).Data);
-        Assert.Same(b, Assert.Single(root.TopRightChild!.Objects!).Data);
-        Assert.Same(c, Assert.Single(root.BottomLeftChild!.Objects!).Data);
-        Assert.Equal(new Rect(8f, 8f, 8f, 8f), root.BottomRightChild!.QuadRect);
-        Assert.Equal(3, root.Count);
-    }
-
-    [Fact]
-    public void ElementAcrossTheCentreStaysInTheRoot()
-    {
-        QuadTree<Box> tree = Tree();
-        var centre = new Box(new Rect(7f, 7f, 2f, 2f));
-        tree.Add(centre);
-        for (int i = 0; i < 10; i++)
+        Assert.Equal(CAPACITY + 1, root.Count);
+        foreach (QuadTreeNode<Box> quarter in new[] { root.TopLeftChild!, root.TopRightChild!, root.BottomLeftChild!, root.BottomRightChild! })
         {
-            tree.Add(Box.At(1f + i * 0.5f, 1f));
+            Assert.All(quarter.Objects ?? [], wrapper => Assert.True(Holds(quarter.QuadRect, wrapper.Data.Rect.Center)));
         }
 
-        Assert.Contains(tree.RootQuad.Objects!, wrapper => wrapper.Data == centre);
+        Assert.Equal(new Rect(8f, 8f, 8f, 8f), root.BottomRightChild!.QuadRect);
     }
 
     [Fact]
-    public void ElementTouchingAQuarterEdgeFromInsideStaysOneLevelUp()
+    public void AnElementAcrossADividingLineLivesInTheQuarterOfItsCentreAndIsFoundFromEitherSide()
     {
         QuadTree<Box> tree = Tree();
-        var touching = new Box(new Rect(6f, 2f, 2f, 2f));
-        tree.Add(Box.At(2f, 2f));
-        tree.Add(Box.At(12f, 12f));
-        tree.Add(touching);
+        var straddling = new Box(new Rect(7.5f, 3f, 2f, 2f));
+        tree.Add(straddling);
+        Fill(tree, CAPACITY);
 
-        Assert.Contains(tree.RootQuad.Objects!, wrapper => wrapper.Data == touching);
+        QuadTreeObject<Box> wrapper = Assert.Single(tree.RootQuad.TopRightChild!.Objects!, w => w.Data == straddling);
+        Assert.DoesNotContain(tree.RootQuad.Objects!, w => w.Data == straddling);
+        Assert.Contains(straddling, tree.GetObjects(new Rect(6f, 3.5f, 1.8f, 1f)));
+        Assert.Same(tree.RootQuad.TopRightChild, wrapper.Owner);
     }
 
     [Fact]
-    public void ElementPartlyOutsideIsHeldOnceInTheRootAndLeavesNoTrace()
+    public void AnElementWithItsCentreOutsideIsHeldInTheRootFoundByQueriesAndLeavesNoTrace()
     {
         QuadTree<Box> tree = Tree();
-        var outside = new Box(new Rect(-1f, 3f, 2f, 2f));
+        var outside = new Box(new Rect(-1.5f, 3f, 1f, 1f));
         tree.Add(outside);
-        tree.Add(Box.At(2f, 2f));
-        tree.Add(Box.At(12f, 12f));
+        Fill(tree, CAPACITY);
 
         Assert.Single(tree.RootQuad.Objects!, wrapper => wrapper.Data == outside);
         Assert.Single(tree.GetObjects(new Rect(-5f, -5f, 30f, 30f)), box => box == outside);
+        Assert.Equal([outside], tree.GetObjects(new Rect(-3f, 2f, 2f, 3f)));
 
         Assert.True(tree.Remove(outside));
         Assert.DoesNotContain(tree.RootQuad.Objects!, wrapper => wrapper.Data == outside);
-        Assert.Equal(2, tree.Count);
+        Assert.Equal(CAPACITY, tree.Count);
+        Assert.Equal(CAPACITY, tree.RootQuad.Count);
     }
 
     [Fact]
-    public void MovingOutOfALeafRelocatesAndCollapsesTheEmptyLevel()
+    public void QueriesSeeTheRectangleOfTheLastInsertOrMove()
     {
         QuadTree<Box> tree = Tree();
-        var a = Box.At(1f, 1f);
-        var b = Box.At(3f, 1f);
-        var c = Box.At(1f, 3f);
+        var box = Box.At(2f, 2f);
+        tree.Add(box);
+        Fill(tree, CAPACITY);
+
+        box.MoveTo(2.5f, 2f);
+        Assert.Equal([box], tree.GetObjects(new Rect(1.5f, 1.5f, 0.4f, 1f)));
+        Assert.Empty(tree.GetObjects(new Rect(2.5f, 1.5f, 0.4f, 1f)));
+
+        Assert.True(tree.Move(box));
+        Assert.Empty(tree.GetObjects(new Rect(1.5f, 1.5f, 0.4f, 1f)));
+        Assert.Equal([box], tree.GetObjects(new Rect(2.5f, 1.5f, 0.4f, 1f)));
+    }
+
+    [Fact]
+    public void MovingOutOfALeafRelocatesAndFoldsTheSubtreeItEmptied()
+    {
+        QuadTree<Box> tree = Tree();
         var far = Box.At(12f, 12f);
         tree.Add(far);
-        tree.Add(a);
-        tree.Add(b);
-        tree.Add(c);
+        var crowd = new List<Box>();
+        for (int i = 0; i < 2 * CAPACITY; i++)
+        {
+            crowd.Add(Box.At(0.5f + (i % 4) * 0.9f, 0.5f + (i / 4) * 0.9f));
+            tree.Add(crowd[^1]);
+        }
+
         QuadTreeNode<Box> topLeft = tree.RootQuad.TopLeftChild!;
         Assert.NotNull(topLeft.TopLeftChild);
 
-        foreach (Box box in new[] { a, b, c })
+        foreach (Box box in crowd)
         {
             box.MoveTo(12f, 4f);
             Assert.True(tree.Move(box));
         }
 
         Assert.Null(topLeft.TopLeftChild);
-        Assert.Equal(3, tree.RootQuad.TopRightChild!.Count);
-        Assert.Equal(4, tree.GetObjects(new Rect(0f, 0f, 16f, 16f)).Count);
+        Assert.Equal(2 * CAPACITY, tree.RootQuad.TopRightChild!.Count);
+        Assert.Equal(2 * CAPACITY + 1, tree.GetObjects(new Rect(0f, 0f, 16f, 16f)).Count);
         Assert.Empty(tree.GetObjects(new Rect(0f, 0f, 7f, 7f)));
     }
 
     [Fact]
-    public void RemovingTheLastElementsCollapsesLevelByLevel()
+    public void RemovingElementsFoldsEmptiedLevelsUpToTheFirstAncestorThatStillHoldsEnough()
     {
         QuadTree<Box> tree = Tree();
-        Box[] boxes = [Box.At(0.5f, 0.5f), Box.At(1.5f, 0.5f), Box.At(0.5f, 1.5f), Box.At(12f, 12f)];
-        foreach (Box box in boxes)
+        var corner = new List<Box>();
+        for (int i = 0; i < 2 * CAPACITY; i++)
         {
-            tree.Add(box);
+            corner.Add(Box.At(0.3f + (i % 4) * 0.4f, 0.3f + (i / 4) * 0.4f));
+            tree.Add(corner[^1]);
         }
 
+        var far = Box.At(12f, 12f);
+        tree.Add(far);
         Assert.NotNull(tree.RootQuad.TopLeftChild!.TopLeftChild);
-        for (int i = 0; i < 3; i++)
+
+        foreach (Box box in corner)
         {
-            tree.Remove(boxes[i]);
+            Assert.True(tree.Remove(box));
         }
 
-        Assert.Null(tree.RootQuad.TopLeftChild!.TopLeftChild);
-        Assert.NotNull(tree.RootQuad.TopLeftChild);
-
-        tree.Remove(boxes[3]);
         Assert.Null(tree.RootQuad.TopLeftChild);
+        Assert.Equal([far], tree.RootQuad.Objects!.Select(wrapper => wrapper.Data));
+
+        tree.Remove(far);
         Assert.Equal(0, tree.RootQuad.Count);
+        Assert.True(tree.RootQuad.IsEmptyLeaf);
+    }
+
+    [Fact]
+    public void ElementsPiledOnOnePointStopSplittingAtTheDepthLimit()
+    {
+        QuadTree<Box> tree = Tree();
+        for (int i = 0; i < 4 * CAPACITY; i++)
+        {
+            tree.Add(Box.At(5f, 5f));
+        }
+
+        int depth = 0;
+        QuadTreeNode<Box> node = tree.RootQuad;
+        while (node.TopLeftChild is not null)
+        {
+            node = new[] { node.TopLeftChild, node.TopRightChild!, node.BottomLeftChild!, node.BottomRightChild! }.MaxBy(child => child.Count)!;
+            depth++;
+        }
+
+        Assert.Equal(QuadTreeNode<Box>.MAX_DEPTH, depth);
+        Assert.Equal(4 * CAPACITY, node.Objects!.Count);
+    }
+
+    [Fact]
+    public void QueriesFindExactlyWhatABruteForceSearchFindsWhileElementsMoveComeAndGo()
+    {
+        var tree = new QuadTree<Box>(-30f, -30f, 60f, 60f);
+        var random = new GameRandom(5);
+        var boxes = new List<Box>();
+        for (int step = 0; step < 3000; step++)
+        {
+            int action = random.Range(0, 10);
+            if (action < 4 || boxes.Count == 0)
+            {
+                boxes.Add(Box.At(random.Range(-31f, 31f), random.Range(-31f, 31f)));
+                tree.Add(boxes[^1]);
+            }
+            else if (action < 5)
+            {
+                int index = random.Range(0, boxes.Count);
+                Assert.True(tree.Remove(boxes[index]));
+                boxes.RemoveAt(index);
+            }
+            else
+            {
+                Box box = boxes[random.Range(0, boxes.Count)];
+                Vector2 centre = box.Rect.Center + new Vector2(random.Range(-3f, 3f), random.Range(-3f, 3f));
+                box.MoveTo(centre.X, centre.Y);
+                Assert.True(tree.Move(box));
+            }
+
+            var search = new Rect(random.Range(-32f, 30f), random.Range(-32f, 30f), random.Range(0.1f, 8f), random.Range(0.1f, 8f));
+            var found = new List<Box>();
+            tree.GetObjects(search, found);
+            Assert.Equal(boxes.Where(box => search.Overlaps(box.Rect)).ToHashSet(), found.ToHashSet());
+            Assert.Equal(found.Count, found.Distinct().Count());
+        }
+
+        Assert.Equal(boxes.Count, tree.RootQuad.Count);
     }
 
     [Fact]
@@ -205,6 +281,18 @@ public sealed class QuadTreeTests
         var again = Box.At(4f, 4f);
         tree.Add(again);
         Assert.Equal([again], tree.GetObjects(new Rect(0f, 0f, 16f, 16f)));
+    }
+
+    private static bool Holds(Rect region, Vector2 point) =>
+        point.X >= region.X && point.X < region.XMax && point.Y >= region.Y && point.Y < region.YMax;
+
+    /// <summary>Adds elements spread over the lower right quarter, away from what a test looks at.</summary>
+    private static void Fill(QuadTree<Box> tree, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            tree.Add(Box.At(9f + (i % 3) * 2f, 9f + (i / 3) * 2f));
+        }
     }
 
     private sealed class Box(Rect rect) : IQuadStorable

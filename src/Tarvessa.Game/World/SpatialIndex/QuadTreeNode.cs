@@ -3,20 +3,33 @@ using Tarvessa.Game.Match.Shared;
 namespace Tarvessa.Game.World;
 
 /// <summary>
-/// One region of the quadtree. A leaf holds at most <see cref="MAX_OBJECTS_PER_NODE"/> wrappers before it splits into
-/// four quarters; a node keeps in its own list the wrappers that straddle its quarters. Containment is strict, so an
-/// element touching a quarter's edge stays one level up. Nodes dropped by clean-up are kept for reuse, so a tree
-/// whose ships keep moving stops allocating once it has grown.
+/// One region of a loose quadtree. An element lives in the leaf whose region holds its rectangle's centre, so no
+/// element is stuck high in the tree for crossing a dividing line; its rectangle may stick out of that region by
+/// at most the tree's reach (half the largest element), and queries widen every region by that reach. A leaf holds
+/// up to <see cref="MAX_OBJECTS_PER_NODE"/> wrappers before it splits into four quarters, and a subtree that has
+/// emptied to half that folds back into one leaf. The root also keeps, in its own list, the elements whose centre
+/// lies outside the tree's region. Each wrapper keeps the rectangle it was stored with and its slot in its node's
+/// list, so queries read no element and removal costs no search. Nodes dropped by clean-up are kept for reuse, so a
+/// tree whose ships keep moving stops allocating once it has grown.
 /// </summary>
 public sealed class QuadTreeNode<T>
     where T : class, IQuadStorable
 {
-    public const int MAX_OBJECTS_PER_NODE = 2;
+    /// <summary>Wrappers a leaf holds before it splits: enough that a ship's neighbourhood is a few leaves, not dozens.</summary>
+    public const int MAX_OBJECTS_PER_NODE = 8;
 
-    private readonly Stack<QuadTreeNode<T>> _recycled;
+    /// <summary>A subtree that holds no more than this folds back into one leaf.</summary>
+    public const int MERGE_THRESHOLD = MAX_OBJECTS_PER_NODE / 2;
+
+    /// <summary>Leaves this deep never split, so elements piled on one point cannot deepen the tree without end.</summary>
+    public const int MAX_DEPTH = 12;
+
+    private readonly TreeState _tree;
     private List<QuadTreeObject<T>>? _objects;
     private List<QuadTreeObject<T>>? _spareObjects;
     private Rect _rect;
+    private int _depth;
+    private int _count;
     private QuadTreeNode<T>? _parent;
     private QuadTreeNode<T>? _childTL;
     private QuadTreeNode<T>? _childTR;
@@ -24,7 +37,7 @@ public sealed class QuadTreeNode<T>
     private QuadTreeNode<T>? _childBR;
 
     public QuadTreeNode(Rect rect)
-        : this(null, rect, new Stack<QuadTreeNode<T>>())
+        : this(null, rect, new TreeState())
     {
     }
 
@@ -34,15 +47,16 @@ public sealed class QuadTreeNode<T>
     }
 
     public QuadTreeNode(QuadTreeNode<T> parent, Rect rect)
-        : this(parent, rect, parent._recycled)
+        : this(parent, rect, parent._tree)
     {
     }
 
-    private QuadTreeNode(QuadTreeNode<T>? parent, Rect rect, Stack<QuadTreeNode<T>> recycled)
+    private QuadTreeNode(QuadTreeNode<T>? parent, Rect rect, TreeState tree)
     {
         _parent = parent;
         _rect = rect;
-        _recycled = recycled;
+        _tree = tree;
+        _depth = parent is null ? 0 : parent._depth + 1;
     }
 
     public Rect QuadRect => _rect;
@@ -53,52 +67,19 @@ public sealed class QuadTreeNode<T>
     public QuadTreeNode<T>? Parent => _parent;
     public IReadOnlyList<QuadTreeObject<T>>? Objects => _objects;
 
-    /// <summary>Wrappers held by this node and all its descendants.</summary>
-    public int Count => ObjectCount();
+    /// <summary>Wrappers held by this node and all its descendants; kept up to date, so reading it costs nothing.</summary>
+    public int Count => _count;
 
-    public bool IsEmptyLeaf => !HasChildren && Count == 0;
+    public bool IsEmptyLeaf => !HasChildren && _count == 0;
 
     private bool HasChildren => _childTL is not null;
 
+    /// <summary>Stores the wrapper, with the element's current rectangle, in the leaf under this node that holds its centre.</summary>
     public void Insert(QuadTreeObject<T> item)
     {
-        if (!_rect.Contains(item.Data.Rect))
-        {
-            // The root keeps whatever lies wholly or partly outside the tree's region.
-            if (_parent is null)
-            {
-                Add(item);
-            }
-
-            return;
-        }
-
-        if (_objects is null)
-        {
-            Add(item);
-            return;
-        }
-
-        if (!HasChildren)
-        {
-            if (_objects.Count + 1 <= MAX_OBJECTS_PER_NODE)
-            {
-                Add(item);
-                return;
-            }
-
-            Subdivide();
-        }
-
-        QuadTreeNode<T> destination = GetDestinationTree(item);
-        if (destination == this)
-        {
-            Add(item);
-        }
-        else
-        {
-            destination.Insert(item);
-        }
+        item.Rect = item.Data.Rect;
+        _tree.Widen(item.Rect);
+        Place(item);
     }
 
     public void Delete(QuadTreeObject<T> item, bool clean)
@@ -122,6 +103,7 @@ public sealed class QuadTreeNode<T>
         }
     }
 
+    /// <summary>Takes the element's new rectangle; the wrapper changes node only when its centre has left its node.</summary>
     public void Move(QuadTreeObject<T> item) => (item.Owner ?? this).Relocate(item);
 
     public List<QuadTreeObject<T>> GetObjects(Rect searchRect)
@@ -146,16 +128,7 @@ public sealed class QuadTreeNode<T>
 
     public void GetAllObjects(List<T> results) => CollectAll(new ElementSink(results));
 
-    public int ObjectCount()
-    {
-        int count = _objects?.Count ?? 0;
-        if (HasChildren)
-        {
-            count += _childTL!.ObjectCount() + _childTR!.ObjectCount() + _childBL!.ObjectCount() + _childBR!.ObjectCount();
-        }
-
-        return count;
-    }
+    public int ObjectCount() => _count;
 
     public void Clear()
     {
@@ -169,28 +142,82 @@ public sealed class QuadTreeNode<T>
         }
 
         DiscardList();
+        _count = 0;
+        if (_parent is null)
+        {
+            _tree.Reset();
+        }
+    }
+
+    /// <summary>True when the point lies in the region, its far edges excluded, so every point has one quarter.</summary>
+    private bool Holds(Vector2 point) => point.X >= _rect.X && point.X < _rect.XMax && point.Y >= _rect.Y && point.Y < _rect.YMax;
+
+    private void Place(QuadTreeObject<T> item)
+    {
+        Vector2 centre = item.Rect.Center;
+        if (!Holds(centre))
+        {
+            // The root keeps whatever has its centre outside the tree's region.
+            if (_parent is null)
+            {
+                Add(item);
+            }
+
+            return;
+        }
+
+        QuadTreeNode<T> node = this;
+        while (node.HasChildren)
+        {
+            node = node.ChildFor(centre);
+        }
+
+        node.Add(item);
+        if (node._objects!.Count > MAX_OBJECTS_PER_NODE && node._depth < MAX_DEPTH)
+        {
+            node.Subdivide();
+        }
+    }
+
+    private QuadTreeNode<T> ChildFor(Vector2 point)
+    {
+        bool right = point.X >= _childTR!._rect.X;
+        bool lower = point.Y >= _childBL!._rect.Y;
+        return lower ? (right ? _childBR! : _childBL!) : (right ? _childTR : _childTL!);
+    }
+
+    // The region widened by the reach: every element held in this subtree lies inside it.
+    private Rect LooseRect()
+    {
+        Vector2 reach = _tree.Reach;
+        return new Rect(_rect.X - reach.X, _rect.Y - reach.Y, _rect.Width + 2f * reach.X, _rect.Height + 2f * reach.Y);
     }
 
     // One walk serves both the wrapper and the element queries; the sink is a struct, so the walk stays allocation-free.
     private void CollectOverlapping<TSink>(Rect searchRect, TSink sink)
         where TSink : struct, IResultSink
     {
-        if (searchRect.Contains(_rect))
+        Rect loose = LooseRect();
+        // The root's own list holds what lies outside the region, so it is searched whatever the region.
+        if (_parent is not null)
         {
-            CollectAll(sink);
-            return;
-        }
+            if (searchRect.Contains(loose))
+            {
+                CollectAll(sink);
+                return;
+            }
 
-        if (!searchRect.Overlaps(_rect))
-        {
-            return;
+            if (!searchRect.Overlaps(loose))
+            {
+                return;
+            }
         }
 
         if (_objects is not null)
         {
             foreach (QuadTreeObject<T> item in _objects)
             {
-                if (searchRect.Overlaps(item.Data.Rect))
+                if (searchRect.Overlaps(item.Rect))
                 {
                     sink.Add(item);
                 }
@@ -230,29 +257,33 @@ public sealed class QuadTreeNode<T>
     {
         _objects ??= TakeList();
         item.Owner = this;
+        item.Slot = _objects.Count;
         _objects.Add(item);
+        for (QuadTreeNode<T>? node = this; node is not null; node = node._parent)
+        {
+            node._count++;
+        }
     }
 
+    // Swaps the last entry into the freed slot, so removal costs no shifting and no search.
     private void Remove(QuadTreeObject<T> item)
     {
-        if (_objects is null)
+        List<QuadTreeObject<T>>? objects = _objects;
+        int slot = item.Slot;
+        if (objects is null || slot >= objects.Count || objects[slot] != item)
         {
             return;
         }
 
-        int index = _objects.IndexOf(item);
-        if (index >= 0)
+        int last = objects.Count - 1;
+        QuadTreeObject<T> moved = objects[last];
+        objects[slot] = moved;
+        moved.Slot = slot;
+        objects.RemoveAt(last);
+        for (QuadTreeNode<T>? node = this; node is not null; node = node._parent)
         {
-            RemoveAt(index);
+            node._count--;
         }
-    }
-
-    // Swaps the last entry into the freed slot, so removal costs no shifting.
-    private void RemoveAt(int index)
-    {
-        int last = _objects!.Count - 1;
-        _objects[index] = _objects[last];
-        _objects.RemoveAt(last);
     }
 
     private void Subdivide()
@@ -264,103 +295,88 @@ public sealed class QuadTreeNode<T>
         _childBL = Child(new Rect(_rect.X, _rect.Y + halfHeight, halfWidth, halfHeight));
         _childBR = Child(new Rect(_rect.X + halfWidth, _rect.Y + halfHeight, halfWidth, halfHeight));
 
+        // Scanned from the end, so the removals never move an entry not yet looked at; outside ones stay in the root.
         List<QuadTreeObject<T>> objects = _objects!;
-        int i = 0;
-        while (i < objects.Count)
+        for (int i = objects.Count - 1; i >= 0; i--)
         {
             QuadTreeObject<T> item = objects[i];
-            QuadTreeNode<T> destination = GetDestinationTree(item);
-            if (destination == this)
+            if (Holds(item.Rect.Center))
             {
-                i++;
-                continue;
+                Remove(item);
+                ChildFor(item.Rect.Center).Place(item);
             }
-
-            destination.Insert(item);
-            RemoveAt(i);
         }
-    }
-
-    private QuadTreeNode<T> GetDestinationTree(QuadTreeObject<T> item)
-    {
-        Rect itemRect = item.Data.Rect;
-        if (_childTL!.QuadRect.Contains(itemRect))
-        {
-            return _childTL;
-        }
-
-        if (_childTR!.QuadRect.Contains(itemRect))
-        {
-            return _childTR;
-        }
-
-        if (_childBL!.QuadRect.Contains(itemRect))
-        {
-            return _childBL;
-        }
-
-        if (_childBR!.QuadRect.Contains(itemRect))
-        {
-            return _childBR;
-        }
-
-        return this;
     }
 
     private void Relocate(QuadTreeObject<T> item)
     {
-        if (!_rect.Contains(item.Data.Rect))
-        {
-            // At the root the wrapper stays where it is, even in a node whose region it has left.
-            _parent?.Relocate(item);
-            return;
-        }
-
-        if (!HasChildren)
+        item.Rect = item.Data.Rect;
+        _tree.Widen(item.Rect);
+        Vector2 centre = item.Rect.Center;
+        bool staysHere = HasChildren ? _parent is null && !Holds(centre) : _parent is null || Holds(centre);
+        if (staysHere)
         {
             return;
         }
 
-        QuadTreeNode<T> destination = GetDestinationTree(item);
-        QuadTreeNode<T>? oldOwner = item.Owner;
-        if (destination == oldOwner)
+        QuadTreeNode<T> home = this;
+        while (home._parent is not null && !home.Holds(centre))
         {
-            return;
+            home = home._parent;
         }
 
-        oldOwner?.Delete(item, clean: false);
-        destination.Insert(item);
-        oldOwner?.CleanUpwards();
+        Remove(item);
+        home.Place(item);
+        CleanUpwards();
     }
 
+    /// <summary>Folds every subtree on the way up that has emptied to <see cref="MERGE_THRESHOLD"/> back into one leaf.</summary>
     private void CleanUpwards()
     {
-        if (HasChildren)
+        for (QuadTreeNode<T>? node = HasChildren ? this : _parent; node is not null; node = node._parent)
         {
-            if (!(_childTL!.IsEmptyLeaf && _childTR!.IsEmptyLeaf && _childBL!.IsEmptyLeaf && _childBR!.IsEmptyLeaf))
+            int below = node._count - (node._objects?.Count ?? 0);
+            if (node.HasChildren && below <= MERGE_THRESHOLD)
             {
-                return;
+                node.FoldChildren();
             }
-
-            DropChildren();
         }
+    }
 
-        if (_parent is not null && Count == 0)
+    private void FoldChildren()
+    {
+        List<QuadTreeObject<T>> gathered = _tree.Gathered;
+        gathered.Clear();
+        _childTL!.CollectAll(new WrapperSink(gathered));
+        _childTR!.CollectAll(new WrapperSink(gathered));
+        _childBL!.CollectAll(new WrapperSink(gathered));
+        _childBR!.CollectAll(new WrapperSink(gathered));
+        int held = _count;
+        DropChildren();
+        _objects ??= TakeList();
+        foreach (QuadTreeObject<T> item in gathered)
         {
-            _parent.CleanUpwards();
+            item.Owner = this;
+            item.Slot = _objects.Count;
+            _objects.Add(item);
         }
+
+        _count = held;
+        gathered.Clear();
     }
 
     private QuadTreeNode<T> Child(Rect rect)
     {
-        if (_recycled.TryPop(out QuadTreeNode<T>? node))
+        if (_tree.Recycled.TryPop(out QuadTreeNode<T>? node))
         {
             node._parent = this;
             node._rect = rect;
+            node._depth = _depth + 1;
+            node._count = 0;
             return node;
         }
 
-        return new QuadTreeNode<T>(this, rect, _recycled);
+        return new QuadTreeNode<T>(this, rect, _tree);
     }
 
     private void DropChildren()
@@ -377,9 +393,15 @@ public sealed class QuadTreeNode<T>
 
     private void Recycle(QuadTreeNode<T> node)
     {
+        if (node.HasChildren)
+        {
+            node.DropChildren();
+        }
+
         node.DiscardList();
         node._parent = null;
-        _recycled.Push(node);
+        node._count = 0;
+        _tree.Recycled.Push(node);
     }
 
     private List<QuadTreeObject<T>> TakeList()
@@ -400,6 +422,27 @@ public sealed class QuadTreeNode<T>
         _objects.Clear();
         _spareObjects = _objects;
         _objects = null;
+    }
+
+    /// <summary>What every node of one tree shares: spare nodes, the reach of its largest element, a scratch list.</summary>
+    private sealed class TreeState
+    {
+        public Stack<QuadTreeNode<T>> Recycled { get; } = new();
+        public List<QuadTreeObject<T>> Gathered { get; } = new();
+
+        /// <summary>Half the width and height of the largest element ever stored since the tree was last cleared.</summary>
+        public Vector2 Reach { get; private set; }
+
+        public void Widen(Rect rect)
+        {
+            Vector2 half = new Vector2(rect.Width, rect.Height) * 0.5f;
+            if (half.X > Reach.X || half.Y > Reach.Y)
+            {
+                Reach = Vector2.Max(Reach, half);
+            }
+        }
+
+        public void Reset() => Reach = Vector2.Zero;
     }
 
     private interface IResultSink
