@@ -3,7 +3,10 @@ using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Match;
 
-/// <summary>The match's two entity pools, made afresh for every match from an emptied pool registry.</summary>
+/// <summary>
+/// The match's two entity pools, made afresh for every match from an emptied pool registry, each filled up front
+/// with as many entities as its capacity, so the running match takes them from the pool instead of building them.
+/// </summary>
 public sealed class MatchPools
 {
     public const int EXPLOSION_POOL_CAPACITY = 25;
@@ -29,6 +32,8 @@ public sealed class MatchPools
     private static EntityPool Retrieve(GameEngine engine, string templatePath, int initialCapacity)
     {
         EntityTemplate template = engine.Resources.Require<EntityTemplate>(templatePath);
-        return EntityPool.RetrieveEntityPool(engine, template.Name, template, initialCapacity, null);
+        EntityPool pool = EntityPool.RetrieveEntityPool(engine, template.Name, template, initialCapacity, null);
+        pool.Prewarm(initialCapacity);
+        return pool;
     }
 }

@@ -75,6 +75,21 @@ public sealed class EntityPool
         }
     }
 
+    /// <summary>
+    /// Makes entities up front, switched off and ready, until the pool holds <paramref name="count"/>, so a match
+    /// that stays within that many never builds an entity (and never allocates one) while it runs.
+    /// </summary>
+    public void Prewarm(int count)
+    {
+        while (_all.Count < count)
+        {
+            Entity entity = Create(Vector3.Zero, 0f);
+            _availableSet.Add(entity);
+            _available.Push(entity);
+            entity.SetActive(false);
+        }
+    }
+
     public static EntityPool RetrieveEntityPool(GameEngine engine, string name, EntityTemplate template, int initialCapacity, Action<Entity>? initAction)
     {
         Registry pools = PoolsOf(engine);
@@ -119,10 +134,16 @@ public sealed class EntityPool
             return entity;
         }
 
-        entity = _engine.Instantiate(Template, position ?? Vector3.Zero, rotation);
+        entity = Create(position ?? Vector3.Zero, rotation);
+        entity.SetActive(true);
+        return entity;
+    }
+
+    private Entity Create(Vector3 position, float rotation)
+    {
+        Entity entity = _engine.Instantiate(Template, position, rotation);
         _initAction?.Invoke(entity);
         _all.Add(entity);
-        entity.SetActive(true);
         return entity;
     }
 

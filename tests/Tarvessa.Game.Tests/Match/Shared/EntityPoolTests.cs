@@ -25,6 +25,27 @@ public sealed class EntityPoolTests
     }
 
     [Fact]
+    public void A_prewarmed_pool_hands_out_the_entities_it_made_up_front_and_makes_more_only_beyond_them()
+    {
+        int initialised = 0;
+        var pool = new EntityPool(_engine, _template, 3, _ => initialised++);
+        pool.Prewarm(3);
+        pool.Prewarm(2);
+        int entities = _engine.Entities.Count;
+
+        Assert.Equal((0, 3), (pool.NumActive, pool.NumAvailable));
+        Assert.Equal(3, initialised);
+        Entity[] spawned = [pool.Spawn(), pool.Spawn(), pool.Spawn()];
+        Assert.Equal(entities, _engine.Entities.Count);
+        Assert.All(spawned, entity => Assert.True(entity.ActiveSelf));
+        Assert.Equal(3, spawned.Distinct().Count());
+
+        pool.Spawn();
+        Assert.Equal(entities + 1, _engine.Entities.Count);
+        Assert.Equal(4, initialised);
+    }
+
+    [Fact]
     public void Returning_an_entity_twice_is_refused_and_changes_nothing()
     {
         var pool = new EntityPool(_engine, _template, 0, null);
