@@ -250,22 +250,17 @@ public abstract partial class AiPlayer : Player
     }
 
     /// <summary>
-    /// Makes a fleet of the ships and sends it to a planet. A ship that an earlier order of the same step took
+    /// Makes a fleet of the first <paramref name="count"/> ships of the list and sends it to a planet; the list is
+    /// the caller's and stays as it is, the fleet keeps a copy. A ship that an earlier order of the same step took
     /// leaves that fleet first, so it belongs to one fleet only and follows the later order.
     /// </summary>
-    protected Fleet SendFleet(List<ShipController> ships, PlanetController target, Fleet.FleetState state)
+    protected Fleet SendFleet(List<ShipController> ships, int count, PlanetController target, Fleet.FleetState state)
     {
-        Fleets.RemoveShips(ships);
-        Fleet fleet = Fleets.AddFleet(ships, this);
+        ReadOnlySpan<ShipController> sent = CollectionsMarshal.AsSpan(ships)[..Math.Clamp(count, 0, ships.Count)];
+        Fleets.RemoveShips(sent);
+        Fleet fleet = Fleets.AddFleetOf(sent, this);
         fleet.SetTarget(target.Position2D, state);
         return fleet;
-    }
-
-    /// <summary>A new list of the first <paramref name="count"/> ships, for a fleet to keep.</summary>
-    protected static List<ShipController> FirstShips(List<ShipController> ships, int count)
-    {
-        int taken = Math.Clamp(count, 0, ships.Count);
-        return ships.GetRange(0, taken);
     }
 
     /// <summary>The ability rules arrive with the abilities themselves; until then no kind is known and none is aimed.</summary>

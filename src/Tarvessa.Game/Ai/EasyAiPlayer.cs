@@ -75,7 +75,7 @@ public sealed class EasyAiPlayer : AiPlayer
 
         // A planet without neighbours has no hop to make and flies straight at the nearest enemy.
         PlanetNode target = best >= 0 && bestDistance < ownDistance ? _neighbours[best] : nearestEnemy;
-        SendFleet(new List<ShipController>(_freeShips), target.Controller, Fleet.FleetState.ATTAKING);
+        SendFleet(_freeShips, _freeShips.Count, target.Controller, Fleet.FleetState.ATTAKING);
     }
 
     private float RoundedNearestEnemy(PlanetNode from)

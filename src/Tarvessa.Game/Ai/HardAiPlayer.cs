@@ -88,7 +88,7 @@ public sealed partial class HardAiPlayer : AiPlayer
         bool enough = _attackGroup.Count > MIN_FLEET_SIZE && _attackGroup.Count >= needed;
         if (enough)
         {
-            SendFleet(new List<ShipController>(_attackGroup), target.Node.Controller, Fleet.FleetState.ATTAKING);
+            SendFleet(_attackGroup, _attackGroup.Count, target.Node.Controller, Fleet.FleetState.ATTAKING);
         }
 
         _attackGroup.Clear();
@@ -123,7 +123,7 @@ public sealed partial class HardAiPlayer : AiPlayer
             {
                 int need = Ceiling((weak.Danger - weak.Strength) / ShipDamage);
                 int sent = Math.Min(need, budget);
-                SendFleet(FirstShips(free, sent), weak.Node.Controller, Fleet.FleetState.MOVING);
+                SendFleet(free, sent, weak.Node.Controller, Fleet.FleetState.MOVING);
                 budget -= sent;
             }
         }
@@ -175,7 +175,7 @@ public sealed partial class HardAiPlayer : AiPlayer
             PlanetNode? destination = ReserveDestination(neighbours);
             if (destination is not null)
             {
-                SendFleet(FirstShips(FreeShipsOf(record.Node), spare), destination.Controller, Fleet.FleetState.MOVING);
+                SendFleet(FreeShipsOf(record.Node), spare, destination.Controller, Fleet.FleetState.MOVING);
             }
         }
 

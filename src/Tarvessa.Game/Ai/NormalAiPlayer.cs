@@ -91,7 +91,7 @@ public sealed class NormalAiPlayer : AiPlayer
         else if (holdsAgainstAll)
         {
             int raiders = (int)(_freeShips.Count * RANDOM_ATTACK_RATIO);
-            SendFleet(FirstShips(_freeShips, raiders), RandomOf(_hostile).Controller, Fleet.FleetState.ATTAKING);
+            SendFleet(_freeShips, raiders, RandomOf(_hostile).Controller, Fleet.FleetState.ATTAKING);
         }
     }
 
@@ -141,5 +141,5 @@ public sealed class NormalAiPlayer : AiPlayer
     private PlanetNode RandomOf(List<PlanetNode> nodes) => nodes[Random.Range(0, nodes.Count)];
 
     private void SendAll(PlanetNode target) =>
-        SendFleet(new List<ShipController>(_freeShips), target.Controller, Fleet.FleetState.ATTAKING);
+        SendFleet(_freeShips, _freeShips.Count, target.Controller, Fleet.FleetState.ATTAKING);
 }

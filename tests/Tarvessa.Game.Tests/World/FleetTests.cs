@@ -24,6 +24,26 @@ public sealed class FleetTests
     }
 
     [Fact]
+    public void AFleetMadeOfACopyLeavesTheCallersListAloneAndReusesADissolvedFleet()
+    {
+        var bed = new WorldTestBed();
+        List<ShipController> ships = bed.AddShips(bed[0], 4, Vector2.Zero);
+        Fleet first = bed[0].Fleets.AddFleetOf(ships.ToArray(), bed[0]);
+        Assert.NotSame(ships, first.Ships);
+        Assert.Equal(ships, first.Ships);
+        bed.Resume();
+        Assert.True(bed.Host.RunUntil(() => !bed[0].Fleets.Contains(first), 5f), "the fleet at its own centre did not dissolve");
+
+        Fleet second = bed[0].Fleets.AddFleetOf(ships.GetRange(0, 2).ToArray(), bed[0]);
+
+        Assert.Same(first, second);
+        Assert.Equal(ships.GetRange(0, 2), second.Ships);
+        Assert.All(ships.GetRange(0, 2), ship => Assert.Same(second, ship.Fleet));
+        Assert.All(ships.GetRange(2, 2), ship => Assert.Null(ship.Fleet));
+        Assert.Equal(4, ships.Count);
+    }
+
+    [Fact]
     public void FleetWhoseShipsAllDiedGoesAtTheNextCheck()
     {
         var bed = new WorldTestBed();

@@ -49,6 +49,21 @@ public sealed partial class Fleet
         State = state;
     }
 
+    /// <summary>Makes this (empty, dissolved) fleet anew of a copy of the ships, keeping its list.</summary>
+    internal void Gather(ReadOnlySpan<ShipController> ships, Player player)
+    {
+        Ships.Clear();
+        foreach (ShipController ship in ships)
+        {
+            Ships.Add(ship);
+            ship.Fleet = this;
+        }
+
+        Player = player;
+        State = FleetState.ATTAKING;
+        TargetPosition = default;
+    }
+
     public void RemoveShip(ShipController ship)
     {
         if (_ships.Remove(ship))
