@@ -25,8 +25,10 @@ public sealed class QuadTreeNode<T>
     public const int MAX_DEPTH = 12;
 
     private readonly TreeState _tree;
-    private List<QuadTreeObject<T>>? _objects;
-    private List<QuadTreeObject<T>>? _spareObjects;
+    // The node's own entries, packed so a query reads rectangles from one array; absent until the first add.
+    private Entry[]? _items;
+    private Entry[]? _spareItems;
+    private int _itemCount;
     private Rect _rect;
     private int _depth;
     private int _count;
@@ -65,7 +67,25 @@ public sealed class QuadTreeNode<T>
     public QuadTreeNode<T>? BottomLeftChild => _childBL;
     public QuadTreeNode<T>? BottomRightChild => _childBR;
     public QuadTreeNode<T>? Parent => _parent;
-    public IReadOnlyList<QuadTreeObject<T>>? Objects => _objects;
+    /// <summary>The wrappers held by this node itself, as a copy; none until the first add.</summary>
+    public IReadOnlyList<QuadTreeObject<T>>? Objects
+    {
+        get
+        {
+            if (_items is null)
+            {
+                return null;
+            }
+
+            var wrappers = new QuadTreeObject<T>[_itemCount];
+            for (int i = 0; i < _itemCount; i++)
+            {
+                wrappers[i] = _items[i].Wrapper;
+            }
+
+            return wrappers;
+        }
+    }
 
     /// <summary>Wrappers held by this node and all its descendants; kept up to date, so reading it costs nothing.</summary>
     public int Count => _count;
@@ -173,7 +193,7 @@ public sealed class QuadTreeNode<T>
         }
 
         node.Add(item);
-        if (node._objects!.Count > MAX_OBJECTS_PER_NODE && node._depth < MAX_DEPTH)
+        if (node._itemCount > MAX_OBJECTS_PER_NODE && node._depth < MAX_DEPTH)
         {
             node.Subdivide();
         }
@@ -213,14 +233,12 @@ public sealed class QuadTreeNode<T>
             }
         }
 
-        if (_objects is not null)
+        Entry[]? items = _items;
+        for (int i = 0; i < _itemCount; i++)
         {
-            foreach (QuadTreeObject<T> item in _objects)
+            if (searchRect.Overlaps(items![i].Rect))
             {
-                if (searchRect.Overlaps(item.Rect))
-                {
-                    sink.Add(item);
-                }
+                sink.Add(in items[i]);
             }
         }
 
@@ -236,12 +254,10 @@ public sealed class QuadTreeNode<T>
     private void CollectAll<TSink>(TSink sink)
         where TSink : struct, IResultSink
     {
-        if (_objects is not null)
+        Entry[]? items = _items;
+        for (int i = 0; i < _itemCount; i++)
         {
-            foreach (QuadTreeObject<T> item in _objects)
-            {
-                sink.Add(item);
-            }
+            sink.Add(in items![i]);
         }
 
         if (HasChildren)
@@ -255,31 +271,46 @@ public sealed class QuadTreeNode<T>
 
     private void Add(QuadTreeObject<T> item)
     {
-        _objects ??= TakeList();
-        item.Owner = this;
-        item.Slot = _objects.Count;
-        _objects.Add(item);
+        Append(item);
         for (QuadTreeNode<T>? node = this; node is not null; node = node._parent)
         {
             node._count++;
         }
     }
 
-    // Swaps the last entry into the freed slot, so removal costs no shifting and no search.
+    // Appends without counting: the caller keeps the counts.
+    private void Append(QuadTreeObject<T> item)
+    {
+        Entry[] items = _items ??= TakeArray();
+        if (_itemCount == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            _items = items;
+        }
+
+        item.Owner = this;
+        item.Slot = _itemCount;
+        items[_itemCount++] = new Entry(item.Rect, item.Data, item);
+    }
+
+    // Moves the last entry into the freed slot, so removal costs no shifting and no search.
     private void Remove(QuadTreeObject<T> item)
     {
-        List<QuadTreeObject<T>>? objects = _objects;
+        Entry[]? items = _items;
         int slot = item.Slot;
-        if (objects is null || slot >= objects.Count || objects[slot] != item)
+        if (items is null || slot >= _itemCount || items[slot].Wrapper != item)
         {
             return;
         }
 
-        int last = objects.Count - 1;
-        QuadTreeObject<T> moved = objects[last];
-        objects[slot] = moved;
-        moved.Slot = slot;
-        objects.RemoveAt(last);
+        int last = --_itemCount;
+        if (slot != last)
+        {
+            items[slot] = items[last];
+            items[slot].Wrapper.Slot = slot;
+        }
+
+        items[last] = default;
         for (QuadTreeNode<T>? node = this; node is not null; node = node._parent)
         {
             node._count--;
@@ -296,10 +327,9 @@ public sealed class QuadTreeNode<T>
         _childBR = Child(new Rect(_rect.X + halfWidth, _rect.Y + halfHeight, halfWidth, halfHeight));
 
         // Scanned from the end, so the removals never move an entry not yet looked at; outside ones stay in the root.
-        List<QuadTreeObject<T>> objects = _objects!;
-        for (int i = objects.Count - 1; i >= 0; i--)
+        for (int i = _itemCount - 1; i >= 0; i--)
         {
-            QuadTreeObject<T> item = objects[i];
+            QuadTreeObject<T> item = _items![i].Wrapper;
             if (Holds(item.Rect.Center))
             {
                 Remove(item);
@@ -316,6 +346,7 @@ public sealed class QuadTreeNode<T>
         bool staysHere = HasChildren ? _parent is null && !Holds(centre) : _parent is null || Holds(centre);
         if (staysHere)
         {
+            _items![item.Slot].Rect = item.Rect;
             return;
         }
 
@@ -335,7 +366,7 @@ public sealed class QuadTreeNode<T>
     {
         for (QuadTreeNode<T>? node = HasChildren ? this : _parent; node is not null; node = node._parent)
         {
-            int below = node._count - (node._objects?.Count ?? 0);
+            int below = node._count - node._itemCount;
             if (node.HasChildren && below <= MERGE_THRESHOLD)
             {
                 node.FoldChildren();
@@ -351,17 +382,12 @@ public sealed class QuadTreeNode<T>
         _childTR!.CollectAll(new WrapperSink(gathered));
         _childBL!.CollectAll(new WrapperSink(gathered));
         _childBR!.CollectAll(new WrapperSink(gathered));
-        int held = _count;
         DropChildren();
-        _objects ??= TakeList();
         foreach (QuadTreeObject<T> item in gathered)
         {
-            item.Owner = this;
-            item.Slot = _objects.Count;
-            _objects.Add(item);
+            Append(item);
         }
 
-        _count = held;
         gathered.Clear();
     }
 
@@ -404,24 +430,33 @@ public sealed class QuadTreeNode<T>
         _tree.Recycled.Push(node);
     }
 
-    private List<QuadTreeObject<T>> TakeList()
+    private Entry[] TakeArray()
     {
-        List<QuadTreeObject<T>> list = _spareObjects ?? new List<QuadTreeObject<T>>(MAX_OBJECTS_PER_NODE + 1);
-        _spareObjects = null;
-        return list;
+        Entry[] items = _spareItems ?? new Entry[MAX_OBJECTS_PER_NODE + 1];
+        _spareItems = null;
+        return items;
     }
 
-    // The list counts as absent afterwards; the storage is kept for the next first add.
+    // The entries count as absent afterwards; the storage is kept, emptied, for the next first add.
     private void DiscardList()
     {
-        if (_objects is null)
+        if (_items is null)
         {
             return;
         }
 
-        _objects.Clear();
-        _spareObjects = _objects;
-        _objects = null;
+        Array.Clear(_items, 0, _itemCount);
+        _itemCount = 0;
+        _spareItems = _items;
+        _items = null;
+    }
+
+    /// <summary>One stored element: its rectangle and itself beside its wrapper, so a query reads no wrapper.</summary>
+    private struct Entry(Rect rect, T data, QuadTreeObject<T> wrapper)
+    {
+        public Rect Rect = rect;
+        public readonly T Data = data;
+        public readonly QuadTreeObject<T> Wrapper = wrapper;
     }
 
     /// <summary>What every node of one tree shares: spare nodes, the reach of its largest element, a scratch list.</summary>
@@ -447,7 +482,7 @@ public sealed class QuadTreeNode<T>
 
     private interface IResultSink
     {
-        void Add(QuadTreeObject<T> item);
+        void Add(in Entry entry);
     }
 
     private readonly struct WrapperSink : IResultSink
@@ -456,7 +491,7 @@ public sealed class QuadTreeNode<T>
 
         public WrapperSink(List<QuadTreeObject<T>> results) => _results = results;
 
-        public void Add(QuadTreeObject<T> item) => _results.Add(item);
+        public void Add(in Entry entry) => _results.Add(entry.Wrapper);
     }
 
     private readonly struct ElementSink : IResultSink
@@ -465,6 +500,6 @@ public sealed class QuadTreeNode<T>
 
         public ElementSink(List<T> results) => _results = results;
 
-        public void Add(QuadTreeObject<T> item) => _results.Add(item.Data);
+        public void Add(in Entry entry) => _results.Add(entry.Data);
     }
 }
