@@ -75,7 +75,7 @@ internal sealed class MeasuredMatch
     /// <summary>Launches ships, a player's planet at a time in turn, until the match holds <paramref name="target"/> ships or no player owns a planet.</summary>
     public void RaiseShipsTo(int target)
     {
-        List<Player> players = _controller.Players;
+        IReadOnlyList<Player> players = _controller.Players;
         for (int turn = 0; ShipCount < target; turn++)
         {
             bool launched = false;

@@ -52,10 +52,10 @@ public sealed partial class Fleet
     /// <summary>Makes this (empty, dissolved) fleet anew of a copy of the ships, keeping its list.</summary>
     internal void Gather(ReadOnlySpan<ShipController> ships, Player player)
     {
-        Ships.Clear();
+        _ships.Clear();
         foreach (ShipController ship in ships)
         {
-            Ships.Add(ship);
+            _ships.Add(ship);
             ship.Fleet = this;
         }
 
