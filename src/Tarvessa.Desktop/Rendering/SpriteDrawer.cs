@@ -39,8 +39,10 @@ internal sealed class SpriteDrawer
 
         Vector3 position = sprite.Transform.Position;
         blend.Use(sprite.Opaque ? Blending.Opaque : sprite.Additive ? Blending.Additive : Blending.Alpha);
-        DrawQuad(source, view.ToWindow(new Vector2(position.X, position.Y)), size,
-            WorldProjection.ToWindowDegrees(sprite.Transform.Rotation), RaylibColors.From(sprite.Color));
+        Vector2 facing = sprite.Facing;
+        float rotation = facing == Vector2.Zero ? sprite.Transform.Rotation : MathF.Atan2(facing.Y, facing.X);
+        DrawQuad(source, view.ToWindow(new Vector2(position.X, position.Y)), size, WorldProjection.ToWindowDegrees(rotation),
+            RaylibColors.From(sprite.Color));
     }
 
     /// <summary>Particles are soft additive sprites whose colour runs from their start colour to the system's end colour.</summary>

@@ -13,6 +13,13 @@ public sealed class SpriteRenderer : Renderer
 
     public bool Additive { get; set; }
 
+    /// <summary>
+    /// When not zero, the picture is turned to face this direction in the plane instead of by the entity's
+    /// rotation; the host works out the angle only when it draws, so a behaviour that steers by a direction never
+    /// has to turn it into an angle.
+    /// </summary>
+    public Vector2 Facing { get; set; }
+
     /// <summary>The picture hides whatever lies beneath it, so it is drawn without blending (a backdrop).</summary>
     public bool Opaque { get; set; }
 }

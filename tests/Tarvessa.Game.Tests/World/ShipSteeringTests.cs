@@ -49,7 +49,7 @@ public sealed class ShipSteeringTests
         Assert.Equal(0.5f, bed.Engine.Clock.InterpolationFactor, 4);
         Assert.Equal((before.X + after.X) / 2f, drawn.X, 5);
         Assert.Equal((before.Y + after.Y) / 2f, drawn.Y, 5);
-        Assert.Equal(MathF.Atan2(ship.Heading.Y, ship.Heading.X), ship.Transform.Rotation, 5);
+        Assert.Equal(ship.Heading, ship.Entity.GetComponent<SpriteRenderer>()!.Facing);
     }
 
     [Fact]

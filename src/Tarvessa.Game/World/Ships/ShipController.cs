@@ -38,6 +38,11 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
     private SpriteRenderer? _renderer;
     private Vector2 _currentDirection = Vector2.UnitX;
 
+    // The sine and cosine of the largest turn of a step, worked out again only when the step's turn changes.
+    private float _turnRadians = float.NaN;
+    private float _turnCos;
+    private float _turnSin;
+
     public float Health { get; set; }
 
     /// <summary>Factor on the return fire this ship takes in its own exchanges; abilities raise and lower it.</summary>
@@ -146,12 +151,15 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
         }
     }
 
-    /// <summary>Draws the ship between its last two steps' places, turned along its heading.</summary>
+    /// <summary>Draws the ship between its last two steps' places, facing its heading (the host turns that into an angle as it draws).</summary>
     public override void Update()
     {
         Vector2 drawn = Vector2.Lerp(_previousLocation, _location, Time.InterpolationFactor);
         _transform.LocalPosition = new Vector3(drawn.X, drawn.Y, _transform.LocalPosition.Z);
-        _transform.Rotation = MathF.Atan2(_currentDirection.Y, _currentDirection.X);
+        if (_renderer is not null)
+        {
+            _renderer.Facing = _currentDirection;
+        }
     }
 
     /// <summary>The index refresh, the enemy search or the exchange of fire, then (if the ship lives) steering.</summary>
@@ -268,19 +276,27 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
         }
     }
 
-    /// <summary>Turns <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxRadians"/>.</summary>
-    private static Vector2 RotateTowards(Vector2 current, Vector2 target, float maxRadians)
+    /// <summary>
+    /// Turns <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxRadians"/>. Both
+    /// are unit vectors, so their dot product is the cosine of the angle between them and their cross product says
+    /// which way to turn: no angle is ever worked out, and the turn's sine and cosine are kept while the step stays.
+    /// </summary>
+    private Vector2 RotateTowards(Vector2 current, Vector2 target, float maxRadians)
     {
-        float angle = MathF.Atan2(current.X * target.Y - current.Y * target.X, Vector2.Dot(current, target));
-        if (MathF.Abs(angle) <= maxRadians)
+        if (maxRadians != _turnRadians)
+        {
+            _turnRadians = maxRadians;
+            _turnCos = MathF.Cos(maxRadians);
+            _turnSin = MathF.Sin(maxRadians);
+        }
+
+        if (Vector2.Dot(current, target) >= _turnCos)
         {
             return target;
         }
 
-        float turn = MathF.CopySign(maxRadians, angle);
-        float cos = MathF.Cos(turn);
-        float sin = MathF.Sin(turn);
-        return new Vector2(current.X * cos - current.Y * sin, current.X * sin + current.Y * cos);
+        float sin = MathF.CopySign(_turnSin, current.X * target.Y - current.Y * target.X);
+        return new Vector2(current.X * _turnCos - current.Y * sin, current.X * sin + current.Y * _turnCos);
     }
 
     private void SearchEnemy(float dt)
