@@ -279,7 +279,7 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
         _orderQueue = new OrderQueue(this, Engine.Clock);
         _orders = new PlayerOrders(Engine, this, _panels, _movementLine, _orderQueue);
         _gestures = new Gestures(Engine, this, _fingers, _orders, _cameraControl, _panels, _orderQueue);
-        _outcome = new MatchOutcome(this, _stopwatch, PauseGame, SceneObjects, _panels, _isSimulationMatch);
+        _outcome = new MatchOutcome(Engine, this, _stopwatch, PauseGame, SceneObjects, _panels, _isSimulationMatch);
         _hud = new MatchHud(SceneObjects);
     }
 

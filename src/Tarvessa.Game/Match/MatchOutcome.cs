@@ -12,6 +12,7 @@ namespace Tarvessa.Game.Match;
 /// </summary>
 public sealed class MatchOutcome
 {
+    private readonly GameEngine _engine;
     private readonly IMatch _match;
     private readonly MatchStopwatch _stopwatch;
     private readonly Action _pauseGame;
@@ -22,11 +23,19 @@ public sealed class MatchOutcome
     private float _scoreCounter;
     private bool _isMatchOver;
 
+    /// <param name="engine">The match's engine, whose sound and stores hear of the outcome.</param>
     /// <param name="pauseGame">Pauses the whole match when it ends.</param>
     /// <param name="objects">The result panels and canvas; none in a simulation, which has no outcome.</param>
     public MatchOutcome(
-        IMatch match, MatchStopwatch stopwatch, Action pauseGame, MatchSceneObjects? objects, MatchPanels panels, bool isSimulationMatch)
+        GameEngine engine,
+        IMatch match,
+        MatchStopwatch stopwatch,
+        Action pauseGame,
+        MatchSceneObjects? objects,
+        MatchPanels panels,
+        bool isSimulationMatch)
     {
+        _engine = engine;
         _match = match;
         _stopwatch = stopwatch;
         _pauseGame = pauseGame;
@@ -60,7 +69,7 @@ public sealed class MatchOutcome
         {
             // A human without planets has lost, even if every other planet has turned neutral at the same scan.
             _isMatchOver = true;
-            SoundController.Instance?.SwitchToLose();
+            SoundController.Of(_engine)?.SwitchToLose();
             _pauseGame();
             ShowResultPanel(_objects?.YouLoseImage);
             return;
@@ -76,7 +85,7 @@ public sealed class MatchOutcome
         int score = CalculateScore(level);
         if (map is not null)
         {
-            WinRewards.FileWin(map, level, isTutorial, score);
+            WinRewards.FileWin(_engine, map, level, isTutorial, score);
         }
 
         ShowResultPanel(_objects?.YouWinImage);

@@ -12,9 +12,10 @@ namespace Tarvessa.Game.Match;
 /// </summary>
 public static class WinRewards
 {
-    public static void FileWin(Map map, AiLevel level, bool isTutorial, int score)
+    /// <param name="engine">The engine of the match, whose stores, sound and services hear of the win.</param>
+    public static void FileWin(GameEngine engine, Map map, AiLevel level, bool isTutorial, int score)
     {
-        Highscores highscores = Highscores.Instance;
+        Highscores highscores = Highscores.Of(engine);
         if (highscores.IsNewHighscore(map.ID, level, score))
         {
             highscores[map.ID, level] = score;
@@ -23,8 +24,8 @@ public static class WinRewards
 
         if (isTutorial)
         {
-            SoundController.Instance?.SwitchToWin();
-            GoogleGamePlayService.Instance?.UnlockAchievement(GPGSIds.achievement_finish_the_tutorial);
+            SoundController.Of(engine)?.SwitchToWin();
+            GoogleGamePlayService.Of(engine)?.UnlockAchievement(GPGSIds.achievement_finish_the_tutorial);
             return;
         }
 
@@ -33,12 +34,14 @@ public static class WinRewards
             return;
         }
 
-        SoundController.Instance?.SwitchToWin();
-        GoogleGamePlayService.Instance?.ReportScore(score, map.LeaderboardID);
-        ProgressService.Instance.IncreaseProgress(ProgressService.Type.WonMatches, 1);
-        ProgressService.Instance.IncreaseProgress(WinCounter(level), 1);
-        PlayerSettings.Instance.PlayerGold += Reward(level);
-        PlayerSettings.Instance.Save();
+        SoundController.Of(engine)?.SwitchToWin();
+        GoogleGamePlayService.Of(engine)?.ReportScore(score, map.LeaderboardID);
+        ProgressService progress = ProgressService.Of(engine);
+        progress.IncreaseProgress(ProgressService.Type.WonMatches, 1);
+        progress.IncreaseProgress(WinCounter(level), 1);
+        PlayerSettings settings = PlayerSettings.Of(engine);
+        settings.PlayerGold += Reward(level);
+        settings.Save();
     }
 
     /// <summary>The gold a win at this level pays.</summary>
