@@ -11,8 +11,10 @@ internal sealed class RaylibInput : IFrameInput
     private static readonly (KeyboardKey RaylibKey, Key GameKey)[] KEY_MAP =
     [
         (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
         (KeyboardKey.A, Key.A),
         (KeyboardKey.B, Key.B),
         (KeyboardKey.U, Key.U),
@@ -34,6 +36,12 @@ internal sealed class RaylibInput : IFrameInput
 
     private readonly PointerTouchTranslator _translator = new();
 
+    public static bool IsAltDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+    /// <summary>F11, or Enter with Alt held: the player asks to switch between a window and the full screen.</summary>
+    public static bool FullscreenToggleAsked() =>
+        Raylib.IsKeyPressed(KeyboardKey.F11) || (IsAltDown() && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)));
+
     public void Read(InputState input, int frame, int renderWidth, int renderHeight)
     {
         // With a high-density display the render size can exceed the window's logical size the mouse reports in.
@@ -53,6 +61,17 @@ internal sealed class RaylibInput : IFrameInput
         {
             input.BackPressed = true;
             input.Press(Key.Escape);
+        }
+
+        // Alt+Enter belongs to the window (fullscreen), not to the game.
+        if ((Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) && !IsAltDown())
+        {
+            input.Press(Key.Enter);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
+        {
+            input.Press(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? Key.BackTab : Key.Tab);
         }
 
         foreach ((KeyboardKey raylibKey, Key gameKey) in KEY_MAP)

@@ -100,31 +100,35 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
 
-        GameEngine engine = new GameLauncher(_error).Launch(_options, _match, _data);
+        var launcher = new GameLauncher(_error);
+        GameEngine engine = launcher.Launch(_options, _match, _data);
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(engine.Log);
         if (audio is not null)
         {
             engine.Audio.Backend = audio;
         }
 
-        AtlasImage atlas = GameAtlas.CreateBuilder().Build();
+        AtlasImage atlas = GameAtlas.CreateBuilder(engine.Resources).Build();
         using var renderer = new SceneRenderer(engine, atlas, Path.Combine(AppContext.BaseDirectory, FONTS_FOLDER));
         IFrameInput input = script ?? (IFrameInput)new RaylibInput();
-        int frameRate = ApplyFrameRate(engine, 0);
+        var display = new DisplayApplier(_options.FrameRate, _options.WindowSize);
+        LeaderboardOverlay? leaderboard = launcher.Services is { } services ? new LeaderboardOverlay(services, engine.Resources) : null;
         engine.Log.Write(READY_LINE);
-        for (int frame = 0; !Raylib.WindowShouldClose() && (_options.Frames is null || frame < _options.Frames); frame++)
+        for (int frame = 0; !Raylib.WindowShouldClose() && !engine.Window.QuitRequested && (_options.Frames is null || frame < _options.Frames); frame++)
         {
+            display.Apply(engine, script is null && RaylibInput.FullscreenToggleAsked());
             int width = Raylib.GetRenderWidth();
             int height = Raylib.GetRenderHeight();
             engine.Screen.Width = width;
             engine.Screen.Height = height;
             input.Read(engine.Input, frame, width, height);
+            leaderboard?.TakeInput(engine.Input, engine.Screen, engine.Ui.InterfaceScale);
             engine.Tick(script is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_TIME) : 1f / engine.Clock.TargetFrameRate);
             audio?.Update();
-            frameRate = ApplyFrameRate(engine, frameRate);
 
             Raylib.BeginDrawing();
             renderer.Draw();
+            leaderboard?.Draw(renderer.Texts, engine.Screen, engine.Ui.InterfaceScale);
             bool shotsWritten = script is null || WriteScriptedScreenshots(script.ScreenshotsAt(frame));
             Raylib.EndDrawing();
             if (!shotsWritten)
@@ -143,18 +147,6 @@ public sealed class WindowHost
         {
             engine.Log.Write(STATE_HASH_LINE + MatchStateHash.Text(match, engine.Random));
         }
-    }
-
-    /// <summary>Follows the frame rate the game asks for (the logo scene sets it) unless the options fix one.</summary>
-    private int ApplyFrameRate(GameEngine engine, int current)
-    {
-        int wanted = _options.FrameRate ?? engine.Clock.TargetFrameRate;
-        if (wanted != current)
-        {
-            Raylib.SetTargetFPS(wanted);
-        }
-
-        return wanted;
     }
 
     private bool WriteScriptedScreenshots(IEnumerable<string> paths)

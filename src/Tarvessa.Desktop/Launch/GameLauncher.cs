@@ -22,6 +22,9 @@ public sealed class GameLauncher
     /// <param name="log">Where the game's log lines are echoed (standard error in the window).</param>
     public GameLauncher(TextWriter log) => _log = log;
 
+    /// <summary>The local game services of the last launch, whose own screens the window draws.</summary>
+    public LocalGameServicesClient? Services { get; private set; }
+
     /// <summary>Launches on the options' data folder; throws <see cref="DataFolderException"/> when it cannot be used.</summary>
     /// <param name="match">The match the options ask for (see <see cref="MatchLaunch.TryPrepare"/>), or none.</param>
     public GameEngine Launch(LaunchOptions options, MatchSetup? match) => Launch(options, match, DataFolder.Resolve(options.DataDirectory));
@@ -36,7 +39,8 @@ public sealed class GameLauncher
         TarvessaGame.Install(engine);
         match?.ApplyTo(engine);
         var seal = new RowSeal(preferences.DeriveKey(RowSeal.KEY_PURPOSE));
-        GoogleGamePlayService.Install(engine, LocalGameServicesClient.Open(data, seal, options.Offline, engine.Log, notices), TimeProvider.System);
+        Services = LocalGameServicesClient.Open(data, seal, options.Offline, engine.Log, notices);
+        GoogleGamePlayService.Install(engine, Services, TimeProvider.System);
         StorageNoticeOverlay.Install(engine, notices);
         ApplyQuality(engine, options);
         engine.Scenes.Load(FirstScene(options));

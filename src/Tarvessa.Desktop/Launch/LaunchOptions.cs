@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     /// <summary>An input script that plays the mouse and keys instead of the player, at a fixed frame time.</summary>
     public string? ScriptPath { get; init; }
 
+    /// <summary>The window's size for this run instead of the saved one; nothing is stored.</summary>
+    public DisplaySize? WindowSize { get; init; }
+
     /// <summary>Play without the online game-services account.</summary>
     public bool Offline { get; init; }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Progress;
 using Tarvessa.Game.Scenes;
 
 namespace Tarvessa.Desktop.Launch;
@@ -22,6 +23,7 @@ public static class LaunchOptionsParser
         "--quality low|medium|high    graphics quality",
         "--fps N                      frames per second, instead of the game's own rate",
         "--script FILE                play the mouse and keys from an input script, at a fixed frame time",
+        "--size WIDTHxHEIGHT          a window of this size for this run (the saved size stays)",
         "--offline                    play without the game-services account",
         "--log-debug                  write debug lines to the log too (the computer players' think times)",
         "--version                    print the game's version",
@@ -84,7 +86,7 @@ public static class LaunchOptionsParser
     };
 
     private static bool IsValueOption(string name) => name is "--scene" or "--map" or "--level" or "--seed" or "--frames"
-        or "--screenshot" or "--data-dir" or "--quality" or "--fps" or "--script";
+        or "--screenshot" or "--data-dir" or "--quality" or "--fps" or "--script" or "--size";
 
     private static LaunchOptions? Apply(LaunchOptions options, string name, string value, out string error)
     {
@@ -114,6 +116,8 @@ public static class LaunchOptionsParser
                 return options with { DataDirectory = value };
             case "--script":
                 return options with { ScriptPath = value };
+            case "--size" when TryParseSize(value, out DisplaySize size):
+                return options with { WindowSize = size };
             default:
                 error = $"bad value \"{value}\" for {name}: {Expected(name)}";
                 return null;
@@ -127,8 +131,24 @@ public static class LaunchOptionsParser
         "--seed" => "expected a whole number",
         "--fps" => $"expected a whole number from 1 to {MAX_FRAME_RATE}",
         "--screenshot" => "expected a .png file",
+        "--size" => $"expected WIDTHxHEIGHT of at least {DisplaySettings.MIN_WINDOW_WIDTH}x{DisplaySettings.MIN_WINDOW_HEIGHT}, such as 1920x1080",
         _ => "expected a whole number above 0",
     };
+
+    private static bool TryParseSize(string value, out DisplaySize size)
+    {
+        size = default;
+        string[] sides = value.Split('x');
+        if (sides.Length != 2 || !int.TryParse(sides[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(sides[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || width < DisplaySettings.MIN_WINDOW_WIDTH || height < DisplaySettings.MIN_WINDOW_HEIGHT)
+        {
+            return false;
+        }
+
+        size = new DisplaySize(width, height);
+        return true;
+    }
 
     private static bool TryParseInt(string value, out int result) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out result);

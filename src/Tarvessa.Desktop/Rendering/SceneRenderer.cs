@@ -31,10 +31,13 @@ internal sealed class SceneRenderer : IDisposable
         _sprites = new SpriteDrawer(_atlas, engine.Log);
         _planets = new PlanetDrawer(GameMaterials.All, engine.Log);
         _texts = new TextDrawer(_fonts);
-        _widgets = new WidgetDrawer(_sprites, _texts);
+        _widgets = new WidgetDrawer(_sprites, _texts, new RichTextDrawer(_fonts));
         _light = new SceneLight(engine);
         _bloom = new BloomPass(engine.Log);
     }
+
+    /// <summary>The interface's text drawer, for what the host draws over the game.</summary>
+    public TextDrawer Texts => _texts;
 
     public void Draw()
     {

@@ -38,6 +38,16 @@ internal sealed unsafe class TextDrawer
         }
     }
 
+    /// <summary>The size in pixels the text takes at this font size.</summary>
+    public Vector2 Measure(string text, float pixelSize)
+    {
+        Font font = _fonts.For(pixelSize);
+        fixed (byte* bytes = _utf8.Encode(text))
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)bytes, pixelSize, FontSet.Spacing(pixelSize));
+        }
+    }
+
     /// <summary>
     /// An interface text in a screen area (pixels, origin lower left), aligned within its width, at the top of the
     /// area or centred in its height; its colour's alpha is scaled by the widget's opacity.

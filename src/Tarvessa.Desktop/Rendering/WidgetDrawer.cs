@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tarvessa.Game.Menus;
 using Tarvessa.Game.World;
 using Color = Tarvessa.Engine.Color;
 using Image = Tarvessa.Engine.Image;
@@ -16,30 +17,66 @@ internal sealed class WidgetDrawer
     private const float TOGGLE_CHECK_INSET = 0.25f;
     private const float TEXT_MARGIN = 8f;
     private const float CHOSEN_ROW_DARKENING = 0.2f;
+    private const float EDGE_LIGHTENING = 0.35f;
+    private const float OPENER_SIZE = 0.5f;
+
+    /// <summary>The right-pointing arrow turned to point down (degrees, as the sprite drawer turns).</summary>
+    private const float OPENER_ROTATION = 90f;
 
     /// <summary>Texels the box's sample keeps inside the white square on every side.</summary>
     private const float SQUARE_SAMPLE_INSET = 1f;
 
+    /// <summary>The keyboard focus: a frame in the game's orange around the focused widget.</summary>
+    private static readonly Color FOCUS_COLOR = new(1f, 0.72f, 0.25f);
+    private const float FOCUS_WIDTH = 3f;
+
+    // The tooltip: a dark box with a light frame beside the pointer, its text at a fixed reference size.
+    private static readonly Color TOOLTIP_COLOR = new(0.02f, 0.03f, 0.08f, 0.95f);
+    private static readonly Color TOOLTIP_BORDER = new(0.45f, 0.65f, 1f, 0.8f);
+    private static readonly Color TOOLTIP_TEXT_COLOR = new(0.9f, 0.93f, 1f);
+    private const float TOOLTIP_FONT_SIZE = 18f;
+    private const float TOOLTIP_PADDING = 8f;
+    private const float TOOLTIP_OFFSET = 20f;
+
     private readonly List<WidgetDraw> _draws = new();
     private readonly SpriteDrawer _sprites;
     private readonly TextDrawer _texts;
+    private readonly RichTextDrawer _richTexts;
 
-    public WidgetDrawer(SpriteDrawer sprites, TextDrawer texts)
+    public WidgetDrawer(SpriteDrawer sprites, TextDrawer texts, RichTextDrawer richTexts)
     {
         _sprites = sprites;
         _texts = texts;
+        _richTexts = richTexts;
     }
 
     public void Draw(GameEngine engine)
     {
         engine.Ui.CollectDrawList(_draws);
         int screenHeight = engine.Screen.Height;
+        Selectable? focused = engine.Ui.Focused;
+        Rect? focusRect = null;
+        float tooltipScale = 1f;
         foreach (WidgetDraw draw in _draws)
         {
+            if (focused is not null && draw.Widget == focused && draw.Kind != WidgetDrawKind.DropdownList)
+            {
+                focusRect = draw.Rect;
+            }
+
+            tooltipScale = draw.Scale;
             switch (draw.Widget)
             {
                 case Image image:
                     DrawImage(image.Sprite, draw.Rect, draw.Color, screenHeight);
+                    if (image.BorderColor.A > 0f)
+                    {
+                        DrawFrame(draw.Rect, image.BorderWidth * draw.Scale, Faded(image.BorderColor, draw.Alpha), screenHeight);
+                    }
+
+                    break;
+                case Text { IsRich: true } text:
+                    _richTexts.Draw(draw.Rect, text.Content, text.FontSize * draw.Scale, draw.Color, text.Alignment, screenHeight, 1f);
                     break;
                 case Text text:
                     _texts.Draw(draw.Rect, text.Content, text.FontSize * draw.Scale, draw.Color, text.Alignment, screenHeight,
@@ -56,13 +93,54 @@ internal sealed class WidgetDrawer
                     break;
                 case Dropdown dropdown:
                     DrawBox(draw.Rect, draw.Color, screenHeight);
+                    DrawFrame(draw.Rect, MathF.Max(1f, draw.Scale), Edge(draw.Color), screenHeight);
                     DrawCaption(dropdown.Caption, dropdown, draw, draw.Rect, screenHeight);
+                    DrawOpener(draw, screenHeight);
                     break;
             }
         }
 
+        if (focusRect is { } rect)
+        {
+            DrawFrame(rect, FOCUS_WIDTH * tooltipScale, FOCUS_COLOR, screenHeight);
+        }
+
+        if (engine.Ui.Tooltip is { } tooltip && engine.Input.HasPointer)
+        {
+            DrawTooltip(tooltip, engine.Input.PointerPosition, tooltipScale, engine.Screen, screenHeight);
+        }
+
         // Widgets are held only for this frame's drawing.
         _draws.Clear();
+    }
+
+    /// <summary>Below and right of the pointer, moved inside the window when it would leave it.</summary>
+    private void DrawTooltip(string tooltip, Vector2 pointer, float scale, ScreenInfo screen, int screenHeight)
+    {
+        float pixelSize = TOOLTIP_FONT_SIZE * scale;
+        float padding = TOOLTIP_PADDING * scale;
+        Vector2 size = _texts.Measure(tooltip, pixelSize) + new Vector2(2f * padding, 2f * padding);
+        float x = Math.Clamp(pointer.X + TOOLTIP_OFFSET * scale, 0f, MathF.Max(0f, screen.Width - size.X));
+        float y = pointer.Y - TOOLTIP_OFFSET * scale - size.Y;
+        if (y < 0f)
+        {
+            y = pointer.Y + TOOLTIP_OFFSET * scale;
+        }
+
+        var box = new Rect(x, y, size.X, size.Y);
+        DrawBox(box, TOOLTIP_COLOR, screenHeight);
+        DrawFrame(box, MathF.Max(1f, scale), TOOLTIP_BORDER, screenHeight);
+        _texts.Draw(box, tooltip, pixelSize, TOOLTIP_TEXT_COLOR, TextAlignment.Center, screenHeight, centreVertically: true);
+    }
+
+    /// <summary>A frame of this width inside the rectangle's edge, from four boxes.</summary>
+    private void DrawFrame(Rect rect, float width, Color color, int screenHeight)
+    {
+        width = MathF.Min(width, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        DrawBox(new Rect(rect.X, rect.Y, rect.Width, width), color, screenHeight);
+        DrawBox(new Rect(rect.X, rect.YMax - width, rect.Width, width), color, screenHeight);
+        DrawBox(new Rect(rect.X, rect.Y + width, width, rect.Height - 2f * width), color, screenHeight);
+        DrawBox(new Rect(rect.XMax - width, rect.Y + width, width, rect.Height - 2f * width), color, screenHeight);
     }
 
     private void DrawImage(string sprite, Rect rect, Color color, int screenHeight)
@@ -120,6 +198,7 @@ internal sealed class WidgetDrawer
         float side = MathF.Min(rect.Width, rect.Height);
         var box = new Rect(rect.X, rect.Center.Y - side * 0.5f, side, side);
         DrawBox(box, draw.Color, screenHeight);
+        DrawFrame(box, MathF.Max(1f, draw.Scale), Edge(draw.Color), screenHeight);
         if (toggle.IsOn)
         {
             float inset = side * TOGGLE_CHECK_INSET;
@@ -166,6 +245,23 @@ internal sealed class WidgetDrawer
     }
 
     private static Color Faded(Color color, float alpha) => color.WithAlpha(color.A * alpha);
+
+    /// <summary>The frame of a box: its own colour, lighter, so every control reads as one.</summary>
+    private static Color Edge(Color color) => Color.Lerp(color, Color.White, EDGE_LIGHTENING).WithAlpha(color.A);
+
+    /// <summary>A downward chevron at the box's right end: the list opens from here.</summary>
+    private void DrawOpener(WidgetDraw draw, int screenHeight)
+    {
+        if (!_sprites.TryFind(MenuSprites.ARROW_RIGHT, out Rectangle source))
+        {
+            return;
+        }
+
+        float side = draw.Rect.Height * OPENER_SIZE;
+        Rectangle window = ToWindow(draw.Rect, screenHeight);
+        var centre = new Vector2(window.X + window.Width - draw.Rect.Height * 0.5f, window.Y + window.Height * 0.5f);
+        _sprites.DrawQuad(source, centre, new Vector2(side, side), OPENER_ROTATION, RaylibColors.From(Faded(Color.White, draw.Alpha)));
+    }
 
     private static Rectangle ToWindow(Rect rect, int screenHeight) =>
         new(rect.X, screenHeight - rect.YMax, rect.Width, rect.Height);

@@ -73,6 +73,7 @@ public sealed class GameEngine
     /// <summary>The canvases and their widgets, and the event system that turns touches into clicks.</summary>
     public UiSystem Ui { get; }
     public ScreenInfo Screen { get; } = new();
+    public HostWindow Window { get; } = new();
     public RoutineRunner Routines { get; }
     public DelayedCalls Delays { get; }
 
@@ -287,6 +288,7 @@ public sealed class GameEngine
 
         FinishDestruction();
         CompactLists();
+        Ui.ClearSceneState();
         Routines.DropDead();
         Delays.DropDead();
     }

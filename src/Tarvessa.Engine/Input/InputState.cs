@@ -18,6 +18,9 @@ public sealed class InputState
     /// <summary>The pointer's screen position, when there is a pointer.</summary>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>The host has a pointer (a mouse) and <see cref="PointerPosition"/> is where it is.</summary>
+    public bool HasPointer { get; set; }
+
     /// <summary>Wheel notches this frame; positive away from the player.</summary>
     public float WheelDelta { get; set; }
 
@@ -45,6 +48,17 @@ public sealed class InputState
     public void Press(Key key) => _pressed.Add(key);
 
     public bool WasPressed(Key key) => _pressed.Contains(key);
+
+    /// <summary>Takes a key press for one reader, so later readers in the frame no longer see it.</summary>
+    public bool Consume(Key key) => _pressed.Remove(key);
+
+    /// <summary>Takes everything of this frame from the game: touches, keys, back key, wheel, pan and the pointer.</summary>
+    public void Clear()
+    {
+        EndFrame();
+        _touches.Clear();
+        HasPointer = false;
+    }
 
     /// <summary>Forgets what happened only this frame; the touches stay until the host replaces them.</summary>
     internal void EndFrame()

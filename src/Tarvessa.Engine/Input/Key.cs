@@ -17,4 +17,12 @@ public enum Key
     Digit4,
     Digit5,
     Digit6,
+    Tab,
+
+    /// <summary>Tab with Shift held: focus goes backwards.</summary>
+    BackTab,
+    Left,
+    Right,
+    Up,
+    Down,
 }

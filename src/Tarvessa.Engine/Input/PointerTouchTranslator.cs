@@ -65,6 +65,7 @@ public sealed class PointerTouchTranslator
     {
         input.SetTouches(Translate(sample));
         input.PointerPosition = sample.Position;
+        input.HasPointer = true;
         input.WheelDelta = sample.WheelDelta;
         input.SecondaryClicked = SecondaryClicked;
         input.PanDelta = PanDelta;

@@ -18,4 +18,6 @@ public sealed class Button : Selectable
     }
 
     internal override void OnPointerClick() => Click();
+
+    internal override void OnSubmit() => Click();
 }

@@ -25,10 +25,16 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// The canvas follows the player's <see cref="UiSystem.InterfaceScale"/> instead of the window: that many screen
+    /// pixels per reference pixel, but never more than lets the whole reference layout fit the window.
+    /// </summary>
+    public bool FollowsInterfaceScale { get; set; }
+
     /// <summary>Screen pixels per reference pixel. Setting it fixes the scale; <see cref="ScaleWithScreen"/> undoes that.</summary>
     public float ScaleFactor
     {
-        get => _fixedScaleFactor ?? ScreenScale();
+        get => _fixedScaleFactor ?? (FollowsInterfaceScale ? InterfaceScale() : ScreenScale());
         set => _fixedScaleFactor = value;
     }
 
@@ -145,6 +151,18 @@ public sealed class Canvas : Component
         {
             _openLists.Add(entry with { Kind = WidgetDrawKind.DropdownList });
         }
+    }
+
+    private float InterfaceScale()
+    {
+        ScreenInfo screen = Engine.Screen;
+        if (ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f || screen.Width <= 0 || screen.Height <= 0)
+        {
+            return 1f;
+        }
+
+        float fit = MathF.Min(screen.Width / ReferenceResolution.X, screen.Height / ReferenceResolution.Y);
+        return MathF.Min(Engine.Ui.InterfaceScale, fit);
     }
 
     private float ScreenScale()

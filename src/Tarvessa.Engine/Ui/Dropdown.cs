@@ -103,6 +103,21 @@ public sealed class Dropdown : Selectable
         }
     }
 
+    internal override void OnSubmit() => OnPointerClick();
+
+    /// <summary>While the list is open the vertical arrows pick the option above or below.</summary>
+    internal override bool OnVerticalKey(int direction)
+    {
+        if (!IsOpen)
+        {
+            return false;
+        }
+
+        // The list grows downwards from the box, so down is the next option.
+        Value -= direction;
+        return true;
+    }
+
     private void SetValue(int value, bool notify)
     {
         int next = _options.Count == 0 ? 0 : Math.Clamp(value, 0, _options.Count - 1);

@@ -6,5 +6,11 @@ public sealed class Image : Widget
     /// <summary>The picture's name in the atlas; empty fills the rectangle with <see cref="Widget.Color"/>.</summary>
     public string Sprite { get; set; } = "";
 
+    /// <summary>A frame drawn inside the rectangle's edge; clear draws none.</summary>
+    public Color BorderColor { get; set; } = Color.Clear;
+
+    /// <summary>The frame's width in reference pixels.</summary>
+    public float BorderWidth { get; set; }
+
     public override WidgetDrawKind DrawKind => WidgetDrawKind.Image;
 }

@@ -6,6 +6,9 @@ namespace Tarvessa.Engine;
 /// </summary>
 public sealed class Slider : Selectable
 {
+    /// <summary>Arrow-key presses from one end of the range to the other.</summary>
+    public const int KEY_STEPS = 20;
+
     private float _min;
     private float _max = 1f;
     private float _value;
@@ -69,6 +72,15 @@ public sealed class Slider : Selectable
 
     /// <summary>Shows a stored value without telling the listeners, for screens that set up their controls.</summary>
     public void SetValueWithoutNotify(float value) => SetValue(value, notify: false);
+
+    /// <summary>How far one press of an arrow key moves the value; whole-number sliders move by one.</summary>
+    public float KeyStep => _wholeNumbers ? 1f : (_max - _min) / KEY_STEPS;
+
+    internal override bool OnHorizontalKey(int direction)
+    {
+        Value += direction * KeyStep;
+        return true;
+    }
 
     internal override void OnPointerDown(Vector2 point) => MoveTo(point);
 

@@ -12,5 +12,11 @@ public sealed class Text : Widget
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
+    /// <summary>
+    /// The content carries colour tags (<c>&lt;color=#rrggbbaa&gt;...&lt;/color&gt;</c>) and breaks into lines at the
+    /// rectangle's width, from its top; see <see cref="RichText"/>.
+    /// </summary>
+    public bool IsRich { get; set; }
+
     public override WidgetDrawKind DrawKind => WidgetDrawKind.Text;
 }

@@ -33,4 +33,6 @@ public sealed class Toggle : Selectable
     public void SetIsOnWithoutNotify(bool value) => _isOn = value;
 
     internal override void OnPointerClick() => IsOn = !IsOn;
+
+    internal override void OnSubmit() => IsOn = !IsOn;
 }

@@ -17,7 +17,10 @@ public sealed class UiSystem
     private readonly List<Canvas> _ordered = new();
     private readonly List<Widget> _hits = new();
     private readonly FingerCapture[] _fingers = new FingerCapture[MAX_FINGERS];
+    private readonly KeyboardFocus _focus = new();
+    private readonly PointerHover _hover = new();
     private Dropdown? _openDropdown;
+    private float _interfaceScale = 1f;
 
     internal UiSystem(GameEngine engine) => _engine = engine;
 
@@ -30,6 +33,38 @@ public sealed class UiSystem
             return _ordered;
         }
     }
+
+    /// <summary>The widget the keyboard acts on, or null until a key has moved the focus.</summary>
+    public Selectable? Focused => _focus.Focused;
+
+    /// <summary>Left and Right move the keyboard focus; a screen that pages with them turns this off for its scene.</summary>
+    public bool NavigatesHorizontally
+    {
+        get => _focus.NavigatesHorizontally;
+        set => _focus.NavigatesHorizontally = value;
+    }
+
+    /// <summary>The widget the pointer rests on, or null.</summary>
+    public Selectable? Hovered => _hover.Hovered;
+
+    /// <summary>The tooltip of the widget the pointer has rested on long enough, or null.</summary>
+    public string? Tooltip => _hover.Tooltip;
+
+    /// <summary>
+    /// Screen pixels per layout pixel the player asks for, on canvases that follow it; 1 is 100 %. Kept within
+    /// <see cref="MIN_INTERFACE_SCALE"/> and <see cref="MAX_INTERFACE_SCALE"/>.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = Math.Clamp(value, MIN_INTERFACE_SCALE, MAX_INTERFACE_SCALE);
+    }
+
+    public const float MIN_INTERFACE_SCALE = 1f;
+    public const float MAX_INTERFACE_SCALE = 2f;
+
+    /// <summary>Gives the keyboard focus to a widget (null takes it away).</summary>
+    public void Focus(Selectable? selectable) => _focus.Focus(selectable);
 
     /// <summary>Every canvas's draw list, back to front, in one list.</summary>
     public void CollectDrawList(List<WidgetDraw> results)
@@ -92,7 +127,21 @@ public sealed class UiSystem
         _ordered.Clear();
     }
 
+    /// <summary>A new scene starts with nothing focused or hovered and the arrows free.</summary>
+    internal void ClearSceneState()
+    {
+        _focus.Clear();
+        _hover.Clear();
+    }
+
     internal void ProcessInput()
+    {
+        ProcessPointer();
+        _focus.Process(this, _engine.Input, OpenDropdown());
+        _hover.Process(this, _engine.Input, _engine.Clock.DeltaTime);
+    }
+
+    private void ProcessPointer()
     {
         ForgetLiftedFingers();
         IReadOnlyList<Touch> touches = _engine.Input.Touches;
@@ -143,6 +192,7 @@ public sealed class UiSystem
             return;
         }
 
+        _focus.Focus(null);
         ref FingerCapture finger = ref _fingers[slot];
         finger = new FingerCapture
         {

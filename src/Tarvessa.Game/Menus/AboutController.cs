@@ -7,5 +7,14 @@ public sealed class AboutController : Behaviour
 {
     public override void Start() => SceneNavigation.FadeIn();
 
+    /// <summary>The back key leaves the page as its button does.</summary>
+    public override void Update()
+    {
+        if (Engine.Input.BackPressed)
+        {
+            StartScreen();
+        }
+    }
+
     public void StartScreen() => SceneNavigation.FadeTo(Engine, SceneList.START_SCREEN);
 }

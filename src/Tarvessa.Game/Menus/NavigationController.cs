@@ -7,11 +7,8 @@ namespace Tarvessa.Game.Menus;
 /// <summary>Leaves the match scene: back to the map selection, or to the start screen after the tutorial.</summary>
 public sealed class NavigationController : Behaviour
 {
-    /// <summary>
-    /// Where a campaign match is left to. The map selection has no screen yet, so leaving lands on the start
-    /// screen, whose background match runs again; once the map selection exists this becomes "ChooseMap".
-    /// </summary>
-    public const string CAMPAIGN_EXIT_SCENE = SceneList.START_SCREEN;
+    /// <summary>Where a campaign match is left to: the map selection, to play the next map or this one again.</summary>
+    public const string CAMPAIGN_EXIT_SCENE = SceneList.CHOOSE_MAP;
 
     public override void Start() => SceneNavigation.FadeIn();
 

@@ -9,9 +9,9 @@ namespace Tarvessa.Game.Scenes;
 public static class AboutScene
 {
     public const string BACK_BUTTON = "BackButton";
-    public const int TITLE_FONT_SIZE = 48;
+    public const int TITLE_FONT_SIZE = MenuStyle.TITLE_FONT_SIZE;
     public const int LINE_FONT_SIZE = 22;
-    public const float LINE_HEIGHT = 34f;
+    public const float LINE_HEIGHT = 52f;
 
     public static readonly IReadOnlyList<string> LINES =
     [
@@ -21,35 +21,31 @@ public static class AboutScene
         "Text in DejaVu Sans; its licence ships beside the font.",
     ];
 
-    private static readonly Vector2 TITLE_POSITION = new(0f, -80f);
-    private static readonly Vector2 TITLE_SIZE = new(800f, 80f);
-    private static readonly Vector2 LINES_POSITION = new(0f, 60f);
-    private static readonly Vector2 LINE_SIZE = new(1000f, LINE_HEIGHT);
-    private static readonly Vector2 BACK_POSITION = new(0f, 60f);
-    private static readonly Vector2 BACK_SIZE = new(200f, 56f);
+    private static readonly Vector2 TITLE_POSITION = new(0f, -28f);
+    private static readonly Vector2 TITLE_SIZE = new(800f, 64f);
+    private static readonly Vector2 PANEL_POSITION = new(0f, 20f);
+    private static readonly Vector2 PANEL_SIZE = new(860f, 300f);
+    private static readonly Vector2 LINES_POSITION = new(0f, -64f);
+    private static readonly Vector2 LINE_SIZE = new(800f, LINE_HEIGHT);
+    private static readonly Vector2 BACK_POSITION = new(32f, 28f);
+    private static readonly Vector2 BACK_SIZE = new(220f, MenuStyle.BUTTON_HEIGHT);
 
     public static void Build(GameEngine engine)
     {
-        EmptyScene.Build(engine);
-        Entity canvas = SceneWidgets.Canvas(engine, MatchSceneObjects.CANVAS);
-        Label(engine, canvas, "Title", TopCentre, TITLE_POSITION, TITLE_SIZE, "About Tarvessa", TITLE_FONT_SIZE);
+        Backdrop.AddTo(engine, EmptyScene.AddCamera(engine));
+        Entity canvas = MenuWidgets.Canvas(engine, MatchSceneObjects.CANVAS);
+        MenuWidgets.Label(engine, canvas, "Title", TopCentre, TITLE_POSITION, TITLE_SIZE, "About Tarvessa", TITLE_FONT_SIZE);
+        Entity panel = MenuWidgets.Panel(engine, canvas, "Credits", Centre, PANEL_POSITION, PANEL_SIZE);
         for (int i = 0; i < LINES.Count; i++)
         {
-            Label(engine, canvas, "Line", Centre, LINES_POSITION - new Vector2(0f, LINE_HEIGHT * i), LINE_SIZE, LINES[i], LINE_FONT_SIZE);
+            Text line = MenuWidgets.Label(engine, panel, "Line", TopCentre, LINES_POSITION - new Vector2(0f, LINE_HEIGHT * i), LINE_SIZE, LINES[i],
+                LINE_FONT_SIZE);
+            line.Color = i == 0 ? MenuStyle.ACCENT_COLOR : MenuStyle.TEXT_COLOR;
         }
 
         ScreenFaderController.Create(engine, fadeIn: false);
         AboutController about = engine.CreateEntity(nameof(AboutController)).AddComponent<AboutController>();
-        Entity back = SceneWidgets.Button(engine, canvas, BACK_BUTTON, BottomCentre, BACK_POSITION, BACK_SIZE);
-        Label(engine, back, "Label", Centre, Vector2.Zero, BACK_SIZE, "Back", LINE_FONT_SIZE);
-        back.RequireComponent<Button>().OnClick.AddListener(about.StartScreen);
-    }
-
-    private static void Label(GameEngine engine, Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string content, int fontSize)
-    {
-        Text text = SceneWidgets.Label(engine, parent, name, anchor, position, size, TextAlignment.Center).RequireComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
-        text.RaycastTarget = false;
+        MenuWidgets.TextButton(engine, canvas, BACK_BUTTON, BottomLeft, BACK_POSITION, BACK_SIZE, "Back", primary: true,
+            tooltip: "Back to the start screen (Esc)").OnClick.AddListener(about.StartScreen);
     }
 }

@@ -28,6 +28,11 @@ public sealed class CloudOffButtonController : Behaviour
         {
             button.Interactable = visible;
         }
+
+        foreach (Transform child in cloudOffButton.Transform.Children)
+        {
+            child.Entity.SetActive(visible);
+        }
     }
 
     public override void Awake() => Entity.GetComponent<Button>()?.OnClick.AddListener(Click);

@@ -38,7 +38,7 @@ public sealed class InputScriptTests
     [InlineData("-1 move 1 2")]
     [InlineData("3 move 1")]
     [InlineData("3 press thumb")]
-    [InlineData("3 key Tab")]
+    [InlineData("3 key F11")]
     [InlineData("3 key 99")]
     [InlineData("3 jump")]
     [InlineData("3 move NaN 2")]

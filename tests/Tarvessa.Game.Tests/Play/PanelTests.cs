@@ -1,3 +1,4 @@
+using Tarvessa.Game.Menus;
 using Tarvessa.Game.Match;
 using Tarvessa.Game.Match.Maps;
 using Tarvessa.Game.Match.Shared;
@@ -171,12 +172,23 @@ public sealed class PanelTests
         Assert.True(bed.Engine.Find(IngamePanels.GET_READY_PANEL)!.ActiveSelf);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Leaving_a_match_lands_on_the_start_screen_with_its_background_match_running(bool tutorial)
+    [Fact]
+    public void Leaving_a_campaign_match_lands_on_the_map_selection()
     {
-        PlayBed bed = tutorial ? PlayBed.Tutorial() : PlayBed.Start();
+        PlayBed bed = PlayBed.Start();
+
+        bed.Engine.FindComponent<ExitController>()!.ExitGame();
+        bed.Host.RunSeconds(1f);
+
+        Assert.Equal(SceneList.CHOOSE_MAP, bed.Engine.Scenes.ActiveName);
+        Assert.Equal(NavigationController.CAMPAIGN_EXIT_SCENE, bed.Engine.Scenes.ActiveName);
+        Assert.False(MatchSetup.Of(bed.Engine).IsTutorial);
+    }
+
+    [Fact]
+    public void Leaving_the_tutorial_lands_on_the_start_screen_with_its_background_match_running()
+    {
+        PlayBed bed = PlayBed.Tutorial();
 
         bed.Engine.FindComponent<ExitController>()!.ExitGame();
         bed.Host.RunSeconds(1f);

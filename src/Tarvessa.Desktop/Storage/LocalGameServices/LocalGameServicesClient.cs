@@ -128,14 +128,20 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
         answer(profiles);
     }
 
-    /// <summary>The local services have no screen of their own; the leaderboard's top rows go to the log.</summary>
+    /// <summary>The leaderboard screen the window shows over the game, or null while none is open.</summary>
+    public LocalLeaderboardScreen? OpenScreen { get; private set; }
+
+    /// <summary>Opens the client's own screen with the leaderboard's top rows; the window draws it until it is closed.</summary>
     public void ShowLeaderboardUI(string leaderboardId)
     {
-        foreach (LeaderboardScore score in TopScores(leaderboardId, LEADERBOARD_ROWS_SHOWN))
-        {
-            _log.Write($"{leaderboardId} #{score.Rank.ToString(CultureInfo.InvariantCulture)}: {score.FormattedValue} {_account.Name}");
-        }
+        var rows = TopScores(leaderboardId, LEADERBOARD_ROWS_SHOWN)
+            .Select(score => new LocalLeaderboardRow(score.Rank, NameOf(score.UserId), score.FormattedValue, score.UserId == _account.Id))
+            .ToList();
+        OpenScreen = new LocalLeaderboardScreen(leaderboardId, rows);
+        Trace($"leaderboard {leaderboardId} shown with {rows.Count.ToString(CultureInfo.InvariantCulture)} rows");
     }
+
+    public void CloseLeaderboardUI() => OpenScreen = null;
 
     public void OpenSavedGame(string name, Action<SavedGameRequestStatus, SavedGameMetadata?> answer)
     {
@@ -208,6 +214,9 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IDisposable
             return false;
         }
     }
+
+    /// <summary>Only the local player is known by name; anyone else on a shared leaderboard shows by id.</summary>
+    private string NameOf(string userId) => userId == _account.Id ? _account.Name : userId;
 
     private void Trace(string line)
     {
