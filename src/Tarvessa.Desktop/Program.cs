@@ -36,9 +36,15 @@ public static class Program
             return 0;
         }
 
-        if (!MatchLaunch.TryPrepare(options, out MatchSetup? match, out string mapError))
+        if (!MatchLaunch.TryPrepare(options, out MatchSetup? match, out string mapError, out bool isUnknownMap))
         {
             Console.Error.WriteLine("tarvessa: " + mapError);
+            if (isUnknownMap)
+            {
+                CommandRegistry.WriteUsage(Console.Error);
+                return CommandRegistry.EXIT_USAGE;
+            }
+
             return WindowHost.EXIT_FAILED;
         }
 

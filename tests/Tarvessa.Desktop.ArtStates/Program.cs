@@ -134,7 +134,7 @@ public static class Program
             yield return Line($"planet{k}", Window(camera, body.Position), body.LocalScale.Y * WorldTemplates.PLANET_RADIUS * pixelsPerUnit);
         }
 
-        yield return Line("ring", Window(camera, planets[ArtStateMap.STATIONS].Transform.Position), PlanetStations.STATION_DISTANCE * pixelsPerUnit);
+        yield return Line("ring", Window(camera, planets[ArtStateMap.STATIONS].Transform.Position), planets[ArtStateMap.STATIONS].StationRingRadius * pixelsPerUnit);
         yield return Line("circle", Window(camera, new Vector3(ArtStateMap.CIRCLE_CENTRE, 0f)), ArtStateMap.CIRCLE_RADIUS * pixelsPerUnit);
         int slider = 0;
         foreach (Entity entity in engine.Entities)

@@ -1,5 +1,6 @@
 using Tarvessa.Game;
 using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Shared;
 
 namespace Tarvessa.Desktop.Commands;
 
@@ -131,7 +132,7 @@ public sealed class MapsValidateCommand : ICliCommand
             try
             {
                 Map map = MapDefinition.Read(definition).Map;
-                output.WriteLine($"ok    {file}: ID {map.ID}, \"{map.Header}\", {map.NumPlanets} planets, {map.NumPlayers} players");
+                output.WriteLine($"ok    {file}: ID {map.ID}, \"{map.Header}\", {Counted.Of(map.NumPlanets, "planet")}, {Counted.Of(map.NumPlayers, "player")}");
             }
             catch (MapFormatException fault)
             {

@@ -113,7 +113,7 @@ internal sealed class InputScript
             ("press", 3) when TryName(words[2], true, out ScriptButton button) => new ScriptEvent(frame, ScriptVerb.Press, Button: button),
             ("release", 3) when TryName(words[2], true, out ScriptButton button) => new ScriptEvent(frame, ScriptVerb.Release, Button: button),
             ("wheel", 3) when TryFloat(words[2], out float notches) => new ScriptEvent(frame, ScriptVerb.Wheel, Notches: notches),
-            ("key", 3) when TryName(words[2], false, out Key key) => new ScriptEvent(frame, ScriptVerb.Key, Key: key),
+            ("key", 3) when TryName(words[2], true, out Key key) => new ScriptEvent(frame, ScriptVerb.Key, Key: key),
             (SCREENSHOT_VERB, >= 3) => new ScriptEvent(frame, ScriptVerb.Screenshot, Path: PathAfterVerb(line)),
             _ => null,
         };

@@ -26,7 +26,7 @@ public sealed class GameLauncher
     public LocalGameServicesClient? Services { get; private set; }
 
     /// <summary>Launches on the options' data folder; throws <see cref="DataFolderException"/> when it cannot be used.</summary>
-    /// <param name="match">The match the options ask for (see <see cref="MatchLaunch.TryPrepare"/>), or none.</param>
+    /// <param name="match">The match the options ask for (see <see cref="MatchLaunch"/>), or none.</param>
     public GameEngine Launch(LaunchOptions options, MatchSetup? match) => Launch(options, match, DataFolder.Resolve(options.DataDirectory));
 
     /// <summary>Launches on a data folder already checked (and locked) by the caller.</summary>

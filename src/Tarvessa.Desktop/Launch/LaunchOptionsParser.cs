@@ -93,8 +93,8 @@ public static class LaunchOptionsParser
         error = "";
         switch (name)
         {
-            case "--scene" when SceneList.NAMES.Contains(value):
-                return options with { Scene = value };
+            case "--scene" when SceneName(value) is { } scene:
+                return options with { Scene = scene };
             case "--scene":
                 error = $"unknown scene \"{value}\"; the scenes are {string.Join(", ", SceneList.NAMES)}";
                 return null;
@@ -153,12 +153,16 @@ public static class LaunchOptionsParser
     private static bool TryParseInt(string value, out int result) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out result);
 
-    /// <summary>Only the enum's names in lower case; numbers and mixed spellings are refused.</summary>
+    /// <summary>The scene's own spelling of a name given in any case.</summary>
+    private static string? SceneName(string value) =>
+        SceneList.NAMES.FirstOrDefault(name => string.Equals(name, value, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>Only the enum's names, in any case; numbers are refused.</summary>
     internal static bool TryParseName<T>(string value, out T result) where T : struct, Enum
     {
         foreach (T candidate in Enum.GetValues<T>())
         {
-            if (string.Equals(candidate.ToString().ToLowerInvariant(), value, StringComparison.Ordinal))
+            if (string.Equals(candidate.ToString(), value, StringComparison.OrdinalIgnoreCase))
             {
                 result = candidate;
                 return true;

@@ -216,6 +216,11 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
         PlanetNetwork = new PlanetNetwork();
         _levelBuilder.Build(map, body, Setup.AiLevel, Setup.PlayerLevels, _players);
         IsLevelBuilt = true;
+        if (!_isSimulationMatch)
+        {
+            FrameMap();
+        }
+
         _stopwatch.Reset();
         PauseGame();
     }
@@ -239,6 +244,14 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
     public void OnPauseGame() => _isPaused = true;
 
     public void OnResumeGame() => _isPaused = false;
+
+    /// <summary>The opening view: the whole map clear of the head-up display, at least as wide as the map asks.</summary>
+    public void FrameMap()
+    {
+        float uiScale = SceneObjects?.Canvas?.GetComponent<Canvas>()?.ScaleFactor ?? 1f;
+        float mapHalfHeight = (CurrentMap?.CameraSize ?? 0f) * LEVEL_SCALE;
+        _cameraControl.FramePlanets(PlanetNetwork, uiScale, mapHalfHeight);
+    }
 
     public void SelectShips(List<ShipController> ships) => _orders.SelectShips(ships);
 

@@ -52,7 +52,7 @@ public sealed class LevelBuilder
     {
         if (playerLevels is not null && playerLevels.Count != count)
         {
-            throw new MapException($"The map has {count} players, but {playerLevels.Count} player levels were given.");
+            throw new MapException($"The map has {Counted.Of(count, "player")}, but {Counted.Of(playerLevels.Count, "player level")} {(playerLevels.Count == 1 ? "was" : "were")} given.");
         }
 
         int aiPlayers = 0;

@@ -135,6 +135,6 @@ public sealed class MatchOutcome
         }
 
         PanelFades.Show(panel);
-        _resultTable.Prepare(_match.Players);
+        _resultTable.Prepare(_match.Players, _match.ActivePlayer);
     }
 }

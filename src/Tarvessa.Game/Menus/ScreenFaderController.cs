@@ -9,7 +9,7 @@ public sealed class ScreenFaderController : Behaviour
     public const string ENTITY_NAME = "ScreenFader";
     public const string FADE_IMAGE_NAME = "FadeImage";
 
-    /// <summary>Above every other canvas, so the black cover hides the whole scene and shields it from presses.</summary>
+    /// <summary>Above every other canvas, so the black cover hides the whole scene and, while it darkens, shields it from presses.</summary>
     public const int CANVAS_SORT_ORDER = 1000;
 
     /// <summary>Fade progress per second: a fade lasts about half a second.</summary>
@@ -160,6 +160,8 @@ public sealed class ScreenFaderController : Behaviour
         {
             _fadeImage.Enabled = true;
             _fadeImage.Color = Color.Black;
+            // The scene is already there under a clearing cover: a quick player's first press must reach it.
+            _fadeImage.RaycastTarget = false;
             _isStart = false;
             _fadeTimer = 0f;
         }
@@ -183,6 +185,7 @@ public sealed class ScreenFaderController : Behaviour
         {
             _fadeImage.Enabled = true;
             _fadeImage.Color = Color.Clear;
+            _fadeImage.RaycastTarget = true;
             _isStart = false;
             _fadeTimer = 0f;
         }

@@ -132,12 +132,20 @@ public sealed class ArtWindowTests : IClassFixture<ArtStatesRun>
     /// <summary>The middle angles (degrees, counter-clockwise) of the runs of owner-coloured pixels at least a few degrees wide on the ring.</summary>
     private static List<float> StationAngles(DrawnState state, Vector2 centre, float radius, Vector3 owner)
     {
-        // Narrow enough to pass above the size stars under the planet, wide enough for a turning station.
+        // Wide enough for a turning station; the ring crosses the size stars straight below the planet, so that
+        // narrow sector is left out.
         const int MIN_RUN = 8;
         const float BAND = 0.07f;
+        const int STARS_FROM = 250;
+        const int STARS_TO = 290;
         bool[] hit = new bool[360];
         for (int degrees = 0; degrees < 360; degrees++)
         {
+            if (degrees is >= STARS_FROM and <= STARS_TO)
+            {
+                continue;
+            }
+
             float angle = degrees * MathF.PI / 180f;
             var direction = new Vector2(MathF.Cos(angle), -MathF.Sin(angle));
             for (float r = radius * (1f - BAND); r <= radius * (1f + BAND) && !hit[degrees]; r += 1f)

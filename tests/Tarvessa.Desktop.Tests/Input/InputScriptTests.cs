@@ -15,7 +15,7 @@ public sealed class InputScriptTests
             "10 move 640.5 360   # trailing comment",
             "10 press LEFT",
             "11 wheel -2",
-            "13 key Digit3",
+            "13 key digit3",
             "14 screenshot shots/a.png",
         ];
 

@@ -18,6 +18,8 @@ public sealed class LaunchOptionsParserTests
         { ["--version"], new LaunchOptions { ShowVersion = true } },
         { ["--log-debug"], new LaunchOptions { LogDebug = true } },
         { ["--script", "play.txt"], new LaunchOptions { ScriptPath = "play.txt" } },
+        { ["--scene", "ingame", "--level", "Bronze"], new LaunchOptions { Scene = "Ingame", Level = AiLevel.Bronze } },
+        { ["--scene", "STARTSCREEN", "--quality", "High"], new LaunchOptions { Scene = "StartScreen", Quality = GraphicsQuality.High } },
     };
 
     [Theory]
@@ -38,7 +40,6 @@ public sealed class LaunchOptionsParserTests
     [InlineData(new[] { "--frames", "0" }, "above 0")]
     [InlineData(new[] { "--fps", "1001" }, "1 to 1000")]
     [InlineData(new[] { "--level", "platinum" }, "bronze, silver or gold")]
-    [InlineData(new[] { "--level", "Gold" }, "bronze, silver or gold")]
     [InlineData(new[] { "--level", "2" }, "bronze, silver or gold")]
     [InlineData(new[] { "--quality", "ultra" }, "low, medium or high")]
     [InlineData(new[] { "--scene", "Nowhere" }, "unknown scene")]

@@ -1,6 +1,10 @@
+using Tarvessa.Desktop.Commands;
 using Tarvessa.Desktop.Launch;
-using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game;
 using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Scenes;
 
 namespace Tarvessa.Desktop.Tests.Launch;
 
@@ -39,5 +43,55 @@ public sealed class MatchLaunchTests
         Assert.Contains("\"9_9\"", error);
         Assert.Contains("Map_1_1", error);
         Assert.Null(match);
+    }
+
+    [Theory]
+    [InlineData("9_9", true)]
+    [InlineData("map_1_1", false)]
+    public void Only_a_map_that_is_not_shipped_is_a_bad_option_value(string map, bool unknown)
+    {
+        bool prepared = MatchLaunch.TryPrepare(new LaunchOptions { Map = map }, out _, out _, out bool isUnknownMap);
+
+        Assert.Equal(!unknown, prepared);
+        Assert.Equal(unknown, isUnknownMap);
+    }
+
+    [Fact]
+    public void The_match_scene_without_a_map_plays_the_start_screen_map_behind_its_get_ready_panel_alone()
+    {
+        Assert.True(MatchLaunch.TryPrepare(new LaunchOptions { Scene = SceneList.INGAME }, out MatchSetup? match, out string error), error);
+        var engine = new GameEngine(1);
+        TarvessaGame.Install(engine);
+        match!.ApplyTo(engine);
+        engine.Scenes.LoadNow(SceneList.INGAME);
+        new HeadlessHost(engine).RunFrames(3);
+
+        Assert.Equal(MapCatalog.START_SCREEN_MAP, match.CurrentMap?.ID);
+        Assert.False(match.IsSimulation);
+        Assert.True(engine.Find(IngamePanels.GET_READY_PANEL)!.ActiveSelf);
+        Assert.False(engine.Find(MatchSceneObjects.YOU_WIN_IMAGE)!.ActiveSelf);
+        Assert.False(engine.Find(MatchSceneObjects.YOU_LOSE_IMAGE)!.ActiveSelf);
+        Assert.False(engine.Find(MatchSceneObjects.BUILD_STATION_PANEL)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_map_that_is_not_shipped_exits_with_the_usage_like_any_bad_value()
+    {
+        var error = new StringWriter();
+        TextWriter standardError = Console.Error;
+        Console.SetError(error);
+        int exit;
+        try
+        {
+            exit = Program.Main(["--map", "9_9"]);
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+
+        Assert.Equal(CommandRegistry.EXIT_USAGE, exit);
+        Assert.Contains("\"9_9\"", error.ToString());
+        Assert.Contains("--map ID", error.ToString());
     }
 }

@@ -1,6 +1,7 @@
 using Tarvessa.Game;
 using Tarvessa.Game.Match;
 using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Scenes;
 
 namespace Tarvessa.Desktop.Tests.Window;
 
@@ -28,27 +29,42 @@ public sealed class MatchWindowTests : IDisposable
         Screenshot shot = Screenshot.Load(Path.Combine(_folder, "shot.png"));
         MapDefinition definition = ShippedDefinition();
         Vector3[] positions = LevelLayout.PlanetPositions(definition.Body.Planets, GameController.LEVEL_SCALE);
-        float halfHeight = definition.Map.CameraSize * GameController.LEVEL_SCALE;
+        (Vector3 cameraAt, float halfHeight) = OpeningView();
         for (int k = 0; k < positions.Length; k++)
         {
-            (int x, int y) = Project(positions[k], halfHeight, shot);
+            (int x, int y) = Project(positions[k] - cameraAt, halfHeight, shot);
             Vector3 pixel = shot.At(x, y);
             Assert.True(Vector3.Distance(pixel, BACKGROUND) > 0.2f, $"planet {k + 1} is not drawn at ({x}, {y}): {pixel}");
         }
 
-        (int humanX, int humanY) = Project(positions[HumanPlanet(definition)], halfHeight, shot);
+        (int humanX, int humanY) = Project(positions[HumanPlanet(definition)] - cameraAt, halfHeight, shot);
         Vector3 human = shot.At(humanX, humanY);
         Assert.True(human.X > 2f * MathF.Max(human.Y, human.Z), $"the human's planet is not red: {human}");
         Assert.True(Vector3.Distance(shot.At(2, 2), BACKGROUND) <= BACKGROUND_TOLERANCE, "the corner is not space");
     }
 
     [Fact]
-    public void A_map_that_cannot_be_found_opens_no_window_and_fails()
+    public void A_map_that_cannot_be_found_opens_no_window_and_exits_with_the_usage()
     {
         TarvessaProcess.Result run = TarvessaProcess.Run(_folder, "--map", "9_9", "--frames", "1");
 
-        Assert.Equal(1, run.ExitCode);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--map ID", run.Error, StringComparison.Ordinal);
         Assert.Contains("No map definition has the ID or name \"9_9\"", run.Error, StringComparison.Ordinal);
+    }
+
+    /// <summary>Where the match frames its opening view, built headless at the window's size.</summary>
+    private static (Vector3 Position, float HalfHeight) OpeningView()
+    {
+        var engine = new GameEngine(1);
+        TarvessaGame.Install(engine);
+        MatchSetup setup = MatchSetup.Of(engine);
+        setup.IsSimulation = false;
+        setup.IsTutorial = false;
+        setup.CurrentMap = new MapCatalog(engine.Resources).Load(MAP);
+        engine.Scenes.LoadNow(SceneList.INGAME);
+        Camera camera = engine.MainCamera!;
+        return (camera.Transform.Position with { Z = 0f }, camera.OrthographicSize);
     }
 
     private static int HumanPlanet(MapDefinition definition) =>

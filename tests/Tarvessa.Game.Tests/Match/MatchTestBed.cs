@@ -60,6 +60,18 @@ internal sealed class MatchTestBed
         return bed;
     }
 
+    /// <summary>A normal match on one of the shipped maps, by its ID ("3_5").</summary>
+    public static MatchTestBed Shipped(string mapId, AiLevel level = AiLevel.Bronze)
+    {
+        MatchTestBed bed = Create(null);
+        bed.Setup.IsSimulation = false;
+        bed.Setup.IsTutorial = false;
+        bed.Setup.AiLevel = level;
+        bed.Setup.CurrentMap = new MapCatalog(bed.Engine.Resources).Load(mapId);
+        bed.Engine.Scenes.LoadNow(SceneList.INGAME);
+        return bed;
+    }
+
     /// <summary>The start screen with nothing set, as at the start of a run.</summary>
     public static MatchTestBed StartScreen(Action<GameEngine>? beforeLoad = null)
     {

@@ -158,7 +158,8 @@ public sealed class OutcomeTests
 
         IReadOnlyList<GuiLabel> labels = bed.Engine.Gui.Labels;
         Assert.Equal(rows, labels.Count(l => ResultStatisticsTable.SCORE_TAGS.Contains(l.Text)));
-        Assert.Equal(rows * 3, labels.Count(l => l.Alignment == TextAlignment.Right));
+        IReadOnlyList<string> names = bed.Controller.Outcome.ResultTable.Names;
+        Assert.Equal(rows * 3, labels.Count(l => l.Alignment == TextAlignment.Right && !names.Contains(l.Text)));
         GuiLabel? score = labels.Cast<GuiLabel?>().FirstOrDefault(l => l!.Value.Text.StartsWith(ResultStatisticsTable.SCORE_PREFIX, StringComparison.Ordinal));
         Assert.Equal(scoreShown, score is not null);
         Button retry = bed.Engine.Find(MatchSceneObjects.YOU_WIN_IMAGE)!.FindChild(IngamePanels.RETRY_BUTTON)!.RequireComponent<Button>();
@@ -177,9 +178,10 @@ public sealed class OutcomeTests
         bed.Planet(1).SetPlayer(null);
         bed.Planet(2).SetPlayer(null);
         Assert.True(bed.Host.RunUntil(() => bed.Controller.Outcome.IsMatchOver, 1f), "the match did not end");
-        bed.Host.Frame();
+        bed.Host.RunSeconds(0.6f);
 
-        GuiLabel[] values = bed.Engine.Gui.Labels.Where(l => l.Alignment == TextAlignment.Right).ToArray();
+        IReadOnlyList<string> names = bed.Controller.Outcome.ResultTable.Names;
+        GuiLabel[] values = bed.Engine.Gui.Labels.Where(l => l.Alignment == TextAlignment.Right && !names.Contains(l.Text)).ToArray();
 
         Assert.Equal(bed.Controller.Players.Select(p => p.Color), values.Select(v => v.Color));
         Assert.Equal(bed.Controller.Players.Select(p => p.PlanetsCaptured.ToString(System.Globalization.CultureInfo.InvariantCulture)), values.Select(v => v.Text));

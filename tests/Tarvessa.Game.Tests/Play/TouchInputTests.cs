@@ -228,6 +228,7 @@ public sealed class TouchInputTests
         PlayBed bed = PlayBed.Start();
         Camera camera = bed.Controller.Camera;
         Vector2 centre = bed.ScreenOf(EMPTY_SPACE);
+        Vector3 opening = camera.Transform.Position;
         bed.Fingers.Down(0, centre - new Vector2(50f, 0f));
         bed.Fingers.Down(1, centre + new Vector2(50f, 0f));
         bed.Host.RunFrames(2);
@@ -236,8 +237,8 @@ public sealed class TouchInputTests
         bed.Fingers.MoveTo(1, centre + new Vector2(70f, 40f));
         bed.Host.Frame();
 
-        Assert.Equal(-20f * CameraControl.PAN_SPEED, camera.Transform.Position.X, 3);
-        Assert.Equal(-40f * CameraControl.PAN_SPEED, camera.Transform.Position.Y, 3);
+        Assert.Equal(opening.X - 20f * CameraControl.PAN_SPEED, camera.Transform.Position.X, 3);
+        Assert.Equal(opening.Y - 40f * CameraControl.PAN_SPEED, camera.Transform.Position.Y, 3);
     }
 
     [Fact]

@@ -184,7 +184,7 @@ public sealed class StationTests
     }
 
     [Fact]
-    public void StationsCircleEvenlyAtTwoUnitsAndTurnAtTwentyFiveDegreesPerSecond()
+    public void StationsCircleEvenlyJustOutsideTheirPlanetAndTurnAtTwentyFiveDegreesPerSecond()
     {
         var bed = new WorldTestBed();
         PlanetController planet = bed.AddPlanet(Vector2.Zero, bed[0], PlanetSize.BIG);
@@ -197,7 +197,9 @@ public sealed class StationTests
         ];
         bed.RunFrames(1);
 
-        Assert.All(stations, s => Assert.Equal(2f, Vector2.Distance(Flat(s), planet.Position2D), 3));
+        float bodyRadius = PlanetSizes.BIG_SCALE * 0.5f;
+        Assert.All(stations, s => Assert.Equal(bodyRadius + PlanetController.STATION_GAP, Vector2.Distance(Flat(s), planet.Position2D), 3));
+        Assert.InRange(PlanetController.STATION_GAP, 0.3f, 0.75f);
         Assert.Equal(120f, AngleBetween(stations[0], stations[1]), 1);
         Assert.Equal(Constants.PLANET_DEPTH, stations[0].Transform.Position.Z);
 

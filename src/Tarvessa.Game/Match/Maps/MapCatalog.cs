@@ -22,14 +22,26 @@ public sealed class MapCatalog
     public List<TextResource> CampaignDefinitions() =>
         Definitions().FindAll(static d => CAMPAIGN_PREFIXES.Any(p => d.Name.StartsWith(p, StringComparison.Ordinal)));
 
-    /// <summary>The one definition with this resource name, else the one with this ID; none or several is an error.</summary>
+    /// <summary>
+    /// The one definition with this resource name, else the one with this ID, in either case spelt exactly or, failing
+    /// that, in any mix of upper and lower case; none or several is an error.
+    /// </summary>
     public TextResource Resolve(string idOrName)
     {
         List<TextResource> definitions = Definitions();
-        List<TextResource> matches = definitions.FindAll(d => d.Name == idOrName);
-        if (matches.Count == 0)
+        List<TextResource> matches = [];
+        foreach (StringComparison comparison in (ReadOnlySpan<StringComparison>)[StringComparison.Ordinal, StringComparison.OrdinalIgnoreCase])
         {
-            matches = definitions.FindAll(d => MapHeaderReader.IdOf(d.Name) == idOrName);
+            matches = definitions.FindAll(d => string.Equals(d.Name, idOrName, comparison));
+            if (matches.Count == 0)
+            {
+                matches = definitions.FindAll(d => string.Equals(MapHeaderReader.IdOf(d.Name), idOrName, comparison));
+            }
+
+            if (matches.Count > 0)
+            {
+                break;
+            }
         }
 
         return matches.Count switch

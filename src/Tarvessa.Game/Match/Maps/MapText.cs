@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvessa.Game.Match.Shared;
 
 namespace Tarvessa.Game.Match.Maps;
 
@@ -42,7 +43,7 @@ internal sealed class MapText
         if (index >= _lines.Length)
         {
             string hint = _usesLineFeedsAlone ? "; lines must be separated by CR LF, and this text uses LF alone" : "";
-            throw LineError(index, lineName, $"the line is missing: the definition has only {_lines.Length} lines{hint}");
+            throw LineError(index, lineName, $"the line is missing: the definition has only {Counted.Of(_lines.Length, "line")}{hint}");
         }
 
         string[] fields = _lines[index].Split(FIELD_SEPARATOR);

@@ -36,6 +36,6 @@ public sealed record SimulationSettings(string Map, AiLevel Level, IReadOnlyList
         return PlayerLevels.Count == players
             ? PlayerLevels
             : throw new ArgumentException(
-                $"The map has {players} players, but levels were given for {PlayerLevels.Count}.", nameof(PlayerLevels));
+                $"The map has {Counted.Of(players, "player")}, but levels were given for {PlayerLevels.Count}.", nameof(PlayerLevels));
     }
 }

@@ -1,3 +1,5 @@
+using Tarvessa.Game.Match.Shared;
+
 namespace Tarvessa.Game.World;
 
 /// <summary>
@@ -38,7 +40,7 @@ public sealed class PlanetNetwork
     {
         if (index < 0 || index >= _planetNodes.Count)
         {
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"The network has {_planetNodes.Count} planets.");
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"The network has {Counted.Of(_planetNodes.Count, "planet")}.");
         }
 
         return _planetNodes[index];

@@ -112,11 +112,12 @@ public sealed partial class PlanetController : Behaviour, IPauseable
         UpdateSize();
     }
 
+    /// <summary>The spin and the station ring; a paused match holds both still.</summary>
     public override void Update()
     {
-        float dt = Time.DeltaTime;
+        float dt = _isPaused ? 0f : Time.DeltaTime;
         _transform.Rotation += _rotation * dt * Angles.DEGREES_TO_RADIANS;
-        _stations.Place(_transform.Position, dt);
+        _stations.Place(_transform.Position, StationRingRadius, dt);
     }
 
     public override void FixedUpdate()

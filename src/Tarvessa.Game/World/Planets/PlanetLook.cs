@@ -258,6 +258,10 @@ public sealed class PlanetLook : Behaviour
         _anomalieObject = Engine.Instantiate(
             Engine.Resources.Require<EntityTemplate>(template),
             new Vector3(position.X, position.Y, Constants.ANOMALIE_DEPTH));
+        if (_anomalieObject.GetComponent<AnomaliController>() is { } turning)
+        {
+            turning.IsPaused = Planet.IsPaused;
+        }
     }
 
     /// <summary>Places and writes the count-down of the running upgrade or construction below the planet.</summary>

@@ -9,7 +9,6 @@ public sealed class PlanetStations
 {
     public const int STATION_SLOT_COUNT = 3;
     public const float STATION_ROTATION = 25f;
-    public const float STATION_DISTANCE = 2.0f;
 
     private static readonly Vector2 LATER_STATION_OFFSET = new(1f, 1f);
 
@@ -94,9 +93,9 @@ public sealed class PlanetStations
     /// Makes a station of the template in the first empty slot, the first at its place on the ring around
     /// <paramref name="centre"/>, later ones beside the planet until the ring takes them; null when every slot is taken.
     /// </summary>
-    public StationController? Build(GameEngine engine, EntityTemplate template, Vector2 centre)
+    public StationController? Build(GameEngine engine, EntityTemplate template, Vector2 centre, float ringRadius)
     {
-        Vector2 start = Count() == 0 ? centre + STATION_DISTANCE * RingDirection(_ringAngle) : centre + LATER_STATION_OFFSET;
+        Vector2 start = Count() == 0 ? centre + ringRadius * RingDirection(_ringAngle) : centre + LATER_STATION_OFFSET;
         int slot = Array.IndexOf(_slots, null);
         if (slot < 0)
         {
@@ -180,7 +179,7 @@ public sealed class PlanetStations
     }
 
     /// <summary>Turns the ring and spaces the stations evenly on it around <paramref name="centre"/>.</summary>
-    public void Place(Vector3 centre, float dt)
+    public void Place(Vector3 centre, float ringRadius, float dt)
     {
         _ringAngle += STATION_ROTATION * dt;
         int count = Count();
@@ -199,7 +198,7 @@ public sealed class PlanetStations
                 continue;
             }
 
-            Vector2 offset = STATION_DISTANCE * RingDirection(_ringAngle + placed * spacing);
+            Vector2 offset = ringRadius * RingDirection(_ringAngle + placed * spacing);
             station.Transform.Position = new Vector3(centre.X + offset.X, centre.Y + offset.Y, centre.Z);
             placed++;
         }

@@ -13,6 +13,9 @@ public static class PlayerPalette
         new(1f, 0.45f, 0f, 1f),
     ];
 
+    /// <summary>The colours as a player reads them, in the same order.</summary>
+    private static readonly string[] COLOR_NAMES = ["red", "blue", "green", "orange"];
+
     private static readonly string[] SELECTED_SPRITES =
         [SpriteNames.SHIP_RED_SELECTED, SpriteNames.SHIP_BLUE_SELECTED, SpriteNames.SHIP_GREEN_SELECTED, SpriteNames.SHIP_ORANGE_SELECTED];
 
@@ -20,6 +23,8 @@ public static class PlayerPalette
         [SpriteNames.SHIP_RED_UNSELECTED, SpriteNames.SHIP_BLUE_UNSELECTED, SpriteNames.SHIP_GREEN_UNSELECTED, SpriteNames.SHIP_ORANGE_UNSELECTED];
 
     public static Color ColorOf(int index) => COLORS[Checked(index)];
+
+    public static string ColorNameOf(int index) => COLOR_NAMES[Checked(index)];
 
     public static string ShipSelectedOf(int index) => SELECTED_SPRITES[Checked(index)];
 

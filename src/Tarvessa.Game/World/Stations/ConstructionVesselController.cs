@@ -1,7 +1,7 @@
 namespace Tarvessa.Game.World;
 
 /// <summary>The small vessel that welds around a station under construction: three seconds of sparks, then a glide to a new spot.</summary>
-public sealed class ConstructionVesselController : Behaviour
+public sealed class ConstructionVesselController : Behaviour, IPauseable
 {
     public const float MAX_DISTANE = 0.5f;
     public const float CONSTRUCTION_TIME = 3.0f;
@@ -12,6 +12,7 @@ public sealed class ConstructionVesselController : Behaviour
     private Vector3? _targetPosition;
     private float _constructionTimer;
     private Entity? _particleSystem;
+    private bool _isPaused;
     private Transform _transform = null!;
 
     public bool IsWelding => _particleSystem is { ActiveSelf: true };
@@ -20,10 +21,20 @@ public sealed class ConstructionVesselController : Behaviour
     {
         _transform = Entity.Transform;
         _particleSystem = Entity.FindChild(WELD_SPARKS_NAME);
+        _isPaused = _transform.Parent?.Entity.GetComponent<StationController>()?.IsPaused ?? false;
     }
+
+    public void OnPauseGame() => _isPaused = true;
+
+    public void OnResumeGame() => _isPaused = false;
 
     public override void FixedUpdate()
     {
+        if (_isPaused)
+        {
+            return;
+        }
+
         _constructionTimer -= Time.DeltaTime;
         GameRandom looks = Engine.CosmeticRandom;
         if (_constructionTimer >= 0f)

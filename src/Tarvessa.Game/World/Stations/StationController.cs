@@ -56,6 +56,8 @@ public sealed class StationController : Behaviour, IPauseable
         }
     }
 
+    public bool IsPaused => _isPaused;
+
     public bool IsFiring => _satelliteRoutine is { IsRunning: true };
 
     public Entity? ConstructionVessel => _constructionVessel;
@@ -118,7 +120,10 @@ public sealed class StationController : Behaviour, IPauseable
             Complete();
         }
 
-        Transform.Rotation += READY_ROTATION * dt * Angles.DEGREES_TO_RADIANS;
+        if (!_isPaused)
+        {
+            Transform.Rotation += READY_ROTATION * dt * Angles.DEGREES_TO_RADIANS;
+        }
     }
 
     public void SetColor(Color color)
