@@ -108,7 +108,7 @@ public sealed class ShipCombatTests
         ShipController a = bed.AddShip(bed[0], HERE);
         ShipController b = bed.AddShip(bed[1], NEAR);
         bed.Resume();
-        bed[0].ShipsInGasNebula[nebula] = [a];
+        bed[0].ShipsInNebulaOf(nebula).Add(a);
 
         bed.RunFixedSteps(2);
 

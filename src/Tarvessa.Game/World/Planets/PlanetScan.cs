@@ -126,12 +126,7 @@ public sealed class PlanetScan
     // The set is refilled in place: a new set every scan would only feed the garbage collector.
     private static void RecordShipsInNebula(Player owner, PlanetController planet, List<ShipController> ships)
     {
-        if (!owner.ShipsInGasNebula.TryGetValue(planet, out HashSet<ShipController>? set))
-        {
-            set = new HashSet<ShipController>();
-            owner.ShipsInGasNebula[planet] = set;
-        }
-
+        HashSet<ShipController> set = owner.ShipsInNebulaOf(planet);
         set.Clear();
         foreach (ShipController ship in ships)
         {

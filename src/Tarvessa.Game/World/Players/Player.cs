@@ -19,6 +19,7 @@ public class Player : Behaviour, IPauseable
     private IMatch? _match;
     private readonly List<PlanetController> _planets = new();
     private List<ShipController>? _seletedShips;
+    private readonly Dictionary<PlanetController, HashSet<ShipController>> _shipsInGasNebula = new();
 
     public Color Color { get; set; }
 
@@ -28,7 +29,7 @@ public class Player : Behaviour, IPauseable
     /// <summary>The human's current selection; null for players that never select.</summary>
     public IReadOnlyList<ShipController>? SeletedShips => _seletedShips;
 
-    public QuadTree<ShipController> Ships { get; set; } = new(Rect.SquareAround(Vector2.Zero, Constants.MAX_MAP_SIZE));
+    public QuadTree<ShipController> Ships { get; } = new(Rect.SquareAround(Vector2.Zero, Constants.MAX_MAP_SIZE));
 
     /// <summary>Sprite names of this player's ships.</summary>
     public string ShipSelected { get; set; } = "";
@@ -58,10 +59,10 @@ public class Player : Behaviour, IPauseable
     public int ShipsSpawned { get; set; }
     public int ShipsLost { get; set; }
     public int ShipsMax { get; set; }
-    public Fleets Fleets { get; set; } = new();
+    public Fleets Fleets { get; } = new();
 
     /// <summary>For each gas-nebula planet of this player, its ships that sat in the nebula at that planet's latest scan.</summary>
-    public Dictionary<PlanetController, HashSet<ShipController>> ShipsInGasNebula { get; set; } = new();
+    public IReadOnlyDictionary<PlanetController, HashSet<ShipController>> ShipsInGasNebula => _shipsInGasNebula;
 
     public IMatch Match
     {
@@ -82,6 +83,18 @@ public class Player : Behaviour, IPauseable
 
     /// <summary>A ship leaves the selection, at its death.</summary>
     internal void Deselect(ShipController ship) => _seletedShips?.Remove(ship);
+
+    /// <summary>The set of this player's ships in a gas-nebula planet's cloud, made at the planet's first scan.</summary>
+    internal HashSet<ShipController> ShipsInNebulaOf(PlanetController planet)
+    {
+        if (!_shipsInGasNebula.TryGetValue(planet, out HashSet<ShipController>? set))
+        {
+            set = new HashSet<ShipController>();
+            _shipsInGasNebula[planet] = set;
+        }
+
+        return set;
+    }
 
     public bool IsPaused => _isPaused;
 
@@ -109,7 +122,7 @@ public class Player : Behaviour, IPauseable
 
     public bool IsShipInNebula(ShipController ship)
     {
-        foreach (HashSet<ShipController> ships in ShipsInGasNebula.Values)
+        foreach (HashSet<ShipController> ships in _shipsInGasNebula.Values)
         {
             if (ships.Contains(ship))
             {
