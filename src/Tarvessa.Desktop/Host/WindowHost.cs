@@ -66,6 +66,9 @@ public sealed class WindowHost
             return EXIT_FAILED;
         }
 
+        // The atlas (the shipped maps' snapshots with it) is painted on the other cores while the window opens and
+        // the launch derives the stores' key.
+        Task<AtlasImage> painting = Task.Run(static () => GameAtlas.CreateBuilder().Build());
         if (!new FirstStartWindowCheck(DataFolder.Resolve(_options.DataDirectory).Path).Run(out string failure))
         {
             _error.WriteLine($"tarvessa: {NO_WINDOW_MESSAGE} ({failure})");
@@ -85,7 +88,7 @@ public sealed class WindowHost
 
         try
         {
-            return RunOpenWindow(script is null ? null : new ScriptedInput(script));
+            return RunOpenWindow(script is null ? null : new ScriptedInput(script), painting);
         }
         finally
         {
@@ -94,7 +97,7 @@ public sealed class WindowHost
     }
 
     /// <summary>A scripted run steps by the game's own frame time, so it plays the same however fast the machine draws (--fps only sets the pace).</summary>
-    private int RunOpenWindow(ScriptedInput? script)
+    private int RunOpenWindow(ScriptedInput? script, Task<AtlasImage> painting)
     {
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -108,7 +111,7 @@ public sealed class WindowHost
             engine.Audio.Backend = audio;
         }
 
-        AtlasImage atlas = GameAtlas.CreateBuilder(engine.Resources).Build();
+        AtlasImage atlas = painting.GetAwaiter().GetResult();
         using var renderer = new SceneRenderer(engine, atlas, Path.Combine(AppContext.BaseDirectory, FONTS_FOLDER));
         IFrameInput input = script ?? (IFrameInput)new RaylibInput();
         var display = new DisplayApplier(_options.FrameRate, _options.WindowSize);

@@ -64,11 +64,19 @@ public sealed class SpriteAtlasBuilder
         int width = (int)BitOperations.RoundUpToPowerOf2((uint)usedWidth);
         int height = (int)BitOperations.RoundUpToPowerOf2((uint)(y + rowHeight + PADDING));
         byte[] pixels = new byte[width * height * AtlasImage.BYTES_PER_PIXEL];
+        // Every row of every picture is painted on its own: rows never share a pixel, and the pictures are pure
+        // functions of their coordinates, so they are painted on all cores at once, the large ones split up too.
+        var rows = new List<(Entry Entry, AtlasRegion Region, int Row)>();
         foreach (Entry entry in order)
         {
-            Paint(pixels, width, places[entry.Name], entry.Pixel);
+            AtlasRegion region = places[entry.Name];
+            for (int row = 0; row < region.Height; row++)
+            {
+                rows.Add((entry, region, row));
+            }
         }
 
+        Parallel.For(0, rows.Count, i => PaintRow(pixels, width, rows[i].Region, rows[i].Row, rows[i].Entry.Pixel));
         return new AtlasImage(width, height, pixels, places);
     }
 
@@ -76,25 +84,27 @@ public sealed class SpriteAtlasBuilder
     public static byte[] PaintAlone(int width, int height, Func<float, float, Color> pixel)
     {
         byte[] pixels = new byte[width * height * AtlasImage.BYTES_PER_PIXEL];
-        Paint(pixels, width, new AtlasRegion(0, 0, width, height), pixel);
+        var region = new AtlasRegion(0, 0, width, height);
+        for (int row = 0; row < height; row++)
+        {
+            PaintRow(pixels, width, region, row, pixel);
+        }
+
         return pixels;
     }
 
-    private static void Paint(byte[] pixels, int atlasWidth, AtlasRegion region, Func<float, float, Color> pixel)
+    private static void PaintRow(byte[] pixels, int atlasWidth, AtlasRegion region, int row, Func<float, float, Color> pixel)
     {
-        for (int row = 0; row < region.Height; row++)
+        float v = 1f - (row + 0.5f) / region.Height;
+        for (int column = 0; column < region.Width; column++)
         {
-            float v = 1f - (row + 0.5f) / region.Height;
-            for (int column = 0; column < region.Width; column++)
-            {
-                float u = (column + 0.5f) / region.Width;
-                Color color = pixel(u, v);
-                int offset = ((region.Y + row) * atlasWidth + region.X + column) * AtlasImage.BYTES_PER_PIXEL;
-                pixels[offset] = ToByte(color.R);
-                pixels[offset + 1] = ToByte(color.G);
-                pixels[offset + 2] = ToByte(color.B);
-                pixels[offset + 3] = ToByte(color.A);
-            }
+            float u = (column + 0.5f) / region.Width;
+            Color color = pixel(u, v);
+            int offset = ((region.Y + row) * atlasWidth + region.X + column) * AtlasImage.BYTES_PER_PIXEL;
+            pixels[offset] = ToByte(color.R);
+            pixels[offset + 1] = ToByte(color.G);
+            pixels[offset + 2] = ToByte(color.B);
+            pixels[offset + 3] = ToByte(color.A);
         }
     }
 

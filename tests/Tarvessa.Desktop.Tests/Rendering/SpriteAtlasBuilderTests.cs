@@ -36,6 +36,39 @@ public sealed class SpriteAtlasBuilderTests
     }
 
     [Fact]
+    public void An_atlas_painted_on_all_cores_holds_each_picture_exactly_as_painted_alone()
+    {
+        Func<float, float, Color>[] looks =
+        [
+            static (u, v) => new Color(u, v, u * v, 1f - u),
+            static (u, v) => new Color(MathF.Sin(u * 40f) * 0.5f + 0.5f, v * v, 0.3f, 1f),
+            static (u, v) => new Color(1f, u, v, u > 0.5f ? 1f : 0f),
+        ];
+        (int Width, int Height)[] sizes = [(640, 360), (96, 96), (16, 40), (300, 7)];
+        var builder = new SpriteAtlasBuilder();
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            builder.Add("picture" + i, sizes[i].Width, sizes[i].Height, looks[i % looks.Length]);
+        }
+
+        AtlasImage atlas = builder.Build();
+
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            AtlasRegion region = atlas.Regions["picture" + i];
+            byte[] alone = SpriteAtlasBuilder.PaintAlone(region.Width, region.Height, looks[i % looks.Length]);
+            for (int row = 0; row < region.Height; row++)
+            {
+                for (int column = 0; column < region.Width; column++)
+                {
+                    int offset = (row * region.Width + column) * AtlasImage.BYTES_PER_PIXEL;
+                    Assert.Equal((alone[offset], alone[offset + 1], alone[offset + 2], alone[offset + 3]), atlas.PixelAt(region.X + column, region.Y + row));
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void A_picture_is_painted_upright_into_its_region()
     {
         // Red in the upper half (v up), blue in the lower half.
