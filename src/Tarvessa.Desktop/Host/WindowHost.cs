@@ -25,6 +25,9 @@ public sealed class WindowHost
     /// <summary>Logged once everything is loaded and the first frame is about to run; input from then on is seen.</summary>
     public const string READY_LINE = "Window ready";
 
+    /// <summary>Logged with a scene's name each time one is shown, so a scripted run can tell where it went.</summary>
+    public const string SCENE_LINE = "Scene: ";
+
     /// <summary>Logged when a run ends with a match in its scene, before its hash: with the same seed and script, the same hash.</summary>
     public const string STATE_HASH_LINE = "State hash: ";
 
@@ -105,6 +108,7 @@ public sealed class WindowHost
 
         var launcher = new GameLauncher(_error);
         GameEngine engine = launcher.Launch(_options, _match, _data);
+        engine.Scenes.SceneLoaded += (_, name) => engine.Log.Write(SCENE_LINE + name);
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(engine.Log);
         if (audio is not null)
         {

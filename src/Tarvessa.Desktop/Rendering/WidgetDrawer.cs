@@ -89,7 +89,7 @@ internal sealed class WidgetDrawer
                     DrawToggle(toggle, draw, screenHeight);
                     break;
                 case Dropdown dropdown when draw.Kind == WidgetDrawKind.DropdownList:
-                    DrawOpenList(dropdown, draw, screenHeight);
+                    DrawOpenList(dropdown, draw, screenHeight, engine.Input.HasPointer ? engine.Input.PointerPosition : null);
                     break;
                 case Dropdown dropdown:
                     DrawBox(draw.Rect, draw.Color, screenHeight);
@@ -207,16 +207,34 @@ internal sealed class WidgetDrawer
         }
     }
 
-    private void DrawOpenList(Dropdown dropdown, WidgetDraw draw, int screenHeight)
+    /// <summary>The rows, opaque over what lies below; the chosen one darker, the one under the pointer lighter.</summary>
+    private void DrawOpenList(Dropdown dropdown, WidgetDraw draw, int screenHeight, Vector2? pointer)
     {
+        Color rowColor = draw.Color.WithAlpha(draw.Alpha);
         for (int i = 0; i < dropdown.Options.Count; i++)
         {
             Rect row = dropdown.OptionRect(i);
-            Color background = i == dropdown.Value
-                ? Color.Lerp(draw.Color, Color.Black, CHOSEN_ROW_DARKENING).WithAlpha(draw.Color.A)
-                : draw.Color;
+            Color background = rowColor;
+            if (pointer is { } at && row.Contains(at))
+            {
+                background = Edge(rowColor);
+            }
+            else if (i == dropdown.Value)
+            {
+                background = Color.Lerp(rowColor, Color.Black, CHOSEN_ROW_DARKENING).WithAlpha(rowColor.A);
+            }
+
             DrawBox(row, background, screenHeight);
             DrawCaption(dropdown.Options[i], dropdown, draw, row, screenHeight);
+        }
+
+        if (dropdown.Options.Count > 0)
+        {
+            Rect first = dropdown.OptionRect(0);
+            Rect last = dropdown.OptionRect(dropdown.Options.Count - 1);
+            float bottom = MathF.Min(first.Y, last.Y);
+            var list = new Rect(first.X, bottom, first.Width, MathF.Max(first.YMax, last.YMax) - bottom);
+            DrawFrame(list, MathF.Max(1f, draw.Scale), Edge(rowColor), screenHeight);
         }
     }
 

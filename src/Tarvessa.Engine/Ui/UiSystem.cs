@@ -137,8 +137,18 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         ProcessPointer();
-        _focus.Process(this, _engine.Input, OpenDropdown());
-        _hover.Process(this, _engine.Input, _engine.Clock.DeltaTime);
+        Dropdown? open = OpenDropdown();
+        _focus.Process(this, _engine.Input, open);
+
+        // An open list lies over everything; what is under it shows no highlight or tooltip.
+        if (OpenDropdown() is null)
+        {
+            _hover.Process(this, _engine.Input, _engine.Clock.DeltaTime);
+        }
+        else
+        {
+            _hover.Clear();
+        }
     }
 
     private void ProcessPointer()

@@ -8,7 +8,7 @@ public static class ControlKeys
         ("Mouse", "point and click every button"),
         ("Tab / Shift+Tab", "move between buttons"),
         ("Arrow keys", "move between buttons; change a slider"),
-        ("Enter", "press the chosen button; on a screen, go on"),
+        ("Enter", "press the chosen button, or go on"),
         ("Escape", "back; on the start screen, quit"),
         ("Left / Right", "on the map selection: page the maps"),
         ("F11 or Alt+Enter", "fullscreen, and back to a window"),

@@ -74,7 +74,8 @@ public static class MenuWidgets
         veil.RequireComponent<AnchoredRect>().StretchToParent();
         veil.AddComponent(new Image { Color = MenuStyle.DIMMER_COLOR });
         veil.AddComponent<PanelGroup>();
-        Panel(engine, veil, name + "Panel", Centre, Vector2.Zero, size);
+        // Opaque, so the screen under the question does not show through its text.
+        Panel(engine, veil, name + "Panel", Centre, Vector2.Zero, size).RequireComponent<Image>().Color = MenuStyle.PANEL_COLOR.WithAlpha(1f);
         veil.SetActive(false);
         return veil;
     }
