@@ -118,6 +118,24 @@ public sealed class LocalGameServicesClientTests : IDisposable
         Assert.Equal(TimeSpan.FromMinutes(5), OpenSave(client).TotalTimePlayed);
     }
 
+    [Fact]
+    public void TheLeaderboardScreenOpensWithThePlayersBestRowMarkedAsTheirOwnAndCloses()
+    {
+        LocalGameServicesClient client = SignedIn();
+        client.ReportScore(300, GPGSIds.leaderboard_map_11_score, _ => { });
+        client.ReportScore(900, GPGSIds.leaderboard_map_11_score, _ => { });
+        client.ReportScore(500, GPGSIds.leaderboard_map_12_score, _ => { });
+
+        client.ShowLeaderboardUI(GPGSIds.leaderboard_map_11_score);
+
+        LocalLeaderboardScreen screen = client.OpenScreen!;
+        Assert.Equal(GPGSIds.leaderboard_map_11_score, screen.LeaderboardId);
+        Assert.Equal([(1, "900")], screen.Rows.Select(static r => (r.Rank, r.Score)));
+        Assert.All(screen.Rows, static row => Assert.True(row.IsOwn && row.Name == "Vela"));
+        client.CloseLeaderboardUI();
+        Assert.Null(client.OpenScreen);
+    }
+
     private LocalGameServicesClient SignedIn(bool offline = false)
     {
         var client = new LocalGameServicesClient(
