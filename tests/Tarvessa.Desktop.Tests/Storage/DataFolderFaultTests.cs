@@ -162,7 +162,7 @@ public sealed class DataFolderFaultTests : IDisposable
             file => !file.EndsWith("-wal", StringComparison.Ordinal) && !file.EndsWith("-shm", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [SmallDiskFact]
     public void A_full_disk_leaves_the_store_in_place_plays_on_with_its_values_and_saves_once_there_is_room()
     {
         using SmallDisk disk = MountSmallDisk();
@@ -190,7 +190,7 @@ public sealed class DataFolderFaultTests : IDisposable
         Assert.Equal(SAVED_GOLD + 15, reopened.GetInt(GOLD));
     }
 
-    [Fact]
+    [SmallDiskFact]
     public void A_read_only_disk_refuses_the_game_but_lets_the_saved_data_be_read()
     {
         using SmallDisk disk = MountSmallDisk();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tarvessa.Desktop.Tests.Window;
 
 namespace Tarvessa.Desktop.Tests.Storage;
 
@@ -108,6 +109,22 @@ public sealed class SmallDisk : IDisposable
         catch (System.ComponentModel.Win32Exception)
         {
             return false;
+        }
+    }
+}
+
+/// <summary>
+/// A test on a <see cref="SmallDisk"/>: mounting takes root on Linux, so elsewhere the test is skipped with the
+/// reason, except under CI, which runs as root and must run it.
+/// </summary>
+public sealed class SmallDiskFactAttribute : FactAttribute
+{
+    public SmallDiskFactAttribute()
+    {
+        bool canMount = OperatingSystem.IsLinux() && Environment.UserName == "root";
+        if (!canMount && !VirtualDisplay.IsCi)
+        {
+            Skip = "this test mounts a small tmpfs, which takes root on Linux (run the tests as root, as CI does)";
         }
     }
 }
