@@ -9,6 +9,8 @@ namespace Tarvessa.Game.Scenes;
 public static class AboutScene
 {
     public const string BACK_BUTTON = "BackButton";
+    public const string VERSION_LABEL = "Version";
+    public const string VERSION_PREFIX = "Version ";
     public const int TITLE_FONT_SIZE = MenuStyle.TITLE_FONT_SIZE;
     public const int LINE_FONT_SIZE = 22;
     public const float LINE_HEIGHT = 52f;
@@ -27,6 +29,8 @@ public static class AboutScene
     private static readonly Vector2 PANEL_SIZE = new(860f, 300f);
     private static readonly Vector2 LINES_POSITION = new(0f, -64f);
     private static readonly Vector2 LINE_SIZE = new(800f, LINE_HEIGHT);
+    private static readonly Vector2 VERSION_POSITION = new(0f, 46f);
+    private static readonly Vector2 VERSION_SIZE = new(800f, 36f);
     private static readonly Vector2 BACK_POSITION = new(32f, 28f);
     private static readonly Vector2 BACK_SIZE = new(220f, MenuStyle.BUTTON_HEIGHT);
 
@@ -42,6 +46,10 @@ public static class AboutScene
                 LINE_FONT_SIZE);
             line.Color = i == 0 ? MenuStyle.ACCENT_COLOR : MenuStyle.TEXT_COLOR;
         }
+
+        Text version = MenuWidgets.Label(engine, canvas, VERSION_LABEL, BottomCentre, VERSION_POSITION, VERSION_SIZE,
+            VERSION_PREFIX + GameVersion.Text, MenuStyle.SMALL_FONT_SIZE);
+        version.Color = MenuStyle.MUTED_TEXT_COLOR;
 
         ScreenFaderController.Create(engine, fadeIn: false);
         AboutController about = engine.CreateEntity(nameof(AboutController)).AddComponent<AboutController>();

@@ -150,6 +150,18 @@ public sealed class ScreenFaderTests
         Assert.Equal(SceneList.START_SCREEN, bed.Engine.Scenes.ActiveName);
     }
 
+    [Fact]
+    public void The_about_page_names_the_games_version()
+    {
+        MatchTestBed bed = MatchTestBed.StartScreen();
+        bed.Engine.Scenes.LoadNow(SceneList.ABOUT);
+        bed.Host.Frame();
+
+        Text version = bed.Engine.Find(AboutScene.VERSION_LABEL)!.RequireComponent<Text>();
+        Assert.Equal(AboutScene.VERSION_PREFIX + GameVersion.Text, version.Content);
+        Assert.Matches(@"^Version \d+\.\d+\.\d+", version.Content);
+    }
+
     private Entity Panel(string name)
     {
         Entity panel = _engine.CreateEntity(name);
