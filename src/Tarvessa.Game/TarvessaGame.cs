@@ -1,3 +1,4 @@
+using Tarvessa.Game.Abilities;
 using Tarvessa.Game.Scenes;
 using Tarvessa.Game.Sound;
 using Tarvessa.Game.Sound.Synth;
@@ -23,6 +24,7 @@ public static class TarvessaGame
 
         ContentLibrary.RegisterAll(engine.Resources);
         WorldTemplates.Register(engine.Resources);
+        AbilityTemplates.Register(engine.Resources);
         SoundLibrary.RegisterAll(engine.Resources);
     }
 

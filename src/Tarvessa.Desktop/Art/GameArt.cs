@@ -14,6 +14,8 @@ public static class GameArt
         AnomalyArt.AddTo(builder);
         BackgroundArt.AddTo(builder);
         HudArt.AddTo(builder);
+        AbilityButtonArt.AddTo(builder);
+        AbilityEffectArt.AddTo(builder);
         return builder;
     }
 }

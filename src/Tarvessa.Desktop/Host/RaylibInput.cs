@@ -17,6 +17,8 @@ internal sealed class RaylibInput : IFrameInput
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.A, Key.A),
         (KeyboardKey.B, Key.B),
+        (KeyboardKey.E, Key.E),
+        (KeyboardKey.Q, Key.Q),
         (KeyboardKey.U, Key.U),
         (KeyboardKey.W, Key.W),
         (KeyboardKey.X, Key.X),

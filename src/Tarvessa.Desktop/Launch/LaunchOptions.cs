@@ -15,6 +15,9 @@ public sealed record LaunchOptions
     public string? Map { get; init; }
 
     public AiLevel? Level { get; init; }
+
+    /// <summary>The indices of the human's two abilities for the match started with <see cref="Map"/>.</summary>
+    public IReadOnlyList<int>? Abilities { get; init; }
     public int? Seed { get; init; }
 
     /// <summary>Quit after this many drawn frames.</summary>

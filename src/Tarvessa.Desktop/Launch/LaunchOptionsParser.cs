@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvessa.Game.Abilities;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Progress;
 using Tarvessa.Game.Scenes;
@@ -16,6 +17,7 @@ public static class LaunchOptionsParser
         "--scene NAME                 open this scene (" + string.Join(", ", SceneList.NAMES) + ")",
         "--map ID                     start a match on this map (\"1_1\" or \"Map_1_1\")",
         "--level bronze|silver|gold   the opponents' level",
+        "--abilities KEY,KEY          the two abilities of a --map match (" + AbilityCatalog.KeyList + ")",
         "--seed N                     seed of the game's random generator",
         "--frames N                   quit after N frames",
         "--screenshot FILE            write a PNG of the last frame",
@@ -85,7 +87,7 @@ public static class LaunchOptionsParser
         _ => null,
     };
 
-    private static bool IsValueOption(string name) => name is "--scene" or "--map" or "--level" or "--seed" or "--frames"
+    private static bool IsValueOption(string name) => name is "--scene" or "--map" or "--level" or "--abilities" or "--seed" or "--frames"
         or "--screenshot" or "--data-dir" or "--quality" or "--fps" or "--script" or "--size";
 
     private static LaunchOptions? Apply(LaunchOptions options, string name, string value, out string error)
@@ -100,6 +102,8 @@ public static class LaunchOptionsParser
                 return null;
             case "--map":
                 return options with { Map = value };
+            case "--abilities" when TryParseAbilities(value, out int[] abilities):
+                return options with { Abilities = abilities };
             case "--level" when TryParseName(value, out AiLevel level):
                 return options with { Level = level };
             case "--quality" when TryParseName(value, out GraphicsQuality quality):
@@ -127,6 +131,7 @@ public static class LaunchOptionsParser
     private static string Expected(string name) => name switch
     {
         "--level" => "expected bronze, silver or gold",
+        "--abilities" => "expected two different ability keys joined by a comma, from " + AbilityCatalog.KeyList,
         "--quality" => "expected low, medium or high",
         "--seed" => "expected a whole number",
         "--fps" => $"expected a whole number from 1 to {MAX_FRAME_RATE}",
@@ -148,6 +153,24 @@ public static class LaunchOptionsParser
 
         size = new DisplaySize(width, height);
         return true;
+    }
+
+    /// <summary>Two different keys of the eight abilities, joined by a comma ("DefenseGrid,Purge"), in any case.</summary>
+    private static bool TryParseAbilities(string value, out int[] indices)
+    {
+        string[] keys = value.Split(',');
+        indices = new int[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (!AbilityCatalog.TryFind(keys[i], out AbilityDescriptor ability))
+            {
+                return false;
+            }
+
+            indices[i] = ability.Index;
+        }
+
+        return indices.Length == 2 && indices[0] != indices[1];
     }
 
     private static bool TryParseInt(string value, out int result) =>

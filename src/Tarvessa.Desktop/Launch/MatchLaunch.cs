@@ -1,4 +1,5 @@
 using Tarvessa.Game;
+using Tarvessa.Game.Abilities;
 using Tarvessa.Game.Match;
 using Tarvessa.Game.Match.Maps;
 using Tarvessa.Game.Match.Shared;
@@ -7,9 +8,9 @@ using Tarvessa.Game.Scenes;
 namespace Tarvessa.Desktop.Launch;
 
 /// <summary>
-/// The match a launch asks for with <c>--map</c> (and <c>--level</c>): the map is read whole before any window
-/// opens, so a definition that fails is reported with its file, line and field and no match starts from it. The
-/// match scene opened without a map plays the start screen's map as a normal match.
+/// The match a launch asks for with <c>--map</c> (and <c>--level</c>, <c>--abilities</c>): the map is read whole
+/// before any window opens, so a definition that fails is reported with its file, line and field and no match starts
+/// from it. The match scene opened without a map plays the start screen's map as a normal match.
 /// </summary>
 public static class MatchLaunch
 {
@@ -26,6 +27,12 @@ public static class MatchLaunch
         error = "";
         match = null;
         isUnknownMap = false;
+        if (options.Abilities is not null && options.Map is null)
+        {
+            error = "option --abilities needs --map";
+            return false;
+        }
+
         if (GameLauncher.FirstScene(options) != SceneList.INGAME)
         {
             return true;
@@ -60,6 +67,7 @@ public static class MatchLaunch
         {
             CurrentMap = map,
             AiLevel = options.Level ?? AiLevel.Bronze,
+            PlayerAbilities = options.Abilities is [int first, int second] ? MatchAbilities.Pair(first, second) : null,
             IsSimulation = false,
             IsTutorial = false,
         };

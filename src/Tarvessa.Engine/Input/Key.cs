@@ -8,6 +8,8 @@ public enum Key
     Enter,
     A,
     B,
+    E,
+    Q,
     U,
     W,
     X,

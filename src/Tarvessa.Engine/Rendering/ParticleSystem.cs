@@ -79,6 +79,13 @@ public sealed class ParticleSystem : Renderer
         _burstDone = false;
     }
 
+    /// <summary>Starts this system and every particle system below it.</summary>
+    public void PlayWithChildren()
+    {
+        Play();
+        ForEachChildSystem(static child => child.Play());
+    }
+
     /// <summary>Stops emitting; live particles fade out on their own.</summary>
     public void Stop(bool withChildren = false)
     {

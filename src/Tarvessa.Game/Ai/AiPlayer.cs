@@ -26,7 +26,7 @@ public abstract partial class AiPlayer : Player
     public const int MIN_FLEET_SIZE = 5;
 
     public const int ABILITY_COUNT = 2;
-    public const string ABILITY_FOLDER = "Abilities";
+    public const string ABILITY_FOLDER = AbilityCatalog.FOLDER;
 
     /// <summary>The third station is a navigation beacon while ships are this slow or cooldowns already this short.</summary>
     private const float BEACON_MAX_SHIP_SPEED = 1.5f;

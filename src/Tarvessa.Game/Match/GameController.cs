@@ -1,3 +1,4 @@
+using Tarvessa.Game.Abilities;
 using Tarvessa.Game.Match.Input;
 using Tarvessa.Game.Match.Maps;
 using Tarvessa.Game.Match.Shared;
@@ -318,6 +319,10 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
         {
             setup.CurrentMap = MapHeaderReader.Read(catalog.RequireSingle(MapCatalog.TUTORIAL_MAP));
         }
+
+        (EntityTemplate? a, EntityTemplate? b) = MatchAbilities.For(
+            Engine.Resources, IsTutorial, PlayerAbilities, static () => PlayerSettings.Instance.SelectedAbilities);
+        _panels.GiveAbilities(a, b);
 
         SceneObjects?.HideResultPanels();
         SceneObjects?.BuildStationPanel?.SetActive(false);

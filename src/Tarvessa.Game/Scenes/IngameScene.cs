@@ -20,9 +20,6 @@ public static class IngameScene
     private static readonly Vector2 BUILD_PANEL_POSITION = new(0f, 20f);
     private static readonly Vector2 WAYPOINT_PANEL_SIZE = new(200f, 96f);
     private static readonly Vector2 WAYPOINT_PANEL_POSITION = new(20f, 20f);
-    private static readonly Vector2 ABILITY_BUTTON_SIZE = new(96f, 96f);
-    private static readonly Vector2 ABILITY_BUTTON_A_POSITION = new(-136f, 20f);
-    private static readonly Vector2 ABILITY_BUTTON_B_POSITION = new(-20f, 20f);
     private static readonly Vector2 HUD_TEXT_SIZE = new(150f, 36f);
     private static readonly Vector2 HUD_FIRST_TEXT_POSITION = new(20f, -12f);
     private static readonly Vector2 HUD_TEXT_STEP = new(160f, 0f);
@@ -67,8 +64,7 @@ public static class IngameScene
         }
 
         SceneWidgets.Box(engine, canvas, MatchSceneObjects.WAYPOINT_CONTROLLER, BottomLeft, WAYPOINT_PANEL_POSITION, WAYPOINT_PANEL_SIZE);
-        SceneWidgets.Button(engine, canvas, MatchSceneObjects.ABILITY_BUTTON_A, BottomRight, ABILITY_BUTTON_A_POSITION, ABILITY_BUTTON_SIZE);
-        SceneWidgets.Button(engine, canvas, MatchSceneObjects.ABILITY_BUTTON_B, BottomRight, ABILITY_BUTTON_B_POSITION, ABILITY_BUTTON_SIZE);
+        IngameAbilityButtons.Build(engine, canvas);
         SceneWidgets.Panel(engine, canvas, MatchSceneObjects.BUILD_STATION_PANEL, BottomCentre, BUILD_PANEL_POSITION, BUILD_PANEL_SIZE);
         SceneWidgets.Panel(engine, canvas, MatchSceneObjects.YOU_LOSE_IMAGE, Centre, Vector2.Zero, RESULT_PANEL_SIZE);
         SceneWidgets.Panel(engine, canvas, MatchSceneObjects.YOU_WIN_IMAGE, Centre, Vector2.Zero, RESULT_PANEL_SIZE);

@@ -5,11 +5,20 @@ namespace Tarvessa.Game.Tests.Ai;
 /// <summary>An ability that does nothing but report its cooldown, for the computer players' bookkeeping.</summary>
 internal sealed class TestAbility : AbstractAbility
 {
+    public TestAbility()
+        : base(AbilityCatalog.DEFENSE_GRID)
+    {
+    }
+
     public float Cooldown { get; set; } = 30f;
 
     public override bool SetTarget(Vector3 point) => false;
 
     public override bool IsFired() => false;
+
+    public override void Reset()
+    {
+    }
 
     public override float GetCooldown() => Cooldown;
 

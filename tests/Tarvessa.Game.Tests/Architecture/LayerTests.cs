@@ -1,3 +1,4 @@
+using Tarvessa.Game.Abilities.Buttons;
 using Tarvessa.Game.Match;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.World;
@@ -48,7 +49,7 @@ public sealed class LayerTests
         Assert.Contains(typeof(GameController).FullName!, found);
         Assert.Contains(typeof(PauseController).FullName!, found);
         Assert.Contains(typeof(MatchStopwatch).FullName!, found);
-        Assert.Contains(typeof(IAbilityButton).FullName!, found);
+        Assert.Contains(typeof(AbilityButtonController).FullName!, found);
         Assert.Contains(typeof(Utilities).FullName!, found);
     }
 
@@ -74,7 +75,7 @@ internal sealed class ReferringFixture
 {
     private readonly GameController? _controller = null;
 
-    public PauseController? Score(IReadOnlyList<IAbilityButton> buttons) => buttons.Count > 0 && _controller is null ? null : null;
+    public PauseController? Score(IReadOnlyList<AbilityButtonController> buttons) => buttons.Count > 0 && _controller is null ? null : null;
 
     public int Count(GameRandom random)
     {

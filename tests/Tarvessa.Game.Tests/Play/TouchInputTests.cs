@@ -1,3 +1,5 @@
+using Tarvessa.Game.Abilities;
+using Tarvessa.Game.Abilities.Buttons;
 using Tarvessa.Game.Match;
 using Tarvessa.Game.Match.Input;
 using Tarvessa.Game.World;
@@ -288,8 +290,13 @@ public sealed class TouchInputTests
     [InlineData(false)]
     public void An_armed_ability_takes_the_tap_and_the_finger_is_consumed_either_way(bool accepts)
     {
-        PlayBed bed = PlayBed.Start();
-        var ability = bed.Engine.Find(MatchSceneObjects.ABILITY_BUTTON_A)!.AddComponent(new ArmedAbility { Accepts = accepts });
+        PlayBed bed = PlayBed.Start(beforeLoad: engine => RecordingAbility.GiveBothButtons(engine, accepts, throws: false));
+        AbilityButtonController button = bed.Controller.Panels.AbilityButtonA!;
+        var ability = (RecordingAbility)button.AbilityInstance!;
+        button.ClickAbilityButton();
+        // The arming click has to fade first: the same clip is not played twice in a moment.
+        bed.Host.RunSeconds(0.5f);
+        bed.Audio.Clear();
         bed.Controller.SelectShips(bed.HumanShips());
 
         bed.Tap(bed.ScreenOf(EMPTY_SPACE));
@@ -299,14 +306,15 @@ public sealed class TouchInputTests
         Assert.Equal(0f, target.Z);
         Assert.Equal(accepts ? 1 : 0, bed.Clicks);
         Assert.Equal(accepts ? 0 : 1, bed.FailedClicks);
+        Assert.Equal(!accepts, button.IsAbilityButtonEnabled);
         Assert.Empty(bed.Human.Fleets);
     }
 
     [Fact]
     public void An_error_in_a_frame_is_logged_and_the_next_frame_goes_on()
     {
-        PlayBed bed = PlayBed.Start();
-        bed.Engine.Find(MatchSceneObjects.ABILITY_BUTTON_A)!.AddComponent(new ArmedAbility { Throws = true });
+        PlayBed bed = PlayBed.Start(beforeLoad: engine => RecordingAbility.GiveBothButtons(engine, accepts: false, throws: true));
+        bed.Controller.Panels.AbilityButtonA!.ClickAbilityButton();
         bed.Host.ExpectError("The frame's input failed");
 
         bed.Tap(bed.ScreenOf(EMPTY_SPACE));
@@ -314,7 +322,7 @@ public sealed class TouchInputTests
         string logged = bed.Engine.Log.RecentLines.First(line => line.Contains("The frame's input failed", StringComparison.Ordinal));
         Assert.StartsWith(GameLog.ERROR_PREFIX, logged, StringComparison.Ordinal);
         Assert.Contains("InvalidOperationException: the ability broke", logged, StringComparison.Ordinal);
-        Assert.Contains(nameof(ArmedAbility.SetAbilityTarget), logged, StringComparison.Ordinal);
+        Assert.Contains(nameof(AbilityButtonController.SetAbilityTarget), logged, StringComparison.Ordinal);
         Assert.Equal("4 / 40", bed.Component<Text>(MatchSceneObjects.SHIP_COUNT_TEXT).Content);
     }
 
@@ -404,15 +412,28 @@ public sealed class TouchInputTests
     private static int[] Slots(PlayBed bed) =>
         [bed.Controller.Fingers.TouchInSlot(0)?.ID ?? -1, bed.Controller.Fingers.TouchInSlot(1)?.ID ?? -1];
 
-    /// <summary>An ability button that is armed and records the targets it is offered.</summary>
-    private sealed class ArmedAbility : Behaviour, IAbilityButton
+    /// <summary>A targeted ability that records the points it is offered, and takes them, refuses them or breaks.</summary>
+    private sealed class RecordingAbility : AbstractAbility
     {
+        private bool _fired;
+
+        public RecordingAbility()
+            : base(AbilityCatalog.DEFENSE_GRID)
+        {
+        }
+
         public bool Accepts { get; init; }
         public bool Throws { get; init; }
         public List<Vector3> Targets { get; } = new();
-        public bool IsAbilityButtonEnabled => true;
 
-        public bool SetAbilityTarget(Vector3 point)
+        /// <summary>Both ability buttons of the match about to load get this ability.</summary>
+        public static void GiveBothButtons(GameEngine engine, bool accepts, bool throws)
+        {
+            var template = new EntityTemplate("RecordingAbility", e => e.AddComponent(new RecordingAbility { Accepts = accepts, Throws = throws }));
+            GameController.PlayerAbilities = [template, template];
+        }
+
+        public override bool SetTarget(Vector3 point)
         {
             if (Throws)
             {
@@ -420,7 +441,12 @@ public sealed class TouchInputTests
             }
 
             Targets.Add(point);
+            _fired = Accepts;
             return Accepts;
         }
+
+        public override bool IsFired() => _fired;
+
+        public override void Reset() => _fired = false;
     }
 }

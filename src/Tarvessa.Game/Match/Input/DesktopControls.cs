@@ -3,9 +3,10 @@ using Tarvessa.Game.World;
 namespace Tarvessa.Game.Match.Input;
 
 /// <summary>
-/// A desktop player's habits on top of the fingers the mouse plays: right-click sends the selection, a right or
-/// middle drag pans, the wheel zooms around the pointer, and keys pause, open the exit dialog, arm the waypoint
-/// modes, open the build panel under the pointer, select every ship, and build or upgrade on the open panel.
+/// A desktop player's habits on top of the fingers the mouse plays: right-click sends the selection (or aims an
+/// armed ability), a right or middle drag pans, the wheel zooms around the pointer, and keys pause, open the exit
+/// dialog (Escape first disarms an armed ability, then closes the build panel), press the ability buttons, arm the
+/// waypoint modes, open the build panel under the pointer, select every ship, and build or upgrade on the open panel.
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
@@ -49,6 +50,11 @@ public sealed class DesktopControls : Behaviour
     {
         _pause ??= Engine.FindComponent<PauseController>();
         _exit ??= Engine.FindComponent<ExitController>();
+        if (input.WasPressed(Key.Escape) && !match.IsPaused && DisarmAbility(match.Panels))
+        {
+            return true;
+        }
+
         if (input.WasPressed(Key.Escape) && match.BuildPanel is { Entity.ActiveSelf: true } panel && !match.IsPaused)
         {
             panel.Activate(false);
@@ -57,6 +63,9 @@ public sealed class DesktopControls : Behaviour
 
         return Toggle(match, input.WasPressed(Key.Escape), _exit) || Toggle(match, input.WasPressed(Key.Space), _pause);
     }
+
+    private static bool DisarmAbility(MatchPanels panels) =>
+        panels.AbilityButtonA?.Disarm() == true | panels.AbilityButtonB?.Disarm() == true;
 
     private static bool Toggle(GameController match, bool pressed, MatchDialog? dialog)
     {
@@ -99,7 +108,24 @@ public sealed class DesktopControls : Behaviour
         bool panelShown = match.BuildPanel is { Entity.ActiveSelf: true };
         if (input.SecondaryClicked && !panelShown && !Engine.Ui.IsPointOverWidget(input.PointerPosition))
         {
-            match.Orders.SendSelectedShips(pointer);
+            if (match.Panels.ArmedAbilityButton() is { } ability)
+            {
+                GameController.PlayClickOrFailed(ability.SetAbilityTarget(new Vector3(pointer, 0f)));
+            }
+            else
+            {
+                match.Orders.SendSelectedShips(pointer);
+            }
+        }
+
+        if (input.WasPressed(Key.Q))
+        {
+            match.Panels.AbilityButtonA?.AbilityButton?.Click();
+        }
+
+        if (input.WasPressed(Key.E))
+        {
+            match.Panels.AbilityButtonB?.AbilityButton?.Click();
         }
 
         if (input.WasPressed(Key.A))

@@ -1,3 +1,5 @@
+using Tarvessa.Game.Abilities.Buttons;
+
 namespace Tarvessa.Game.Match;
 
 /// <summary>
@@ -9,8 +11,8 @@ public sealed class MatchPanels
     private readonly MatchSceneObjects? _objects;
     private BuildPanelController? _buildPanel;
     private WaypointButtonController? _waypointButtons;
-    private IAbilityButton? _abilityButtonA;
-    private IAbilityButton? _abilityButtonB;
+    private AbilityButtonController? _abilityButtonA;
+    private AbilityButtonController? _abilityButtonB;
 
     public MatchPanels(MatchSceneObjects? objects) => _objects = objects;
 
@@ -22,20 +24,36 @@ public sealed class MatchPanels
     public WaypointButtonController? WaypointButtons =>
         _waypointButtons ??= _objects?.WaypointController?.GetComponent<WaypointButtonController>();
 
-    public IAbilityButton? AbilityButtonA => _abilityButtonA ??= _objects?.AbilityButtonA?.GetComponent<IAbilityButton>();
+    public AbilityButtonController? AbilityButtonA =>
+        _abilityButtonA ??= _objects?.AbilityButtonA?.GetComponent<AbilityButtonController>();
 
-    public IAbilityButton? AbilityButtonB => _abilityButtonB ??= _objects?.AbilityButtonB?.GetComponent<IAbilityButton>();
+    public AbilityButtonController? AbilityButtonB =>
+        _abilityButtonB ??= _objects?.AbilityButtonB?.GetComponent<AbilityButtonController>();
 
     /// <summary>The ability button waiting for a target: A when both are armed, else B, else none.</summary>
-    public IAbilityButton? ArmedAbilityButton()
+    public AbilityButtonController? ArmedAbilityButton()
     {
-        IAbilityButton? a = AbilityButtonA;
+        AbilityButtonController? a = AbilityButtonA;
         if (a is { IsAbilityButtonEnabled: true })
         {
             return a;
         }
 
-        IAbilityButton? b = AbilityButtonB;
+        AbilityButtonController? b = AbilityButtonB;
         return b is { IsAbilityButtonEnabled: true } ? b : null;
+    }
+
+    /// <summary>Button A gets the first template, button B the second, before their first frame.</summary>
+    public void GiveAbilities(EntityTemplate? a, EntityTemplate? b)
+    {
+        if (AbilityButtonA is { } first)
+        {
+            first.Ability = a;
+        }
+
+        if (AbilityButtonB is { } second)
+        {
+            second.Ability = b;
+        }
     }
 }

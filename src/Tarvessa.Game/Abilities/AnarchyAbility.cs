@@ -1,0 +1,82 @@
+using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.Sound.Synth;
+using Tarvessa.Game.World;
+
+namespace Tarvessa.Game.Abilities;
+
+/// <summary>
+/// Turns an enemy planet neutral at once, if its owner holds more than one planet: the owner's ships there each flee
+/// to one of the owner's planets drawn at random (the target itself among them), and the ability forgets its target
+/// half a second later.
+/// </summary>
+public sealed class AnarchyAbility : AbstractAbility
+{
+    public const float EFFECT_DEPTH = 1f;
+
+    private readonly List<Vector2> _refuges = new();
+    private PlanetController? _targetPlanet;
+    private AudioClip? _soundFx;
+
+    public AnarchyAbility()
+        : base(AbilityCatalog.ANARCHY)
+    {
+    }
+
+    /// <summary>The look of the planet falling into disorder, set by the template.</summary>
+    public EntityTemplate? Effect { get; init; }
+
+    public PlanetController? TargetPlanet => _targetPlanet;
+
+    public override void Awake()
+    {
+        base.Awake();
+        _soundFx = LoadClip(SoundLibrary.ANARCHY);
+    }
+
+    /// <summary>Counts down by itself and forgets the target once the time is up.</summary>
+    public override void FixedUpdate() => ResetWhenElapsed();
+
+    public override bool SetTarget(Vector3 point)
+    {
+        PlanetController? planet = FindPlanet(point);
+        if (planet?.Player is not { } owner || owner == Player || owner.Planets.Count <= 1)
+        {
+            return false;
+        }
+
+        _targetPlanet = planet;
+        Begin(planet, owner);
+        return true;
+    }
+
+    public override bool IsFired() => _targetPlanet is not null;
+
+    public override void Reset()
+    {
+        DurationTimer = 0f;
+        _targetPlanet = null;
+    }
+
+    private void Begin(PlanetController target, Player owner)
+    {
+        PlaySound(_soundFx);
+        if (Effect is not null)
+        {
+            SpawnParticles(Effect, EffectPosition(target, EFFECT_DEPTH));
+        }
+
+        DurationTimer = Constants.ABILITY_ANARCHY_DURATION;
+        _refuges.Clear();
+        foreach (PlanetNode node in owner.Match.PlanetNetwork.GetNodesOfPlayer(owner))
+        {
+            _refuges.Add(node.Controller.Position2D);
+        }
+
+        foreach (ShipController ship in target.PlayerShipsInRange)
+        {
+            ship.Position = _refuges[Random.Range(0, _refuges.Count)];
+        }
+
+        target.SetPlayer(null);
+    }
+}

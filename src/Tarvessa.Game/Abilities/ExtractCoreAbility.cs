@@ -1,0 +1,126 @@
+using Tarvessa.Game.Sound.Synth;
+using Tarvessa.Game.World;
+
+namespace Tarvessa.Game.Abilities;
+
+/// <summary>
+/// Takes the core of one planet to another: two taps, an owned origin (the user's or an enemy's), then another of
+/// the user's planets. The origin shrinks by one size and loses all its stations at once; a beam runs from it to the
+/// target, which grows by one size when the beam arrives half a second later.
+/// </summary>
+public sealed class ExtractCoreAbility : AbstractAbility
+{
+    public const float EFFECT_DEPTH = -1f;
+
+    /// <summary>The beam's particles fly along the emitter's local up, so it is turned a quarter less than the direction.</summary>
+    private const float BEAM_TURN = MathF.PI / 2f;
+
+    private PlanetController? _originPlanet;
+    private PlanetController? _targetPlanet;
+    private AudioClip? _soundFx;
+
+    public ExtractCoreAbility()
+        : base(AbilityCatalog.EXTRACT_CORE)
+    {
+    }
+
+    /// <summary>The look of the origin breaking open, set by the template.</summary>
+    public EntityTemplate? EffectA { get; init; }
+
+    /// <summary>The beam from the origin to the target, set by the template.</summary>
+    public EntityTemplate? EffectB { get; init; }
+
+    public PlanetController? OriginPlanet => _originPlanet;
+
+    public PlanetController? TargetPlanet => _targetPlanet;
+
+    public override void Awake()
+    {
+        base.Awake();
+        _soundFx = LoadClip(SoundLibrary.EXTRACT_CORE);
+    }
+
+    /// <summary>Counts down by itself; the target grows once the time is up.</summary>
+    public override void FixedUpdate()
+    {
+        DurationTimer -= Time.DeltaTime;
+        if (_originPlanet is not null && _targetPlanet is { } target && DurationTimer <= 0f)
+        {
+            target.ChangePlanetSize(true);
+            Reset();
+        }
+    }
+
+    public override bool SetTarget(Vector3 point)
+    {
+        PlanetController? planet = FindPlanet(point);
+        if (planet?.Player is not { } owner)
+        {
+            return false;
+        }
+
+        if (_originPlanet is null)
+        {
+            _originPlanet = planet;
+        }
+        else if (owner != Player || planet == _originPlanet)
+        {
+            return false;
+        }
+        else
+        {
+            _targetPlanet = planet;
+            Begin(_originPlanet, planet);
+        }
+
+        return true;
+    }
+
+    public override bool IsFired() => _originPlanet is not null && _targetPlanet is not null;
+
+    public override void Reset()
+    {
+        DurationTimer = 0f;
+        _originPlanet = null;
+        _targetPlanet = null;
+    }
+
+    private void Begin(PlanetController origin, PlanetController target)
+    {
+        PlaySound(_soundFx);
+        Vector3 at = EffectPosition(origin, EFFECT_DEPTH);
+        if (EffectA is not null)
+        {
+            SpawnParticles(EffectA, at);
+        }
+
+        if (EffectB is not null)
+        {
+            AimBeam(SpawnParticles(EffectB, at), origin.Position2D, target.Position2D);
+        }
+
+        origin.ChangePlanetSize(false);
+        origin.DestroyAllStations();
+        DurationTimer = GetDuration();
+    }
+
+    /// <summary>Turns the beam towards the target and lets its particles live exactly as long as the way there takes.</summary>
+    private static void AimBeam(Entity beam, Vector2 from, Vector2 to)
+    {
+        Vector2 way = to - from;
+        float distance = way.Length();
+        if (distance <= 0f)
+        {
+            return;
+        }
+
+        Vector2 direction = way / distance;
+        beam.Transform.Rotation = MathF.Atan2(direction.Y, direction.X) - BEAM_TURN;
+        if (beam.GetComponentInChildren<ParticleSystem>() is { } system && system.StartSpeedMax > 0f)
+        {
+            float lifetime = distance / system.StartSpeedMax;
+            system.StartLifetimeMin = lifetime;
+            system.StartLifetimeMax = lifetime;
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using Tarvessa.Game.World;
+
+namespace Tarvessa.Game.Abilities;
+
+/// <summary>
+/// An effect that lies over one planet for a while and is renewed at each of its scans: the ships it touches get a
+/// change of the damage they take, given back before each renewal (so a ship that left gets it back) and at the end,
+/// and the planet itself is changed from the start to the stop. It ends at the first scan after its duration.
+/// </summary>
+public abstract class PlanetFieldAbility : AbstractAbility
+{
+    public const float EFFECT_DEPTH = 1f;
+
+    private readonly List<ShipController> _affectedShips = new();
+    private readonly ProximityCehckPerformedHandler _onScan;
+    private readonly string _clipPath;
+    private readonly float _damageChange;
+    private PlanetController? _targetPlanet;
+    private AudioClip? _soundFx;
+
+    protected PlanetFieldAbility(int index, string clipPath, float damageChange)
+        : base(index)
+    {
+        _clipPath = clipPath;
+        _damageChange = damageChange;
+        _onScan = OnProximityCheck;
+    }
+
+    /// <summary>The effect's look over the planet, set by the template.</summary>
+    public EntityTemplate? Effect { get; init; }
+
+    public PlanetController? TargetPlanet => _targetPlanet;
+
+    /// <summary>The ships that carry the change since the last scan of the target.</summary>
+    public IReadOnlyList<ShipController> AffectedShips => _affectedShips;
+
+    public override void Awake()
+    {
+        base.Awake();
+        _soundFx = LoadClip(_clipPath);
+    }
+
+    public override bool SetTarget(Vector3 point)
+    {
+        PlanetController? planet = FindPlanet(point);
+        if (planet is null || !AcceptsTarget(planet))
+        {
+            return false;
+        }
+
+        _targetPlanet = planet;
+        Begin(planet);
+        return true;
+    }
+
+    public override bool IsFired() => _targetPlanet is not null;
+
+    public override void Reset()
+    {
+        DurationTimer = 0f;
+        _targetPlanet = null;
+    }
+
+    /// <summary>Whether a planet under the touched point may carry the effect.</summary>
+    protected abstract bool AcceptsTarget(PlanetController planet);
+
+    /// <summary>Whether a ship in the target's range gets the change.</summary>
+    protected abstract bool Affects(ShipController ship);
+
+    /// <summary>Changes the planet when the effect begins, and undoes it when it stops.</summary>
+    protected abstract void ChangePlanet(PlanetController target, bool begins);
+
+    private void Begin(PlanetController target)
+    {
+        _affectedShips.Clear();
+        PlaySound(_soundFx);
+        if (Effect is not null)
+        {
+            SpawnParticles(Effect, EffectPosition(target, EFFECT_DEPTH));
+        }
+
+        ChangePlanet(target, begins: true);
+        DurationTimer = GetDuration();
+        target.ProximityCheckPerformed += _onScan;
+    }
+
+    private void OnProximityCheck()
+    {
+        PlanetController? target = _targetPlanet;
+        if (target is null)
+        {
+            return;
+        }
+
+        ReleaseShips();
+        foreach (ShipController ship in target.ShipsInRange)
+        {
+            if (Affects(ship))
+            {
+                _affectedShips.Add(ship);
+                ship.DamageModifier += _damageChange;
+            }
+        }
+
+        if (DurationTimer <= 0f && !target.Entity.IsDestroyed)
+        {
+            Stop(target);
+        }
+    }
+
+    private void Stop(PlanetController target)
+    {
+        target.ProximityCheckPerformed -= _onScan;
+        ChangePlanet(target, begins: false);
+        ReleaseShips();
+        Reset();
+    }
+
+    private void ReleaseShips()
+    {
+        foreach (ShipController ship in _affectedShips)
+        {
+            ship.DamageModifier -= _damageChange;
+        }
+
+        _affectedShips.Clear();
+    }
+}

@@ -1,0 +1,85 @@
+using Tarvessa.Game.Sound.Synth;
+using Tarvessa.Game.World;
+
+namespace Tarvessa.Game.Abilities;
+
+/// <summary>
+/// For two and a half seconds, every scan of one of the user's planets (those held when it fired) destroys every
+/// hostile ship around all the planets the user holds now. It needs no target.
+/// </summary>
+public sealed class PurgeAbility : InstantAbility
+{
+    public const float EFFECT_DEPTH = 0f;
+
+    private readonly List<PlanetController> _attachedPlanets = new();
+    private readonly ProximityCehckPerformedHandler _onScan;
+    private AudioClip? _soundFx;
+
+    public PurgeAbility()
+        : base(AbilityCatalog.PURGE) => _onScan = OnProximityCheck;
+
+    /// <summary>The look of the sweep at each planet, set by the template.</summary>
+    public EntityTemplate? Effect { get; init; }
+
+    /// <summary>The planets whose scans run the sweep until it stops.</summary>
+    public IReadOnlyList<PlanetController> AttachedPlanets => _attachedPlanets;
+
+    public override void Awake()
+    {
+        base.Awake();
+        _soundFx = LoadClip(SoundLibrary.PURGE);
+    }
+
+    protected override void Begin()
+    {
+        PlaySound(_soundFx);
+        if (Player is { } user)
+        {
+            foreach (PlanetController planet in user.Planets)
+            {
+                if (Effect is not null)
+                {
+                    SpawnParticles(Effect, EffectPosition(planet, EFFECT_DEPTH));
+                }
+
+                if (!_attachedPlanets.Contains(planet))
+                {
+                    planet.ProximityCheckPerformed += _onScan;
+                    _attachedPlanets.Add(planet);
+                }
+            }
+        }
+
+        DurationTimer = GetDuration();
+    }
+
+    private void OnProximityCheck()
+    {
+        if (Player is { } user)
+        {
+            foreach (PlanetController planet in user.Planets)
+            {
+                // The range lists change only at scans, so destroying ships does not disturb the loop.
+                foreach (ShipController ship in planet.EnemyShipsInRange)
+                {
+                    ship.DestroyShip();
+                }
+            }
+        }
+
+        if (DurationTimer <= 0f)
+        {
+            Stop();
+        }
+    }
+
+    private void Stop()
+    {
+        foreach (PlanetController planet in _attachedPlanets)
+        {
+            planet.ProximityCheckPerformed -= _onScan;
+        }
+
+        _attachedPlanets.Clear();
+    }
+}
