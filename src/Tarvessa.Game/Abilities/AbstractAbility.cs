@@ -45,6 +45,9 @@ public abstract class AbstractAbility : Behaviour
     /// <summary>Offers a world point (only x and y count) as a target; true when it was accepted.</summary>
     public abstract bool SetTarget(Vector3 point);
 
+    /// <summary>Whether <see cref="SetTarget"/> would take the point now; changes nothing, so input can tell at once.</summary>
+    public abstract bool CanTarget(Vector3 point);
+
     /// <summary>Forgets the chosen targets and sets the duration timer to 0.</summary>
     public abstract void Reset();
 
@@ -97,15 +100,18 @@ public abstract class AbstractAbility : Behaviour
     /// <summary>The planet at a touched point, as every targeted ability finds it.</summary>
     protected PlanetController? FindPlanet(Vector3 point) => Utilities.FindPlanet(Engine, point);
 
+    /// <summary>Whether a planet belongs to this ability's user.</summary>
+    protected bool IsOwn(PlanetController? planet) => planet?.Player is { } owner && owner == Player;
+
     /// <summary>A clip of the resources by path; none in a world without sounds.</summary>
     protected AudioClip? LoadClip(string path) => Engine.Resources.Load<AudioClip>(path);
 
     /// <summary>Plays a clip at full volume with the usual variation; nothing when there is no clip or no sound controller.</summary>
-    protected static void PlaySound(AudioClip? clip)
+    protected void PlaySound(AudioClip? clip)
     {
         if (clip is not null)
         {
-            SoundController.Instance?.PlaySound(clip, 1f, false);
+            SoundController.Of(Engine)?.PlaySound(clip, 1f, false);
         }
     }
 

@@ -36,16 +36,19 @@ public sealed class AnarchyAbility : AbstractAbility
     /// <summary>Counts down by itself and forgets the target once the time is up.</summary>
     public override void FixedUpdate() => ResetWhenElapsed();
 
+    public override bool CanTarget(Vector3 point) =>
+        FindPlanet(point)?.Player is { } owner && owner != Player && owner.Planets.Count > 1;
+
     public override bool SetTarget(Vector3 point)
     {
-        PlanetController? planet = FindPlanet(point);
-        if (planet?.Player is not { } owner || owner == Player || owner.Planets.Count <= 1)
+        if (!CanTarget(point))
         {
             return false;
         }
 
+        PlanetController planet = FindPlanet(point)!;
         _targetPlanet = planet;
-        Begin(planet, owner);
+        Begin(planet, planet.Player!);
         return true;
     }
 

@@ -51,28 +51,26 @@ public sealed class ExtractCoreAbility : AbstractAbility
         }
     }
 
+    /// <summary>Any owned planet as the origin; then another of the user's planets as the target.</summary>
+    public override bool CanTarget(Vector3 point) =>
+        FindPlanet(point) is { Player: not null } planet && (_originPlanet is null || (IsOwn(planet) && planet != _originPlanet));
+
     public override bool SetTarget(Vector3 point)
     {
-        PlanetController? planet = FindPlanet(point);
-        if (planet?.Player is not { } owner)
+        if (!CanTarget(point))
         {
             return false;
         }
 
+        PlanetController planet = FindPlanet(point)!;
         if (_originPlanet is null)
         {
             _originPlanet = planet;
-        }
-        else if (owner != Player || planet == _originPlanet)
-        {
-            return false;
-        }
-        else
-        {
-            _targetPlanet = planet;
-            Begin(_originPlanet, planet);
+            return true;
         }
 
+        _targetPlanet = planet;
+        Begin(_originPlanet, planet);
         return true;
     }
 

@@ -18,6 +18,8 @@ public abstract class InstantAbility : AbstractAbility
         return true;
     }
 
+    public sealed override bool CanTarget(Vector3 point) => true;
+
     public sealed override bool IsFired() => true;
 
     public sealed override void Reset() => DurationTimer = 0f;

@@ -40,14 +40,16 @@ public abstract class PlanetFieldAbility : AbstractAbility
         _soundFx = LoadClip(_clipPath);
     }
 
+    public override bool CanTarget(Vector3 point) => FindPlanet(point) is { } planet && AcceptsTarget(planet);
+
     public override bool SetTarget(Vector3 point)
     {
-        PlanetController? planet = FindPlanet(point);
-        if (planet is null || !AcceptsTarget(planet))
+        if (!CanTarget(point))
         {
             return false;
         }
 
+        PlanetController planet = FindPlanet(point)!;
         _targetPlanet = planet;
         Begin(planet);
         return true;

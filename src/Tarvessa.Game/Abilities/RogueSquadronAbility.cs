@@ -35,16 +35,18 @@ public sealed class RogueSquadronAbility : AbstractAbility
     /// <summary>Counts down by itself and forgets the target once the time is up.</summary>
     public override void FixedUpdate() => ResetWhenElapsed();
 
+    public override bool CanTarget(Vector3 point) => IsOwn(FindPlanet(point));
+
     public override bool SetTarget(Vector3 point)
     {
-        PlanetController? planet = FindPlanet(point);
-        if (planet is null || planet.Player is null || planet.Player != Player)
+        if (!CanTarget(point))
         {
             return false;
         }
 
+        PlanetController planet = FindPlanet(point)!;
         _targetPlanet = planet;
-        Begin(planet, planet.Player);
+        Begin(planet, planet.Player!);
         return true;
     }
 

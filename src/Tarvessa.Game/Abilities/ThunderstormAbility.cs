@@ -15,7 +15,7 @@ public sealed class ThunderstormAbility : PlanetFieldAbility
     {
     }
 
-    protected override bool AcceptsTarget(PlanetController planet) => planet.Player is null || planet.Player != Player;
+    protected override bool AcceptsTarget(PlanetController planet) => !IsOwn(planet);
 
     protected override bool Affects(ShipController ship) => ship.Player != Player;
 

@@ -63,23 +63,21 @@ public sealed class WormholeAbility : AbstractAbility
         }
     }
 
+    /// <summary>Any own planet as the origin; then any other own planet as the target.</summary>
+    public override bool CanTarget(Vector3 point) => FindPlanet(point) is { } planet && IsOwn(planet) && planet != _originPlanet;
+
     public override bool SetTarget(Vector3 point)
     {
-        PlanetController? planet = FindPlanet(point);
-        if (planet is null || planet.Player is null || planet.Player != Player)
+        if (!CanTarget(point))
         {
             return false;
         }
 
+        PlanetController planet = FindPlanet(point)!;
         if (_originPlanet is null)
         {
             _originPlanet = planet;
             return true;
-        }
-
-        if (planet == _originPlanet)
-        {
-            return false;
         }
 
         _targetPlanet = planet;

@@ -321,7 +321,7 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
         }
 
         (EntityTemplate? a, EntityTemplate? b) = MatchAbilities.For(
-            Engine.Resources, IsTutorial, PlayerAbilities, static () => PlayerSettings.Instance.SelectedAbilities);
+            Engine.Resources, IsTutorial, PlayerAbilities, () => PlayerSettings.Of(Engine).SelectedAbilities);
         _panels.GiveAbilities(a, b);
 
         SceneObjects?.HideResultPanels();

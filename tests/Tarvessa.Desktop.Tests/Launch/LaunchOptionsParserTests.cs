@@ -45,6 +45,10 @@ public sealed class LaunchOptionsParserTests
     [InlineData(new[] { "--scene", "Nowhere" }, "unknown scene")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "a .png file")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "given twice")]
+    [InlineData(new[] { "--abilities", "DefenseGrid" }, "two different ability keys")]
+    [InlineData(new[] { "--abilities", "Purge,Purge" }, "two different ability keys")]
+    [InlineData(new[] { "--abilities", "Purge,Nuke" }, "DefenseGrid, Thunderstorm, Wormhole")]
+    [InlineData(new[] { "--abilities", "Purge,Wormhole,TimeWalk" }, "two different ability keys")]
     public void Bad_options_are_refused_with_a_reason(string[] args, string reason)
     {
         Assert.False(LaunchOptionsParser.TryParse(args, out _, out string error));

@@ -94,4 +94,16 @@ public sealed class MatchLaunchTests
         Assert.Contains("\"9_9\"", error.ToString());
         Assert.Contains("--map ID", error.ToString());
     }
+
+    [Fact]
+    public void The_abilities_option_gives_the_match_its_pair_and_needs_a_map()
+    {
+        Assert.True(LaunchOptionsParser.TryParse(["--map", "1_1", "--abilities", "purge,ExtractCore"], out LaunchOptions options, out string error), error);
+
+        Assert.True(MatchLaunch.TryPrepare(options, out MatchSetup? match, out error), error);
+        Assert.Equal(["PurgeAbility", "ExtractCoreAbility"], match!.PlayerAbilities!.Select(static t => t!.Name));
+
+        Assert.False(MatchLaunch.TryPrepare(options with { Map = null }, out _, out error));
+        Assert.Equal("option --abilities needs --map", error);
+    }
 }

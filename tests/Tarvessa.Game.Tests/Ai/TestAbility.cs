@@ -14,6 +14,8 @@ internal sealed class TestAbility : AbstractAbility
 
     public override bool SetTarget(Vector3 point) => false;
 
+    public override bool CanTarget(Vector3 point) => false;
+
     public override bool IsFired() => false;
 
     public override void Reset()

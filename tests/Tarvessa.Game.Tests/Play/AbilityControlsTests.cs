@@ -7,7 +7,6 @@ using Tarvessa.Game.Scenes;
 namespace Tarvessa.Game.Tests.Play;
 
 /// <summary>The ability buttons in the real match scene, played with the desktop's keys and clicks.</summary>
-[Collection(MatchStaticsCollection.NAME)]
 public sealed class AbilityControlsTests
 {
     private static readonly Vector2 EMPTY_SPACE = new(0f, 2f);
@@ -15,7 +14,7 @@ public sealed class AbilityControlsTests
     [Fact]
     public void A_match_gives_the_buttons_the_saved_pair_and_the_tutorial_its_own()
     {
-        PlayBed saved = PlayBed.Start(beforeLoad: _ => PlayerSettings.Instance.SelectedAbilities = [AbilityCatalog.PURGE, AbilityCatalog.WORMHOLE]);
+        PlayBed saved = PlayBed.Start(beforeLoad: engine => PlayerSettings.Of(engine).SelectedAbilities = [AbilityCatalog.PURGE, AbilityCatalog.WORMHOLE]);
         Assert.IsType<PurgeAbility>(saved.Controller.Panels.AbilityButtonA!.AbilityInstance);
         Assert.IsType<WormholeAbility>(saved.Controller.Panels.AbilityButtonB!.AbilityInstance);
 
@@ -27,7 +26,7 @@ public sealed class AbilityControlsTests
     [Fact]
     public void Q_arms_button_a_once_it_is_ready_and_a_right_click_on_an_own_planet_fires_it()
     {
-        PlayBed bed = PlayBed.Start(beforeLoad: _ => GameController.PlayerAbilities = MatchAbilities.Pair(AbilityCatalog.DEFENSE_GRID, AbilityCatalog.PURGE));
+        PlayBed bed = PlayBed.Start(beforeLoad: engine => MatchSetup.Of(engine).PlayerAbilities = MatchAbilities.Pair(AbilityCatalog.DEFENSE_GRID, AbilityCatalog.PURGE));
         AbilityButtonController a = bed.Controller.Panels.AbilityButtonA!;
         Press(bed, Key.Q);
         Assert.False(a.IsAbilityButtonEnabled);
@@ -40,7 +39,7 @@ public sealed class AbilityControlsTests
 
         bed.Engine.Input.PointerPosition = bed.ScreenOfPlanet(0);
         bed.Engine.Input.SecondaryClicked = true;
-        bed.Host.Frame();
+        bed.Host.RunFrames(2);
 
         Assert.False(a.IsAbilityButtonEnabled);
         Assert.Same(bed.Planet(0), ((DefenseGridAbility)a.AbilityInstance!).TargetPlanet);
@@ -50,7 +49,7 @@ public sealed class AbilityControlsTests
     [Fact]
     public void E_fires_an_instant_ability_at_once()
     {
-        PlayBed bed = PlayBed.Start(beforeLoad: _ => GameController.PlayerAbilities = MatchAbilities.Pair(AbilityCatalog.DEFENSE_GRID, AbilityCatalog.TIME_WALK));
+        PlayBed bed = PlayBed.Start(beforeLoad: engine => MatchSetup.Of(engine).PlayerAbilities = MatchAbilities.Pair(AbilityCatalog.DEFENSE_GRID, AbilityCatalog.TIME_WALK));
         AbilityButtonController b = bed.Controller.Panels.AbilityButtonB!;
         bed.Host.RunSeconds(50f);
 
@@ -65,7 +64,7 @@ public sealed class AbilityControlsTests
     [Fact]
     public void Escape_first_disarms_the_armed_ability_and_only_then_opens_the_exit_dialog()
     {
-        PlayBed bed = PlayBed.Start(beforeLoad: _ => GameController.PlayerAbilities = MatchAbilities.Pair(AbilityCatalog.WORMHOLE, AbilityCatalog.PURGE));
+        PlayBed bed = PlayBed.Start(beforeLoad: engine => MatchSetup.Of(engine).PlayerAbilities = MatchAbilities.Pair(AbilityCatalog.WORMHOLE, AbilityCatalog.PURGE));
         AbilityButtonController a = bed.Controller.Panels.AbilityButtonA!;
         a.ClickAbilityButton();
         bed.Tap(bed.ScreenOfPlanet(0));
@@ -77,13 +76,14 @@ public sealed class AbilityControlsTests
         Assert.False(bed.Controller.IsPaused);
 
         Press(bed, Key.Escape);
+        bed.Host.Frame();
         Assert.True(bed.Controller.IsPaused);
     }
 
     [Fact]
     public void Hovering_a_button_shows_its_name_help_and_figures()
     {
-        PlayBed bed = PlayBed.Start(beforeLoad: _ => GameController.PlayerAbilities = MatchAbilities.Pair(AbilityCatalog.DEFENSE_GRID, AbilityCatalog.ANARCHY));
+        PlayBed bed = PlayBed.Start(beforeLoad: engine => MatchSetup.Of(engine).PlayerAbilities = MatchAbilities.Pair(AbilityCatalog.DEFENSE_GRID, AbilityCatalog.ANARCHY));
         AbilityTooltip tooltip = bed.Engine.Find(IngameAbilityButtons.TOOLTIP)!.RequireComponent<AbilityTooltip>();
 
         bed.Engine.Input.PointerPosition = bed.Controller.Panels.AbilityButtonB!.AbilityButton!.ScreenRect.Center;

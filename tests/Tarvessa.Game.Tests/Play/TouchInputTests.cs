@@ -301,7 +301,8 @@ public sealed class TouchInputTests
 
         bed.Tap(bed.ScreenOf(EMPTY_SPACE));
 
-        Vector3 target = Assert.Single(ability.Targets);
+        Vector3 target = Assert.Single(ability.Offered);
+        Assert.Equal(accepts ? 1 : 0, ability.Taken.Count);
         Assert.Equal(EMPTY_SPACE.X, target.X, 2);
         Assert.Equal(0f, target.Z);
         Assert.Equal(accepts ? 1 : 0, bed.Clicks);
@@ -322,7 +323,7 @@ public sealed class TouchInputTests
         string logged = bed.Engine.Log.RecentLines.First(line => line.Contains("The frame's input failed", StringComparison.Ordinal));
         Assert.StartsWith(GameLog.ERROR_PREFIX, logged, StringComparison.Ordinal);
         Assert.Contains("InvalidOperationException: the ability broke", logged, StringComparison.Ordinal);
-        Assert.Contains(nameof(AbilityButtonController.SetAbilityTarget), logged, StringComparison.Ordinal);
+        Assert.Contains(nameof(AbilityButtonController.CanAim), logged, StringComparison.Ordinal);
         Assert.Equal("4 / 40", bed.Component<Text>(MatchSceneObjects.SHIP_COUNT_TEXT).Content);
     }
 
@@ -412,7 +413,7 @@ public sealed class TouchInputTests
     private static int[] Slots(PlayBed bed) =>
         [bed.Controller.Fingers.TouchInSlot(0)?.ID ?? -1, bed.Controller.Fingers.TouchInSlot(1)?.ID ?? -1];
 
-    /// <summary>A targeted ability that records the points it is offered, and takes them, refuses them or breaks.</summary>
+    /// <summary>A targeted ability that records the points it is asked about and takes, and accepts, refuses or breaks.</summary>
     private sealed class RecordingAbility : AbstractAbility
     {
         private bool _fired;
@@ -424,25 +425,32 @@ public sealed class TouchInputTests
 
         public bool Accepts { get; init; }
         public bool Throws { get; init; }
-        public List<Vector3> Targets { get; } = new();
+        public List<Vector3> Offered { get; } = new();
+        public List<Vector3> Taken { get; } = new();
 
         /// <summary>Both ability buttons of the match about to load get this ability.</summary>
         public static void GiveBothButtons(GameEngine engine, bool accepts, bool throws)
         {
             var template = new EntityTemplate("RecordingAbility", e => e.AddComponent(new RecordingAbility { Accepts = accepts, Throws = throws }));
-            GameController.PlayerAbilities = [template, template];
+            MatchSetup.Of(engine).PlayerAbilities = [template, template];
         }
 
-        public override bool SetTarget(Vector3 point)
+        public override bool CanTarget(Vector3 point)
         {
             if (Throws)
             {
                 throw new InvalidOperationException("the ability broke");
             }
 
-            Targets.Add(point);
-            _fired = Accepts;
+            Offered.Add(point);
             return Accepts;
+        }
+
+        public override bool SetTarget(Vector3 point)
+        {
+            Taken.Add(point);
+            _fired = true;
+            return true;
         }
 
         public override bool IsFired() => _fired;

@@ -9,7 +9,7 @@ namespace Tarvessa.Game.Abilities.Buttons;
 /// template it is given, keeps the cooldown (full at the start of the match, shortened by the owner's capped
 /// reduction after each use, frozen while the match is paused), shows it as a sweep and a text, and is armed by a
 /// click when its ability needs a target: the next tap on the map is then offered to the ability. Arming one button
-/// disarms the other. An instant ability fires on the click, at the next fixed step.
+/// disarms the other. An instant ability fires on the click, at the next fixed step, through the match's orders.
 /// </summary>
 public sealed class AbilityButtonController : Behaviour, IPauseable
 {
@@ -128,8 +128,8 @@ public sealed class AbilityButtonController : Behaviour, IPauseable
     /// </summary>
     public void ClickAbilityButton()
     {
-        GameController.Instance?.InvalidateTouches();
-        SoundController.Instance?.PlayClick();
+        GameController.Of(Engine)?.InvalidateTouches();
+        SoundController.Of(Engine)?.PlayClick();
         if (_ability is null)
         {
             return;
@@ -149,8 +149,20 @@ public sealed class AbilityButtonController : Behaviour, IPauseable
             return;
         }
 
-        _instantFireQueued = true;
+        // The match fires it through its orders, at the next fixed step; a bare world with no match controller
+        // has the button fire it at its own next step.
+        if (GameController.Of(Engine) is { Orders: { } orders })
+        {
+            orders.FireAbility(this);
+        }
+        else
+        {
+            _instantFireQueued = true;
+        }
     }
+
+    /// <summary>Whether the ability would take the point now; changes nothing.</summary>
+    public bool CanAim(Vector3 point) => _ability?.CanTarget(point) ?? false;
 
     /// <summary>Disarms an armed button as a second click would, forgetting a half-chosen target; false when it was not armed.</summary>
     public bool Disarm()

@@ -110,7 +110,7 @@ public sealed class DesktopControls : Behaviour
         {
             if (match.Panels.ArmedAbilityButton() is { } ability)
             {
-                GameController.PlayClickOrFailed(ability.SetAbilityTarget(new Vector3(pointer, 0f)));
+                match.Orders.AimAbility(ability, pointer);
             }
             else
             {

@@ -104,7 +104,7 @@ public sealed class Gestures
         }
         else if (_panels.ArmedAbilityButton() is { } ability)
         {
-            PlayClickOrFailed(ability.SetAbilityTarget(new Vector3(point, 0f)));
+            _orders.AimAbility(ability, point);
             finger.Used = true;
         }
         else

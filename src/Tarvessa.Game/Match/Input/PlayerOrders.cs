@@ -1,3 +1,4 @@
+using Tarvessa.Game.Abilities.Buttons;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.World;
 
@@ -82,6 +83,24 @@ public sealed class PlayerOrders
             _queue.Give(new SendShipsOrder(selection.ToArray(), target));
         }
     }
+
+    /// <summary>
+    /// A tap or click on the map while an ability button is armed: the click sound tells at once whether the ability
+    /// takes the point, and a point it takes is given to it at the next fixed step. A refused point leaves it armed.
+    /// </summary>
+    public void AimAbility(AbilityButtonController button, Vector2 point)
+    {
+        var target = new Vector3(point, 0f);
+        bool accepted = button.CanAim(target);
+        GameController.PlayClickOrFailed(accepted);
+        if (accepted)
+        {
+            _queue.Give(new UseAbilityOrder(button, target));
+        }
+    }
+
+    /// <summary>An instant ability's button was clicked: it fires at the next fixed step.</summary>
+    public void FireAbility(AbilityButtonController button) => _queue.Give(new UseAbilityOrder(button, Vector3.Zero));
 
     /// <summary>
     /// The send order itself: the human's ships among <paramref name="ships"/> that still fly leave their fleets
