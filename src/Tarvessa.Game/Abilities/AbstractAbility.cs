@@ -12,10 +12,17 @@ namespace Tarvessa.Game.Abilities;
 public abstract class AbstractAbility : Behaviour
 {
     private readonly AbilityDescriptor _descriptor;
-
+    private readonly string? _clipPath;
     private float _durationTimer;
+    private AudioClip? _soundFx;
 
-    protected AbstractAbility(int index) => _descriptor = AbilityCatalog.Get(index);
+    /// <param name="index">The ability's index in the catalogue.</param>
+    /// <param name="clipPath">The sound it makes when it fires, loaded when the entity is made.</param>
+    protected AbstractAbility(int index, string? clipPath = null)
+    {
+        _descriptor = AbilityCatalog.Get(index);
+        _clipPath = clipPath;
+    }
 
     /// <summary>The owner; set once by whoever makes the ability, before its first use.</summary>
     public Player? Player { get; set; }
@@ -38,6 +45,14 @@ public abstract class AbstractAbility : Behaviour
     {
         get => _durationTimer;
         protected set => _durationTimer = value;
+    }
+
+    public override void Awake()
+    {
+        if (_clipPath is not null)
+        {
+            _soundFx = LoadClip(_clipPath);
+        }
     }
 
     public override void FixedUpdate() => _durationTimer -= Time.DeltaTime;
@@ -105,6 +120,9 @@ public abstract class AbstractAbility : Behaviour
 
     /// <summary>A clip of the resources by path; none in a world without sounds.</summary>
     protected AudioClip? LoadClip(string path) => Engine.Resources.Load<AudioClip>(path);
+
+    /// <summary>Plays the ability's own sound.</summary>
+    protected void PlaySound() => PlaySound(_soundFx);
 
     /// <summary>Plays a clip at full volume with the usual variation; nothing when there is no clip or no sound controller.</summary>
     protected void PlaySound(AudioClip? clip)

@@ -9,60 +9,30 @@ namespace Tarvessa.Game.Abilities;
 /// to one of the owner's planets drawn at random (the target itself among them), and the ability forgets its target
 /// half a second later.
 /// </summary>
-public sealed class AnarchyAbility : AbstractAbility
+public sealed class AnarchyAbility : SinglePlanetAbility
 {
     public const float EFFECT_DEPTH = 1f;
 
     private readonly List<Vector2> _refuges = new();
-    private PlanetController? _targetPlanet;
-    private AudioClip? _soundFx;
 
     public AnarchyAbility()
-        : base(AbilityCatalog.ANARCHY)
+        : base(AbilityCatalog.ANARCHY, SoundLibrary.ANARCHY)
     {
     }
 
     /// <summary>The look of the planet falling into disorder, set by the template.</summary>
     public EntityTemplate? Effect { get; init; }
 
-    public PlanetController? TargetPlanet => _targetPlanet;
-
-    public override void Awake()
-    {
-        base.Awake();
-        _soundFx = LoadClip(SoundLibrary.ANARCHY);
-    }
-
     /// <summary>Counts down by itself and forgets the target once the time is up.</summary>
     public override void FixedUpdate() => ResetWhenElapsed();
 
-    public override bool CanTarget(Vector3 point) =>
-        FindPlanet(point)?.Player is { } owner && owner != Player && owner.Planets.Count > 1;
+    protected override bool AcceptsTarget(PlanetController planet) =>
+        planet.Player is { } owner && owner != Player && owner.Planets.Count > 1;
 
-    public override bool SetTarget(Vector3 point)
+    protected override void Begin(PlanetController target)
     {
-        if (!CanTarget(point))
-        {
-            return false;
-        }
-
-        PlanetController planet = FindPlanet(point)!;
-        _targetPlanet = planet;
-        Begin(planet, planet.Player!);
-        return true;
-    }
-
-    public override bool IsFired() => _targetPlanet is not null;
-
-    public override void Reset()
-    {
-        DurationTimer = 0f;
-        _targetPlanet = null;
-    }
-
-    private void Begin(PlanetController target, Player owner)
-    {
-        PlaySound(_soundFx);
+        Player owner = target.Player!;
+        PlaySound();
         if (Effect is not null)
         {
             SpawnParticles(Effect, EffectPosition(target, EFFECT_DEPTH));

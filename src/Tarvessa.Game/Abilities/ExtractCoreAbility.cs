@@ -8,19 +8,16 @@ namespace Tarvessa.Game.Abilities;
 /// the user's planets. The origin shrinks by one size and loses all its stations at once; a beam runs from it to the
 /// target, which grows by one size when the beam arrives half a second later.
 /// </summary>
-public sealed class ExtractCoreAbility : AbstractAbility
+public sealed class ExtractCoreAbility : TwoPlanetAbility
 {
     public const float EFFECT_DEPTH = -1f;
 
     /// <summary>The beam's particles fly along the emitter's local up, so it is turned a quarter less than the direction.</summary>
     private const float BEAM_TURN = MathF.PI / 2f;
 
-    private PlanetController? _originPlanet;
-    private PlanetController? _targetPlanet;
-    private AudioClip? _soundFx;
 
     public ExtractCoreAbility()
-        : base(AbilityCatalog.EXTRACT_CORE)
+        : base(AbilityCatalog.EXTRACT_CORE, SoundLibrary.EXTRACT_CORE)
     {
     }
 
@@ -30,62 +27,25 @@ public sealed class ExtractCoreAbility : AbstractAbility
     /// <summary>The beam from the origin to the target, set by the template.</summary>
     public EntityTemplate? EffectB { get; init; }
 
-    public PlanetController? OriginPlanet => _originPlanet;
-
-    public PlanetController? TargetPlanet => _targetPlanet;
-
-    public override void Awake()
-    {
-        base.Awake();
-        _soundFx = LoadClip(SoundLibrary.EXTRACT_CORE);
-    }
-
     /// <summary>Counts down by itself; the target grows once the time is up.</summary>
     public override void FixedUpdate()
     {
         DurationTimer -= Time.DeltaTime;
-        if (_originPlanet is not null && _targetPlanet is { } target && DurationTimer <= 0f)
+        if (OriginPlanet is not null && TargetPlanet is { } target && DurationTimer <= 0f)
         {
             target.ChangePlanetSize(true);
             Reset();
         }
     }
 
-    /// <summary>Any owned planet as the origin; then another of the user's planets as the target.</summary>
-    public override bool CanTarget(Vector3 point) =>
-        FindPlanet(point) is { Player: not null } planet && (_originPlanet is null || (IsOwn(planet) && planet != _originPlanet));
+    /// <summary>Any owned planet, the user's or an enemy's.</summary>
+    protected override bool AcceptsOrigin(PlanetController planet) => planet.Player is not null;
 
-    public override bool SetTarget(Vector3 point)
+    protected override bool AcceptsTarget(PlanetController planet) => IsOwn(planet);
+
+    protected override void Begin(PlanetController origin, PlanetController target)
     {
-        if (!CanTarget(point))
-        {
-            return false;
-        }
-
-        PlanetController planet = FindPlanet(point)!;
-        if (_originPlanet is null)
-        {
-            _originPlanet = planet;
-            return true;
-        }
-
-        _targetPlanet = planet;
-        Begin(_originPlanet, planet);
-        return true;
-    }
-
-    public override bool IsFired() => _originPlanet is not null && _targetPlanet is not null;
-
-    public override void Reset()
-    {
-        DurationTimer = 0f;
-        _originPlanet = null;
-        _targetPlanet = null;
-    }
-
-    private void Begin(PlanetController origin, PlanetController target)
-    {
-        PlaySound(_soundFx);
+        PlaySound();
         Vector3 at = EffectPosition(origin, EFFECT_DEPTH);
         if (EffectA is not null)
         {

@@ -6,8 +6,8 @@ namespace Tarvessa.Game.Abilities;
 /// </summary>
 public abstract class InstantAbility : AbstractAbility
 {
-    protected InstantAbility(int index)
-        : base(index)
+    protected InstantAbility(int index, string clipPath)
+        : base(index, clipPath)
     {
     }
 

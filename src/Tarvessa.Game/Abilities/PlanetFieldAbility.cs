@@ -7,21 +7,17 @@ namespace Tarvessa.Game.Abilities;
 /// change of the damage they take, given back before each renewal (so a ship that left gets it back) and at the end,
 /// and the planet itself is changed from the start to the stop. It ends at the first scan after its duration.
 /// </summary>
-public abstract class PlanetFieldAbility : AbstractAbility
+public abstract class PlanetFieldAbility : SinglePlanetAbility
 {
     public const float EFFECT_DEPTH = 1f;
 
     private readonly List<ShipController> _affectedShips = new();
     private readonly ProximityCehckPerformedHandler _onScan;
-    private readonly string _clipPath;
     private readonly float _damageChange;
-    private PlanetController? _targetPlanet;
-    private AudioClip? _soundFx;
 
     protected PlanetFieldAbility(int index, string clipPath, float damageChange)
-        : base(index)
+        : base(index, clipPath)
     {
-        _clipPath = clipPath;
         _damageChange = damageChange;
         _onScan = OnProximityCheck;
     }
@@ -29,42 +25,8 @@ public abstract class PlanetFieldAbility : AbstractAbility
     /// <summary>The effect's look over the planet, set by the template.</summary>
     public EntityTemplate? Effect { get; init; }
 
-    public PlanetController? TargetPlanet => _targetPlanet;
-
     /// <summary>The ships that carry the change since the last scan of the target.</summary>
     public IReadOnlyList<ShipController> AffectedShips => _affectedShips;
-
-    public override void Awake()
-    {
-        base.Awake();
-        _soundFx = LoadClip(_clipPath);
-    }
-
-    public override bool CanTarget(Vector3 point) => FindPlanet(point) is { } planet && AcceptsTarget(planet);
-
-    public override bool SetTarget(Vector3 point)
-    {
-        if (!CanTarget(point))
-        {
-            return false;
-        }
-
-        PlanetController planet = FindPlanet(point)!;
-        _targetPlanet = planet;
-        Begin(planet);
-        return true;
-    }
-
-    public override bool IsFired() => _targetPlanet is not null;
-
-    public override void Reset()
-    {
-        DurationTimer = 0f;
-        _targetPlanet = null;
-    }
-
-    /// <summary>Whether a planet under the touched point may carry the effect.</summary>
-    protected abstract bool AcceptsTarget(PlanetController planet);
 
     /// <summary>Whether a ship in the target's range gets the change.</summary>
     protected abstract bool Affects(ShipController ship);
@@ -72,10 +34,10 @@ public abstract class PlanetFieldAbility : AbstractAbility
     /// <summary>Changes the planet when the effect begins, and undoes it when it stops.</summary>
     protected abstract void ChangePlanet(PlanetController target, bool begins);
 
-    private void Begin(PlanetController target)
+    protected sealed override void Begin(PlanetController target)
     {
         _affectedShips.Clear();
-        PlaySound(_soundFx);
+        PlaySound();
         if (Effect is not null)
         {
             SpawnParticles(Effect, EffectPosition(target, EFFECT_DEPTH));
@@ -88,7 +50,7 @@ public abstract class PlanetFieldAbility : AbstractAbility
 
     private void OnProximityCheck()
     {
-        PlanetController? target = _targetPlanet;
+        PlanetController? target = TargetPlanet;
         if (target is null)
         {
             return;

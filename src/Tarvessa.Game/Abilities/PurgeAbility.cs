@@ -13,10 +13,9 @@ public sealed class PurgeAbility : InstantAbility
 
     private readonly List<PlanetController> _attachedPlanets = new();
     private readonly ProximityCehckPerformedHandler _onScan;
-    private AudioClip? _soundFx;
 
     public PurgeAbility()
-        : base(AbilityCatalog.PURGE) => _onScan = OnProximityCheck;
+        : base(AbilityCatalog.PURGE, SoundLibrary.PURGE) => _onScan = OnProximityCheck;
 
     /// <summary>The look of the sweep at each planet, set by the template.</summary>
     public EntityTemplate? Effect { get; init; }
@@ -24,15 +23,9 @@ public sealed class PurgeAbility : InstantAbility
     /// <summary>The planets whose scans run the sweep until it stops.</summary>
     public IReadOnlyList<PlanetController> AttachedPlanets => _attachedPlanets;
 
-    public override void Awake()
-    {
-        base.Awake();
-        _soundFx = LoadClip(SoundLibrary.PURGE);
-    }
-
     protected override void Begin()
     {
-        PlaySound(_soundFx);
+        PlaySound();
         if (Player is { } user)
         {
             foreach (PlanetController planet in user.Planets)

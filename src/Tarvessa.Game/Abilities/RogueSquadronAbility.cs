@@ -8,55 +8,24 @@ namespace Tarvessa.Game.Abilities;
 /// Makes ships at one of the user's planets, all at once: eight for every shipyard the user has (finished or still
 /// being built), as many as the user's ship limit allows. The ability forgets its target half a second later.
 /// </summary>
-public sealed class RogueSquadronAbility : AbstractAbility
+public sealed class RogueSquadronAbility : SinglePlanetAbility
 {
     public const float EFFECT_DEPTH = 1f;
     public const float TARGET_MEMORY = 0.5f;
 
-    private PlanetController? _targetPlanet;
-    private AudioClip? _soundFx;
 
     public RogueSquadronAbility()
-        : base(AbilityCatalog.ROGUE_SQUADRON)
+        : base(AbilityCatalog.ROGUE_SQUADRON, SoundLibrary.ROGUE_SQUADRON)
     {
     }
 
     /// <summary>The look of the squadron arriving, set by the template.</summary>
     public EntityTemplate? ExitEffect { get; init; }
 
-    public PlanetController? TargetPlanet => _targetPlanet;
-
-    public override void Awake()
-    {
-        base.Awake();
-        _soundFx = LoadClip(SoundLibrary.ROGUE_SQUADRON);
-    }
-
     /// <summary>Counts down by itself and forgets the target once the time is up.</summary>
     public override void FixedUpdate() => ResetWhenElapsed();
 
-    public override bool CanTarget(Vector3 point) => IsOwn(FindPlanet(point));
-
-    public override bool SetTarget(Vector3 point)
-    {
-        if (!CanTarget(point))
-        {
-            return false;
-        }
-
-        PlanetController planet = FindPlanet(point)!;
-        _targetPlanet = planet;
-        Begin(planet, planet.Player!);
-        return true;
-    }
-
-    public override bool IsFired() => _targetPlanet is not null;
-
-    public override void Reset()
-    {
-        DurationTimer = 0f;
-        _targetPlanet = null;
-    }
+    protected override bool AcceptsTarget(PlanetController planet) => IsOwn(planet);
 
     /// <summary>Every shipyard on the user's planets, whatever its construction state.</summary>
     public static int CountShipyards(Player user)
@@ -76,9 +45,10 @@ public sealed class RogueSquadronAbility : AbstractAbility
         return shipyards;
     }
 
-    private void Begin(PlanetController target, Player user)
+    protected override void Begin(PlanetController target)
     {
-        PlaySound(_soundFx);
+        Player user = target.Player!;
+        PlaySound();
         if (ExitEffect is not null)
         {
             SpawnParticles(ExitEffect, EffectPosition(target, EFFECT_DEPTH));

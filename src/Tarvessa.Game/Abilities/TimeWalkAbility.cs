@@ -15,10 +15,9 @@ public sealed class TimeWalkAbility : InstantAbility
 
     private List<PlanetController>? _affectedPlanets;
     private float[]? _affectedPlanetsSpawnRateReduction;
-    private AudioClip? _soundFx;
 
     public TimeWalkAbility()
-        : base(AbilityCatalog.TIME_WALK)
+        : base(AbilityCatalog.TIME_WALK, SoundLibrary.TIME_WALK)
     {
     }
 
@@ -27,12 +26,6 @@ public sealed class TimeWalkAbility : InstantAbility
 
     /// <summary>The planets whose production is raised while the effect runs; none when idle.</summary>
     public IReadOnlyList<PlanetController>? AffectedPlanets => _affectedPlanets;
-
-    public override void Awake()
-    {
-        base.Awake();
-        _soundFx = LoadClip(SoundLibrary.TIME_WALK);
-    }
 
     public override void FixedUpdate()
     {
@@ -53,7 +46,7 @@ public sealed class TimeWalkAbility : InstantAbility
 
     protected override void Begin()
     {
-        PlaySound(_soundFx);
+        PlaySound();
         var planets = new List<PlanetController>(Player?.Planets ?? []);
         var gains = new float[planets.Count];
         for (int i = 0; i < planets.Count; i++)

@@ -8,22 +8,20 @@ namespace Tarvessa.Game.Abilities;
 /// The entry opens at once; halfway through its duration the exit opens and the ships at the origin (as its last
 /// scan saw them) jump to the target without flying; at the end the ability forgets both planets.
 /// </summary>
-public sealed class WormholeAbility : AbstractAbility
+public sealed class WormholeAbility : TwoPlanetAbility
 {
     public const float EFFECT_DEPTH = -1f;
     public const float SHIP_DEPTH = 0f;
 
     private const float TRANSPORT_SHARE = 0.5f;
 
-    private PlanetController? _originPlanet;
-    private PlanetController? _targetPlanet;
     private bool _transportInActiv;
     private bool _transportOutActiv;
     private AudioClip? _soundFxIn;
     private AudioClip? _soundFxOut;
 
     public WormholeAbility()
-        : base(AbilityCatalog.WORMHOLE)
+        : base(AbilityCatalog.WORMHOLE, null)
     {
     }
 
@@ -33,13 +31,8 @@ public sealed class WormholeAbility : AbstractAbility
     /// <summary>The look of the exit at the target, set by the template.</summary>
     public EntityTemplate? ExitEffect { get; init; }
 
-    public PlanetController? OriginPlanet => _originPlanet;
-
-    public PlanetController? TargetPlanet => _targetPlanet;
-
     public override void Awake()
     {
-        base.Awake();
         _soundFxIn = LoadClip(SoundLibrary.TELEPORT_IN);
         _soundFxOut = LoadClip(SoundLibrary.TELEPORT_OUT);
     }
@@ -47,7 +40,7 @@ public sealed class WormholeAbility : AbstractAbility
     public override void FixedUpdate()
     {
         base.FixedUpdate();
-        if (_originPlanet is not { } origin || _targetPlanet is not { } target)
+        if (OriginPlanet is not { } origin || TargetPlanet is not { } target)
         {
             return;
         }
@@ -63,40 +56,18 @@ public sealed class WormholeAbility : AbstractAbility
         }
     }
 
-    /// <summary>Any own planet as the origin; then any other own planet as the target.</summary>
-    public override bool CanTarget(Vector3 point) => FindPlanet(point) is { } planet && IsOwn(planet) && planet != _originPlanet;
-
-    public override bool SetTarget(Vector3 point)
-    {
-        if (!CanTarget(point))
-        {
-            return false;
-        }
-
-        PlanetController planet = FindPlanet(point)!;
-        if (_originPlanet is null)
-        {
-            _originPlanet = planet;
-            return true;
-        }
-
-        _targetPlanet = planet;
-        Begin(_originPlanet);
-        return true;
-    }
-
-    public override bool IsFired() => _originPlanet is not null && _targetPlanet is not null;
-
     public override void Reset()
     {
-        DurationTimer = 0f;
+        base.Reset();
         _transportInActiv = false;
         _transportOutActiv = false;
-        _originPlanet = null;
-        _targetPlanet = null;
     }
 
-    private void Begin(PlanetController origin)
+    protected override bool AcceptsOrigin(PlanetController planet) => IsOwn(planet);
+
+    protected override bool AcceptsTarget(PlanetController planet) => IsOwn(planet);
+
+    protected override void Begin(PlanetController origin, PlanetController target)
     {
         if (!_transportInActiv)
         {
