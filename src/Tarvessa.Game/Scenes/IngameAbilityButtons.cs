@@ -109,6 +109,7 @@ public static class IngameAbilityButtons
         panel.RequireComponent<Image>().RaycastTarget = false;
         Text title = TooltipText(engine, panel, TOOLTIP_TITLE, TopCentre, TITLE_POSITION, TITLE_SIZE, TITLE_FONT_SIZE, TITLE_COLOR);
         Text body = TooltipText(engine, panel, TOOLTIP_BODY, TopCentre, BODY_POSITION, BODY_SIZE, BODY_FONT_SIZE, Color.White);
+        body.IsRich = true;
         Text figures = TooltipText(engine, panel, TOOLTIP_FIGURES, BottomCentre, FIGURES_POSITION, FIGURES_SIZE, FIGURES_FONT_SIZE, FIGURES_COLOR);
         tooltip.AddComponent<AbilityTooltip>().Bind(panel, title, body, figures, a, b);
     }
