@@ -9,9 +9,9 @@ namespace Tarvessa.Desktop.Tests.Play;
 /// </summary>
 public sealed class AbilityWindowTests : IDisposable
 {
-    /// <summary>Map 1_1 at 1280x720: the human's planet at (208, 360), the enemy's at (1072, 360).</summary>
-    private static readonly Vector2 HOME = new(208f, 360f);
-    private static readonly Vector2 ENEMY = new(1072f, 360f);
+    /// <summary>Map 1_1 at 1280x720: the human's planet at (248, 360), the enemy's at (1032, 360).</summary>
+    private static readonly Vector2 HOME = new(248f, 360f);
+    private static readonly Vector2 ENEMY = new(1032f, 360f);
 
     /// <summary>The band around a planet's body that only an effect over it lights up, in pixels from its centre.</summary>
     private const int BAND_FROM = 50;
