@@ -198,8 +198,8 @@ public sealed class StationTests
         bed.RunFrames(1);
 
         float bodyRadius = PlanetSizes.BIG_SCALE * 0.5f;
-        Assert.All(stations, s => Assert.Equal(bodyRadius + PlanetController.STATION_GAP, Vector2.Distance(Flat(s), planet.Position2D), 3));
-        Assert.InRange(PlanetController.STATION_GAP, 0.3f, 0.75f);
+        Assert.All(stations, s => Assert.Equal(bodyRadius + PlanetStations.STATION_GAP, Vector2.Distance(Flat(s), planet.Position2D), 3));
+        Assert.InRange(PlanetStations.STATION_GAP, 0.3f, 0.75f);
         Assert.Equal(120f, AngleBetween(stations[0], stations[1]), 1);
         Assert.Equal(Constants.PLANET_DEPTH, stations[0].Transform.Position.Z);
 

@@ -3,11 +3,8 @@ namespace Tarvessa.Game.World;
 /// <summary>The planet's stations: whether one can be built, building it, and their removal.</summary>
 public sealed partial class PlanetController
 {
-    /// <summary>World units between the planet's surface and its stations' ring: near enough to read as its own.</summary>
-    public const float STATION_GAP = 0.5f;
-
     /// <summary>The radius the stations circle at, just outside the planet's body at its present size.</summary>
-    public float StationRingRadius => _transform.LocalScale.Y * 0.5f + STATION_GAP;
+    public float StationRingRadius => PlanetStations.RingRadius(_transform.LocalScale.Y);
 
     /// <summary>Owned, room for another station, not upgrading, and every present station finished: one build at a time.</summary>
     public bool CanBuildStation() =>

@@ -10,12 +10,9 @@ namespace Tarvessa.Game.World;
 /// </summary>
 public sealed partial class PlanetController : Behaviour, IPauseable
 {
-    public const float MIN_ROTATION = 5.0f;
-    public const float MAX_ROTATION = 15.0f;
     public const int STATION_SLOT_COUNT = PlanetStations.STATION_SLOT_COUNT;
 
     private readonly PlanetStations _stations = new();
-    private float _rotation;
     private float _spawnTimer;
     private PlanetState _state = PlanetState.Ready;
     private Player? _player;
@@ -107,18 +104,13 @@ public sealed partial class PlanetController : Behaviour, IPauseable
     {
         GameRandom looks = Engine.CosmeticRandom;
         _stations.SetRingAngle(looks.Range(0, Angles.FULL_TURN_DEGREES));
-        _rotation = looks.Range(MIN_ROTATION, MAX_ROTATION);
+        _look.StartSpin(looks);
         _look.CreateSizeAndAnomaly();
         UpdateSize();
     }
 
-    /// <summary>The spin and the station ring; a paused match holds both still.</summary>
-    public override void Update()
-    {
-        float dt = _isPaused ? 0f : Time.DeltaTime;
-        _transform.Rotation += _rotation * dt * Angles.DEGREES_TO_RADIANS;
-        _stations.Place(_transform.Position, StationRingRadius, dt);
-    }
+    /// <summary>The station ring turns; a paused match holds it still.</summary>
+    public override void Update() => _stations.Place(_transform.Position, StationRingRadius, _isPaused ? 0f : Time.DeltaTime);
 
     public override void FixedUpdate()
     {

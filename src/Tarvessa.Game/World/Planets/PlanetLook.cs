@@ -12,6 +12,10 @@ public sealed class PlanetLook : Behaviour
 {
     public const string INFLUENCE_CANVAS_NAME = "InfluenceCanvas";
 
+    /// <summary>The slowest and fastest spin of a planet's body, in degrees a second.</summary>
+    public const float MIN_ROTATION = 5.0f;
+    public const float MAX_ROTATION = 15.0f;
+
     public static readonly Color UNOCCUPIED_COLOR = new(0.5f, 0.5f, 0.5f, 1f);
 
     private const float SLIDER_SPACING = 0.3f;
@@ -23,6 +27,7 @@ public sealed class PlanetLook : Behaviour
     private const float UNOCCUPIED_GLOW_POWER = 2.5f;
 
     private IMatch _match = null!;
+    private float _rotation;
     private PlanetController? _planet;
     private Transform _transform = null!;
     private PlanetBodyRenderer? _renderer;
@@ -54,6 +59,16 @@ public sealed class PlanetLook : Behaviour
         _influenceCanvas = Engine.Find(INFLUENCE_CANVAS_NAME);
         SetUnoccupiedColor();
         CreateIndicators(_match.Players.Count);
+    }
+
+    /// <summary>The body's spin, a look only, so drawn from the cosmetic generator when the planet starts.</summary>
+    public void StartSpin(GameRandom looks) => _rotation = looks.Range(MIN_ROTATION, MAX_ROTATION);
+
+    /// <summary>The body turns; a paused match holds it still.</summary>
+    public override void Update()
+    {
+        float dt = Planet.IsPaused ? 0f : Time.DeltaTime;
+        _transform.Rotation += _rotation * dt * Angles.DEGREES_TO_RADIANS;
     }
 
     /// <summary>The indicators that depend on the planet's size and anomaly, made once these are set.</summary>

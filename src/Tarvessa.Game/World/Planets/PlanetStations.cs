@@ -10,12 +10,18 @@ public sealed class PlanetStations
     public const int STATION_SLOT_COUNT = 3;
     public const float STATION_ROTATION = 25f;
 
+    /// <summary>World units between the planet's surface and its stations' ring: near enough to read as its own.</summary>
+    public const float STATION_GAP = 0.5f;
+
     private static readonly Vector2 LATER_STATION_OFFSET = new(1f, 1f);
 
     private readonly StationController?[] _slots = new StationController?[STATION_SLOT_COUNT];
     private float _ringAngle;
 
     public IReadOnlyList<StationController?> Slots => _slots;
+
+    /// <summary>The radius of the ring around a body of this scale: just outside its surface.</summary>
+    public static float RingRadius(float bodyScale) => bodyScale * 0.5f + STATION_GAP;
 
     /// <summary>Where the ring starts, in degrees; a look, so it comes from the cosmetic generator.</summary>
     public void SetRingAngle(float degrees) => _ringAngle = degrees;
