@@ -8,6 +8,7 @@ public sealed class SceneBuilders
     public static SceneBuilders Create() => new SceneBuilders()
         .Add(SceneList.START_SCREEN, StartScreenScene.Build)
         .Add(SceneList.CHOOSE_MAP, ChooseMapScene.Build)
+        .Add(SceneList.CHOOSE_DIFFICULTY, ChooseDifficultyScene.Build)
         .Add(SceneList.SETTINGS, SettingsScene.Build)
         .Add(SceneList.INGAME, IngameScene.Build)
         .Add(SceneList.DEMO, DemoScene.Build)
