@@ -25,7 +25,7 @@ public static class ChooseDifficultyScene
     private const int ABILITIES_PER_ROW = 4;
 
     private static readonly Vector2 TITLE_POSITION = new(0f, -20f);
-    private static readonly Vector2 TITLE_SIZE = new(1000f, 56f);
+    private static readonly Vector2 TITLE_SIZE = new(760f, 56f);
     private static readonly Vector2 GOLD_POSITION = new(-32f, -26f);
     private static readonly Vector2 GOLD_TEXT_INDENT = new(8f, 0f);
     private static readonly Vector2 GOLD_SIZE = new(140f, 44f);
