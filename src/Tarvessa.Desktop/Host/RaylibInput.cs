@@ -28,12 +28,28 @@ internal sealed class RaylibInput : IFrameInput
         (KeyboardKey.Four, Key.Digit4),
         (KeyboardKey.Five, Key.Digit5),
         (KeyboardKey.Six, Key.Digit6),
+        (KeyboardKey.Seven, Key.Digit7),
+        (KeyboardKey.Eight, Key.Digit8),
+        (KeyboardKey.Nine, Key.Digit9),
+        (KeyboardKey.Home, Key.Home),
         (KeyboardKey.Kp1, Key.Digit1),
         (KeyboardKey.Kp2, Key.Digit2),
         (KeyboardKey.Kp3, Key.Digit3),
         (KeyboardKey.Kp4, Key.Digit4),
         (KeyboardKey.Kp5, Key.Digit5),
         (KeyboardKey.Kp6, Key.Digit6),
+        (KeyboardKey.Kp7, Key.Digit7),
+        (KeyboardKey.Kp8, Key.Digit8),
+        (KeyboardKey.Kp9, Key.Digit9),
+    ];
+
+    /// <summary>Keys the game follows while they are held, not only when they go down: the arrows pan the view.</summary>
+    private static readonly (KeyboardKey RaylibKey, Key GameKey)[] HELD_KEYS =
+    [
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
     ];
 
     private readonly PointerTouchTranslator _translator = new();
@@ -83,5 +99,16 @@ internal sealed class RaylibInput : IFrameInput
                 input.Press(gameKey);
             }
         }
+
+        foreach ((KeyboardKey raylibKey, Key gameKey) in HELD_KEYS)
+        {
+            if (Raylib.IsKeyDown(raylibKey))
+            {
+                input.Hold(gameKey);
+            }
+        }
+
+        input.IsShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        input.IsControlHeld = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
     }
 }

@@ -128,6 +128,7 @@ public sealed class WindowHost
             int height = Raylib.GetRenderHeight();
             engine.Screen.Width = width;
             engine.Screen.Height = height;
+            engine.Screen.IsFullscreen = Raylib.IsWindowFullscreen();
             input.Read(engine.Input, frame, width, height);
             leaderboard?.TakeInput(engine.Input, engine.Screen, engine.Ui.InterfaceScale);
             engine.Tick(script is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_TIME) : 1f / engine.Clock.TargetFrameRate);

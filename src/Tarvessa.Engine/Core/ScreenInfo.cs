@@ -9,4 +9,7 @@ public sealed class ScreenInfo
     public int Width { get; set; } = DEFAULT_WIDTH;
     public int Height { get; set; } = DEFAULT_HEIGHT;
     public Vector2 Size => new(Width, Height);
+
+    /// <summary>The window fills the screen, so its edges are the screen's.</summary>
+    public bool IsFullscreen { get; set; }
 }

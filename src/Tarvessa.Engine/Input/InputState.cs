@@ -8,6 +8,7 @@ public sealed class InputState
 {
     private readonly List<Touch> _touches = new();
     private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<Key> _held = new();
 
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
@@ -30,6 +31,12 @@ public sealed class InputState
     /// <summary>Pixels the pointer moved this frame while dragging with the secondary or middle button: a pan.</summary>
     public Vector2 PanDelta { get; set; }
 
+    /// <summary>A Shift key is held this frame.</summary>
+    public bool IsShiftHeld { get; set; }
+
+    /// <summary>A Control key is held this frame.</summary>
+    public bool IsControlHeld { get; set; }
+
     public Touch GetTouch(int index) => _touches[index];
 
     public void SetTouches(ReadOnlySpan<Touch> touches)
@@ -49,6 +56,11 @@ public sealed class InputState
 
     public bool WasPressed(Key key) => _pressed.Contains(key);
 
+    /// <summary>The key is down this frame, whenever it went down; the host reports it every frame it stays down.</summary>
+    public void Hold(Key key) => _held.Add(key);
+
+    public bool IsHeld(Key key) => _held.Contains(key);
+
     /// <summary>Takes a key press for one reader, so later readers in the frame no longer see it.</summary>
     public bool Consume(Key key) => _pressed.Remove(key);
 
@@ -64,6 +76,9 @@ public sealed class InputState
     internal void EndFrame()
     {
         _pressed.Clear();
+        _held.Clear();
+        IsShiftHeld = false;
+        IsControlHeld = false;
         BackPressed = false;
         WheelDelta = 0f;
         SecondaryClicked = false;

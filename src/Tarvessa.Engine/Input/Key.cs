@@ -27,4 +27,8 @@ public enum Key
     Right,
     Up,
     Down,
+    Digit7,
+    Digit8,
+    Digit9,
+    Home,
 }

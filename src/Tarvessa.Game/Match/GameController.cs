@@ -46,6 +46,7 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
     private Gestures _gestures = null!;
     private MatchOutcome _outcome = null!;
     private MatchHud _hud = null!;
+    private readonly PlanetShipCounts _shipCounts = new();
 
     private List<Player> _players = new();
 
@@ -83,6 +84,12 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
     public string? LevelError { get; private set; }
 
     public Camera Camera => _camera;
+
+    /// <summary>The ship counts beside the planets, drawn in the interface pass.</summary>
+    public PlanetShipCounts ShipCounts => _shipCounts;
+
+    /// <summary>Screen pixels per pixel of the match's canvas.</summary>
+    private float UiScale => SceneObjects?.Canvas?.GetComponent<Canvas>()?.ScaleFactor ?? 1f;
 
     public CameraControl CameraControl => _cameraControl;
 
@@ -163,7 +170,16 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
         }
     }
 
-    public override void OnGui(GuiPass gui) => _outcome.DrawResult(gui, Setup.AiLevel);
+    /// <summary>The ship counts beside the planets while the match is on, then the result table.</summary>
+    public override void OnGui(GuiPass gui)
+    {
+        if (!_isSimulationMatch && IsLevelBuilt && !_outcome.IsMatchOver)
+        {
+            _shipCounts.Draw(gui, Players, PlanetNetwork, _camera, UiScale);
+        }
+
+        _outcome.DrawResult(gui, Setup.AiLevel);
+    }
 
     public override void OnDestroy()
     {
@@ -201,7 +217,9 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
     /// <summary>Graphics by the player's quality setting, and the match's two entity pools.</summary>
     public void Init()
     {
-        GraphicsQuality = MatchGraphics.Apply(Engine, _camera, PlayerSettings.Of(Engine).GraphicsQuality);
+        PlayerSettings settings = PlayerSettings.Of(Engine);
+        GraphicsQuality = MatchGraphics.Apply(Engine, _camera, settings.GraphicsQuality);
+        _shipCounts.Enabled = settings.IsShowShipCounts;
         _pools = MatchPools.Create(Engine);
     }
 
@@ -249,7 +267,7 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
     /// <summary>The opening view: the whole map clear of the head-up display, at least as wide as the map asks.</summary>
     public void FrameMap()
     {
-        float uiScale = SceneObjects?.Canvas?.GetComponent<Canvas>()?.ScaleFactor ?? 1f;
+        float uiScale = UiScale;
         float mapHalfHeight = (CurrentMap?.CameraSize ?? 0f) * LEVEL_SCALE;
         _cameraControl.FramePlanets(PlanetNetwork, uiScale, mapHalfHeight);
     }

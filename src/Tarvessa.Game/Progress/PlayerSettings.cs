@@ -16,6 +16,8 @@ public sealed class PlayerSettings : PersistenceService<PlayerSettings>
     public const string MUSIC_VOLUME = "MUSIC_VOLUME";
     public const string SELECTED_ABILITIES = "SELECTED_ABILITIES";
     public const string SELECTED_AI_LEVEL = "SELECTED_AI_LEVEL";
+    public const string SHOW_SHIP_COUNTS = "SHOW_SHIP_COUNTS";
+    public const string EDGE_PAN = "EDGE_PAN";
 
     public const GraphicsQuality DEFAULT_GRAPHICS_QUALITY = GraphicsQuality.Medium;
     public const bool DEFAULT_SHOW_BACKGROUND = true;
@@ -23,6 +25,8 @@ public sealed class PlayerSettings : PersistenceService<PlayerSettings>
     public const float DEFAULT_SOUNDFX_VOLUME = 0.75f;
     public const float DEFAULT_MUSIC_VOLUME = 0.5f;
     public const AiLevel DEFAULT_AI_LEVEL = AiLevel.Bronze;
+    public const bool DEFAULT_SHOW_SHIP_COUNTS = true;
+    public const bool DEFAULT_EDGE_PAN = true;
 
     private const char ABILITY_SEPARATOR = '_';
 
@@ -39,6 +43,20 @@ public sealed class PlayerSettings : PersistenceService<PlayerSettings>
     {
         get => ReadParsed(SHOW_BACKGROUND, DEFAULT_SHOW_BACKGROUND, StoredText.TryParseBool);
         set => Store.SetString(SHOW_BACKGROUND, value ? bool.TrueString : bool.FalseString);
+    }
+
+    /// <summary>Numbers beside each planet with the ships of each side around it.</summary>
+    public bool IsShowShipCounts
+    {
+        get => ReadParsed(SHOW_SHIP_COUNTS, DEFAULT_SHOW_SHIP_COUNTS, StoredText.TryParseBool);
+        set => Store.SetString(SHOW_SHIP_COUNTS, value ? bool.TrueString : bool.FalseString);
+    }
+
+    /// <summary>In fullscreen, the view pans while the pointer rests at a screen edge.</summary>
+    public bool IsEdgePan
+    {
+        get => ReadParsed(EDGE_PAN, DEFAULT_EDGE_PAN, StoredText.TryParseBool);
+        set => Store.SetString(EDGE_PAN, value ? bool.TrueString : bool.FalseString);
     }
 
     public int PlayerGold

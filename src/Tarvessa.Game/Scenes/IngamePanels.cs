@@ -17,6 +17,8 @@ public static class IngamePanels
     public const string GET_READY = "GetReady";
     public const string GET_READY_PANEL = "GetReadyPanel";
     public const string GET_READY_BUTTON = "GetReadyButton";
+    public const string GET_READY_IDENTITY = "GetReadyIdentity";
+    public const string SEND_SHARE = "SendShare";
     public const string PAUSE_MENU = "PauseMenu";
     public const string PAUSE_PANEL = "PausePanel";
     public const string PAUSE_BUTTON = "PauseButton";
@@ -34,6 +36,7 @@ public static class IngamePanels
 
     private const int BUTTON_FONT_SIZE = 18;
     private const int TITLE_FONT_SIZE = 40;
+    private const int IDENTITY_FONT_SIZE = 20;
 
     private static readonly Vector2 HUD_BUTTON_SIZE = new(110f, 44f);
     private static readonly Vector2 PAUSE_BUTTON_POSITION = new(-20f, -12f);
@@ -49,7 +52,26 @@ public static class IngamePanels
     private static readonly Vector2 DIALOG_BUTTON_SIZE = new(150f, 56f);
     private static readonly Vector2 RESULT_RETRY_POSITION = new(-90f, 24f);
     private static readonly Vector2 RESULT_LEAVE_POSITION = new(90f, 24f);
-    private static readonly Vector2 GET_READY_PANEL_SIZE = new(520f, 240f);
+    private static readonly Vector2 SHARE_BOX_POSITION = new(228f, 20f);
+    private static readonly Vector2 SHARE_BOX_SIZE = new(84f, 84f);
+    private static readonly Vector2 SHARE_BUTTON_SIZE = new(40f, 40f);
+    private static readonly Vector2 SHARE_BUTTON_STEP = new(44f, 44f);
+    private const int SHARE_FONT_SIZE = 14;
+
+    /// <summary>The share buttons' captions and tooltips, in the order of <see cref="SendShare.CHOICES"/>, laid out two by two.</summary>
+    private static readonly string[] SHARE_CAPTIONS = ["25%", "50%", "75%", "All"];
+
+    private static readonly string[] SHARE_TOOLTIPS =
+    [
+        "Orders send a quarter of the selection (Shift+1)",
+        "Orders send half of the selection (Shift+2)",
+        "Orders send three quarters of the selection (Shift+3)",
+        "Orders send the whole selection (Shift+4)",
+    ];
+
+    private static readonly Vector2 GET_READY_PANEL_SIZE = new(560f, 250f);
+    private static readonly Vector2 GET_READY_IDENTITY_POSITION = new(0f, -96f);
+    private static readonly Vector2 GET_READY_IDENTITY_SIZE = new(520f, 60f);
     private static readonly Vector2 PAUSE_PANEL_SIZE = new(420f, 220f);
     private static readonly Vector2 EXIT_PANEL_SIZE = new(560f, 220f);
     private static readonly Vector2 SINGLE_BUTTON_POSITION = new(0f, 32f);
@@ -72,6 +94,7 @@ public static class IngamePanels
     {
         Entity canvas = engine.Find(MatchSceneObjects.CANVAS) ?? throw new InvalidOperationException("The match scene has no canvas.");
         BuildWaypointButtons(engine);
+        BuildShareControl(engine, canvas);
         BuildBuildPanel(engine);
         ExitController exit = BuildExitDialog(engine, canvas);
         BuildResultPanel(engine, MatchSceneObjects.YOU_WIN_IMAGE, "You win", exit);
@@ -90,6 +113,20 @@ public static class IngamePanels
         Button waypoint = LabelledButton(engine, box, WAYPOINT_BUTTON, Left, Vector2.Zero, WAYPOINT_BUTTON_SIZE, "Waypoint");
         Button cancel = LabelledButton(engine, box, WAYPOINT_CANCEL_BUTTON, Left, WAYPOINT_CANCEL_POSITION, WAYPOINT_BUTTON_SIZE, "Cancel");
         box.AddComponent<WaypointButtonController>().Bind(waypoint, cancel);
+    }
+
+    private static void BuildShareControl(GameEngine engine, Entity canvas)
+    {
+        Entity box = SceneWidgets.Box(engine, canvas, SEND_SHARE, BottomLeft, SHARE_BOX_POSITION, SHARE_BOX_SIZE);
+        SendShareController controller = box.AddComponent<SendShareController>();
+        for (int i = 0; i < SendShare.CHOICES.Count; i++)
+        {
+            var position = new Vector2(SHARE_BUTTON_STEP.X * (i % 2), SHARE_BUTTON_STEP.Y * (1 - i / 2));
+            Button button = LabelledButton(engine, box, SEND_SHARE + SHARE_CAPTIONS[i], BottomLeft, position, SHARE_BUTTON_SIZE, SHARE_CAPTIONS[i]);
+            button.Entity.FindChild(LABEL)!.RequireComponent<Text>().FontSize = SHARE_FONT_SIZE;
+            button.Tooltip = SHARE_TOOLTIPS[i];
+            controller.Bind(SendShare.CHOICES[i], button);
+        }
     }
 
     private static void BuildBuildPanel(GameEngine engine)
@@ -155,6 +192,12 @@ public static class IngamePanels
         Title(engine, panel, "Get ready", DIALOG_TITLE_POSITION);
         GetReadyButtonController controller = engine.CreateEntity(GET_READY).AddComponent<GetReadyButtonController>();
         controller.Panel = panel;
+        Entity identity = SceneWidgets.Label(engine, panel, GET_READY_IDENTITY, TopCentre, GET_READY_IDENTITY_POSITION, GET_READY_IDENTITY_SIZE,
+            TextAlignment.Center);
+        controller.Identity = identity.RequireComponent<Text>();
+        controller.Identity.IsRich = true;
+        controller.Identity.FontSize = IDENTITY_FONT_SIZE;
+        controller.Identity.RaycastTarget = false;
         controller.Bind(LabelledButton(engine, panel, GET_READY_BUTTON, BottomCentre, SINGLE_BUTTON_POSITION, DIALOG_BUTTON_SIZE, "Start"));
     }
 

@@ -63,6 +63,7 @@ public static class IngameScene
             icon.AddComponent(new Image { Sprite = HUD_ICONS[i], RaycastTarget = false });
         }
 
+        HudLegend.AddTo(engine, canvas, HUD_ICON_POSITION, HUD_TEXT_STEP);
         SceneWidgets.Box(engine, canvas, MatchSceneObjects.WAYPOINT_CONTROLLER, BottomLeft, WAYPOINT_PANEL_POSITION, WAYPOINT_PANEL_SIZE);
         IngameAbilityButtons.Build(engine, canvas);
         SceneWidgets.Panel(engine, canvas, MatchSceneObjects.BUILD_STATION_PANEL, BottomCentre, BUILD_PANEL_POSITION, BUILD_PANEL_SIZE);

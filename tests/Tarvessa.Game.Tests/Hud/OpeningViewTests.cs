@@ -11,7 +11,7 @@ public sealed class OpeningViewTests
     [
         IngamePanels.PAUSE_BUTTON, IngamePanels.EXIT_BUTTON, MatchSceneObjects.WAYPOINT_CONTROLLER,
         MatchSceneObjects.ABILITY_BUTTON_A, MatchSceneObjects.ABILITY_BUTTON_B,
-        MatchSceneObjects.COOLDOWN_REDUCTION_TEXT, MatchSceneObjects.SHIP_SPEED_TEXT,
+        MatchSceneObjects.COOLDOWN_REDUCTION_TEXT, MatchSceneObjects.SHIP_SPEED_TEXT, IngamePanels.SEND_SHARE,
     ];
 
     [Theory]

@@ -1,3 +1,4 @@
+using Tarvessa.Game.Progress;
 using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Match.Input;
@@ -6,12 +7,21 @@ namespace Tarvessa.Game.Match.Input;
 /// A desktop player's habits on top of the fingers the mouse plays: right-click sends the selection (or aims an
 /// armed ability), a right or middle drag pans, the wheel zooms around the pointer, and keys pause, open the exit
 /// dialog (Escape first disarms an armed ability, then closes the build panel), press the ability buttons, arm the
-/// waypoint modes, open the build panel under the pointer, select every ship, and build or upgrade on the open panel.
+/// waypoint modes, open the build panel under the pointer, select every ship, choose the share an order sends,
+/// store and recall groups, pan and frame the view, and build or upgrade on the open panel (see
+/// <see cref="MatchKeys"/>). In fullscreen the view also pans while the pointer rests at a screen edge, when the
+/// player's setting allows.
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
     /// <summary>Camera half-height per wheel notch; away from the player zooms in.</summary>
     public const float WHEEL_ZOOM_PER_NOTCH = 1.5f;
+
+    /// <summary>Screen heights per second the arrows and the screen edges pan the view.</summary>
+    public const float KEY_PAN_SPEED = 0.8f;
+
+    /// <summary>Pixels from a screen edge within which a resting pointer pans the view in fullscreen.</summary>
+    public const float EDGE_PAN_MARGIN = 4f;
 
     private static readonly (Key Key, StationType Station)[] STATION_KEYS =
     [
@@ -25,6 +35,7 @@ public sealed class DesktopControls : Behaviour
 
     private PauseController? _pause;
     private ExitController? _exit;
+    private bool? _isEdgePan;
 
     public override void Update()
     {
@@ -89,8 +100,26 @@ public sealed class DesktopControls : Behaviour
         return true;
     }
 
-    private static void HandleCamera(GameController match, InputState input)
+    private void HandleCamera(GameController match, InputState input)
     {
+        _isEdgePan ??= PlayerSettings.Of(Engine).IsEdgePan;
+        Vector2 direction = MatchKeys.PanDirection(input);
+        if (_isEdgePan == true && Engine.Screen.IsFullscreen && input.HasPointer)
+        {
+            direction += MatchKeys.EdgeDirection(input.PointerPosition, Engine.Screen.Size, EDGE_PAN_MARGIN);
+        }
+
+        if (direction != Vector2.Zero)
+        {
+            float step = KEY_PAN_SPEED * 2f * match.Camera.OrthographicSize * Time.DeltaTime;
+            match.CameraControl.MoveCamera(Vector2.Normalize(direction) * step);
+        }
+
+        if (input.WasPressed(Key.Home))
+        {
+            match.FrameMap();
+        }
+
         if (input.WheelDelta != 0f)
         {
             match.CameraControl.ZoomAround(input.PointerPosition, -input.WheelDelta * WHEEL_ZOOM_PER_NOTCH);
@@ -133,6 +162,8 @@ public sealed class DesktopControls : Behaviour
             match.Orders.SelectAllShips();
         }
 
+        HandleShareAndGroups(match, input);
+
         if (match.WaypointButtons is { } waypoints)
         {
             if (input.WasPressed(Key.W))
@@ -152,10 +183,37 @@ public sealed class DesktopControls : Behaviour
         }
     }
 
+    /// <summary>
+    /// Shift and a digit choose the share, Control and a digit store the group, a digit alone recalls it; the open
+    /// build panel keeps the plain digits for its buttons.
+    /// </summary>
+    private static void HandleShareAndGroups(GameController match, InputState input)
+    {
+        if (MatchKeys.ShareKey(input) is { } share)
+        {
+            match.Orders.ChooseShare(share);
+            return;
+        }
+
+        if (input.IsShiftHeld || MatchKeys.GroupKey(input) is not { } slot)
+        {
+            return;
+        }
+
+        if (input.IsControlHeld)
+        {
+            match.Orders.StoreGroup(slot);
+        }
+        else if (match.BuildPanel is not { Entity.ActiveSelf: true })
+        {
+            match.Orders.RecallGroup(slot);
+        }
+    }
+
     /// <summary>The keys press the open panel's buttons, so they build only what the buttons allow.</summary>
     private static void HandleBuildKeys(GameController match, InputState input)
     {
-        if (match.BuildPanel is not { Entity.ActiveSelf: true } panel)
+        if (match.BuildPanel is not { Entity.ActiveSelf: true } panel || input.IsShiftHeld || input.IsControlHeld)
         {
             return;
         }

@@ -19,6 +19,8 @@ public sealed class PlayerOrders
     private readonly MatchPanels _panels;
     private readonly MovementLine _movementLine;
     private readonly OrderQueue _queue;
+    private readonly SelectionGroups _groups = new();
+    private int _share = SendShare.ALL;
 
     public PlayerOrders(GameEngine engine, IMatch match, MatchPanels panels, MovementLine movementLine, OrderQueue queue)
     {
@@ -27,6 +29,39 @@ public sealed class PlayerOrders
         _panels = panels;
         _movementLine = movementLine;
         _queue = queue;
+    }
+
+    /// <summary>The share of the selection an order sends, in percent (<see cref="SendShare.CHOICES"/>).</summary>
+    public int Share
+    {
+        get => _share;
+        set => _share = SendShare.CHOICES.Contains(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "A share is 25, 50, 75 or 100 %.");
+    }
+
+    /// <summary>Raised when the share changes, so its control can show the chosen one.</summary>
+    public event Action<int>? ShareChanged;
+
+    /// <summary>Chooses the share the next orders send.</summary>
+    public void ChooseShare(int percent)
+    {
+        Share = percent;
+        ShareChanged?.Invoke(percent);
+    }
+
+    /// <summary>Stores the selection as the group of the slot (1 to 9).</summary>
+    public void StoreGroup(int slot) => _groups.Store(slot, _match.ActivePlayer?.SeletedShips);
+
+    /// <summary>Makes the group of the slot the selection; its ships that died are gone from it.</summary>
+    public void RecallGroup(int slot)
+    {
+        if (_match.ActivePlayer is { } human)
+        {
+            List<ShipController> ships = _groups.Recall(slot, human);
+            UnselectShips();
+            SelectShips(ships);
+        }
     }
 
     /// <summary>Keeps the human's ships of <paramref name="ships"/> as the selection and shows them selected.</summary>
@@ -73,14 +108,14 @@ public sealed class PlayerOrders
     }
 
     /// <summary>
-    /// Orders the selection to a world point at the next fixed step (<see cref="SendShips"/>). The selection stays;
-    /// with none, nothing happens.
+    /// Orders the chosen share of the selection to a world point at the next fixed step (<see cref="SendShips"/>).
+    /// The selection stays; with none, nothing happens.
     /// </summary>
     public void SendSelectedShips(Vector2 target)
     {
         if (_match.ActivePlayer?.SeletedShips is { Count: > 0 } selection)
         {
-            _queue.Give(new SendShipsOrder(selection.ToArray(), target));
+            _queue.Give(new SendShipsOrder(SendShare.Pick(selection, _share), target));
         }
     }
 

@@ -49,6 +49,9 @@ public sealed partial class PlanetController : Behaviour, IPauseable
     /// <summary>At the latest scan: every ship in range, grouped by player from the highest index down.</summary>
     public IReadOnlyList<ShipController> ShipsInRange => _scan.ShipsInRange;
 
+    /// <summary>How many ships of the player with this index the latest scan found around the planet.</summary>
+    public int ShipCountOf(int playerIndex) => _scan.ShipsOf(playerIndex).Count;
+
     public PlanetAnomalie Anomalie { get; set; }
 
     public event ProximityCehckPerformedHandler? ProximityCheckPerformed;
