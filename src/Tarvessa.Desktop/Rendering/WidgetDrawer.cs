@@ -26,9 +26,10 @@ internal sealed class WidgetDrawer
     /// <summary>Texels the box's sample keeps inside the white square on every side.</summary>
     private const float SQUARE_SAMPLE_INSET = 1f;
 
-    /// <summary>The keyboard focus: a frame in the game's orange around the focused widget.</summary>
-    private static readonly Color FOCUS_COLOR = new(1f, 0.72f, 0.25f);
+    /// <summary>The keyboard focus: a bright frame just outside the focused widget, apart from any frame of its own.</summary>
+    private static readonly Color FOCUS_COLOR = new(0.65f, 0.95f, 1f);
     private const float FOCUS_WIDTH = 3f;
+    private const float FOCUS_GAP = 3f;
 
     // The tooltip: a dark box with a light frame beside the pointer, its text at a fixed reference size.
     private static readonly Color TOOLTIP_COLOR = new(0.02f, 0.03f, 0.08f, 0.95f);
@@ -102,7 +103,9 @@ internal sealed class WidgetDrawer
 
         if (focusRect is { } rect)
         {
-            DrawFrame(rect, FOCUS_WIDTH * tooltipScale, FOCUS_COLOR, screenHeight);
+            float outset = (FOCUS_WIDTH + FOCUS_GAP) * tooltipScale;
+            var ring = new Rect(rect.X - outset, rect.Y - outset, rect.Width + 2f * outset, rect.Height + 2f * outset);
+            DrawFrame(ring, FOCUS_WIDTH * tooltipScale, FOCUS_COLOR, screenHeight);
         }
 
         if (engine.Ui.Tooltip is { } tooltip && engine.Input.HasPointer)

@@ -19,14 +19,15 @@ public static class ControlKeys
         ("Left click", "send the selected ships there"),
         ("Left drag", "select your ships in a circle"),
         ("Hold on a planet", "open its build panel"),
-        ("Right click", "send the selected ships there"),
+        ("Right click", "send the selected ships there, or aim"),
         ("Right / middle drag", "pan the view"),
         ("Mouse wheel", "zoom"),
         ("A", "select all your ships"),
         ("B", "build panel of the planet under the pointer"),
         ("1 to 6, U", "build a station, upgrade the planet"),
         ("W / X", "set / cancel a waypoint"),
+        ("Q / E", "the first / second ability: arm or fire"),
         ("Space", "pause and resume"),
-        ("Escape", "close the panel, or the exit dialog"),
+        ("Escape", "disarm; close the panel; the exit dialog"),
     ];
 }

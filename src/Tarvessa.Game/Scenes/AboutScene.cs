@@ -27,7 +27,7 @@ public static class AboutScene
     private static readonly Vector2 TITLE_SIZE = new(800f, 64f);
     private static readonly Vector2 PANEL_POSITION = new(0f, 20f);
     private static readonly Vector2 PANEL_SIZE = new(860f, 300f);
-    private static readonly Vector2 LINES_POSITION = new(0f, -64f);
+    private static readonly Vector2 LINES_POSITION = new(0f, -46f);
     private static readonly Vector2 LINE_SIZE = new(800f, LINE_HEIGHT);
     private static readonly Vector2 VERSION_POSITION = new(0f, 46f);
     private static readonly Vector2 VERSION_SIZE = new(800f, 36f);
