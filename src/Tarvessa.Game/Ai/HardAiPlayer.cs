@@ -32,6 +32,7 @@ public sealed partial class HardAiPlayer : AiPlayer
     private readonly List<PlanetNode> _shuffledNeighbours = new();
     private readonly List<PlanetNode> _enemyNodes = new();
     private readonly List<ShipController> _attackGroup = new();
+    private readonly HashSet<ShipController> _gathered = new();
     private readonly List<Fleet> _nearbyEnemyFleets = new();
     private int _iterationsWithoutAttack;
 
@@ -56,6 +57,7 @@ public sealed partial class HardAiPlayer : AiPlayer
     /// <summary>
     /// Attacks the target with the ships of the own planets next to it, each keeping back a cushion of its danger,
     /// when they are enough against the target's strength and cushioned danger. True when the fleet went out.
+    /// Planets close together see some of the same ships; each ship is gathered, and counted, once.
     /// </summary>
     public bool PerformAttack(PlanetData target, float attackCushion, float defenseCushion)
     {
@@ -80,7 +82,10 @@ public sealed partial class HardAiPlayer : AiPlayer
             int keep = Ceiling(defenseCushion * RecordOf(neighbour).Danger / damage);
             for (int i = 0; i < free.Count - keep; i++)
             {
-                _attackGroup.Add(free[i]);
+                if (_gathered.Add(free[i]))
+                {
+                    _attackGroup.Add(free[i]);
+                }
             }
         }
 
@@ -92,6 +97,7 @@ public sealed partial class HardAiPlayer : AiPlayer
         }
 
         _attackGroup.Clear();
+        _gathered.Clear();
         return enough;
     }
 

@@ -155,6 +155,31 @@ public sealed class HardAiDecisionTests
         Assert.Equal(attackers, ai.Fleets.Where(f => f.State == Fleet.FleetState.ATTAKING).Sum(f => f.Ships.Count));
     }
 
+    /// <summary>Two own planets close together both see the same ships; the attack counts and sends each of them once.</summary>
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(3, false)]
+    public void ShipsSeenFromTwoNeighboursOfTheTargetAreGatheredOnce(int sharedShips, bool attacks)
+    {
+        var world = new AiTestWorld();
+        var ai = world.AddPlayer<HardAiPlayer>();
+        PlanetController target = world.AddPlanet(0f, 5f);
+        PlanetController first = world.AddPlanet(-0.5f, 0f, ai);
+        PlanetController second = world.AddPlanet(0.5f, 0f, ai);
+        world.AddPlanet(30f, 30f, world.AddPlayer<Player>());
+        world.Link(target, first, second);
+        world.Settle();
+        List<ShipController> shared = world.AddShipsAt(ai, Vector2.Zero, sharedShips);
+        Step(ai);
+        Assert.Equal(shared, ai.FreeShipsOf(world.NodeOf(first)));
+        Assert.Equal(shared, ai.FreeShipsOf(world.NodeOf(second)));
+
+        bool attacked = ai.PerformAttack(ai.RecordOf(world.NodeOf(target)), HardAiPlayer.ATTACK_CUSHION, HardAiPlayer.DEFENSE_CUSHION);
+
+        Assert.Equal(attacks, attacked);
+        Assert.Equal(attacks ? shared : [], ai.Fleets.SelectMany(f => f.Ships));
+    }
+
     [Fact]
     public void WhenTheMainAttackFailsAnExtraAttackIsTriedFromTheFirstOwnPlanet()
     {

@@ -107,4 +107,23 @@ public sealed class FleetTests
 
         Assert.Empty(fleet.Ships);
     }
+
+    [Fact]
+    public void AFleetHoldsEachShipOnceSoADeadShipLeavesNoEntryBehind()
+    {
+        var bed = new WorldTestBed();
+        List<ShipController> ships = bed.AddShips(bed[0], 3, Vector2.Zero);
+        ShipController twice = ships[0];
+        Fleet given = bed[0].Fleets.AddFleet([twice, ships[1], twice], bed[0]);
+        Fleet copied = bed[0].Fleets.AddFleetOf([ships[2], ships[2]], bed[0]);
+
+        Assert.Equal([twice, ships[1]], given.Ships);
+        Assert.Equal([ships[2]], copied.Ships);
+
+        twice.DestroyShip();
+        ships[2].DestroyShip();
+
+        Assert.Equal([ships[1]], given.Ships);
+        Assert.Empty(copied.Ships);
+    }
 }

@@ -1,6 +1,9 @@
 namespace Tarvessa.Game.World;
 
-/// <summary>Ships sent together to one point with a purpose. The fleet keeps the very list it was given.</summary>
+/// <summary>
+/// Ships sent together to one point with a purpose. The fleet keeps the very list it was given, and holds each ship
+/// once: a ship listed twice would leave one entry behind when it dies, and the pool hands that entity out again.
+/// </summary>
 public sealed partial class Fleet
 {
     private readonly List<ShipController> _ships;
@@ -8,10 +11,18 @@ public sealed partial class Fleet
     public Fleet(List<ShipController> ships, Player player)
     {
         _ships = ships;
-        foreach (ShipController ship in ships)
+        int kept = 0;
+        for (int i = 0; i < ships.Count; i++)
         {
-            ship.Fleet = this;
+            ShipController ship = ships[i];
+            if (ship.Fleet != this)
+            {
+                ship.Fleet = this;
+                ships[kept++] = ship;
+            }
         }
+
+        ships.RemoveRange(kept, ships.Count - kept);
 
         Player = player;
         State = FleetState.ATTAKING;
@@ -55,8 +66,11 @@ public sealed partial class Fleet
         _ships.Clear();
         foreach (ShipController ship in ships)
         {
-            _ships.Add(ship);
-            ship.Fleet = this;
+            if (ship.Fleet != this)
+            {
+                _ships.Add(ship);
+                ship.Fleet = this;
+            }
         }
 
         Player = player;
