@@ -8,8 +8,9 @@ using Tarvessa.Game;
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>
-/// "simulate ladder": every two-player shipped map, each seed, Gold against Silver, Silver against Bronze and Gold
-/// against Bronze from both seats, the matches played side by side in this process. The stronger level's win rates
+/// "simulate ladder": the mirrored ladder maps (or the two-player maps chosen with --maps), each seed, Gold against
+/// Silver, Silver against Bronze and Gold against Bronze from both seats, the matches played side by side in this
+/// process. The stronger level's win rates
 /// are written into the ladder section of a Markdown file (docs/ai.md), leaving the rest of the file as it is.
 /// </summary>
 public sealed class SimulateLadderCommand : ICliCommand
@@ -109,7 +110,7 @@ public sealed class SimulateLadderCommand : ICliCommand
         ContentLibrary.RegisterAll(resources);
         var catalog = new MapCatalog(resources);
         IEnumerable<TextResource> definitions = only is null
-            ? catalog.Definitions().OrderBy(static d => d.Name, StringComparer.Ordinal)
+            ? catalog.LadderDefinitions().OrderBy(static d => d.Name, StringComparer.Ordinal)
             : only.Select(catalog.Resolve);
         return definitions
             .Select(MapHeaderReader.Read)

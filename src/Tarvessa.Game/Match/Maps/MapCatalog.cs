@@ -13,6 +13,12 @@ public sealed class MapCatalog
     /// <summary>The campaign's three groups: every definition whose name begins with one of these is a campaign map.</summary>
     public static readonly IReadOnlyList<string> CAMPAIGN_PREFIXES = ["Map_1", "Map_2", "Map_3"];
 
+    /// <summary>
+    /// The mirrored two-player maps that measure the computer levels against each other: both seats start alike and
+    /// no directive favours either, so a ladder on them measures the levels, not the map. They are not campaign maps.
+    /// </summary>
+    public const string LADDER_PREFIX = "Ladder";
+
     private readonly ResourceRegistry _resources;
 
     public MapCatalog(ResourceRegistry resources) => _resources = resources;
@@ -21,6 +27,9 @@ public sealed class MapCatalog
 
     public List<TextResource> CampaignDefinitions() =>
         Definitions().FindAll(static d => CAMPAIGN_PREFIXES.Any(p => d.Name.StartsWith(p, StringComparison.Ordinal)));
+
+    public List<TextResource> LadderDefinitions() =>
+        Definitions().FindAll(static d => d.Name.StartsWith(LADDER_PREFIX, StringComparison.Ordinal));
 
     /// <summary>
     /// The one definition with this resource name, else the one with this ID, in either case spelt exactly or, failing
