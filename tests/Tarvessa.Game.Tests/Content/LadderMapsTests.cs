@@ -53,9 +53,16 @@ public sealed class LadderMapsTests
             Assert.Equal(
                 (planet.CurrentSize, planet.MaxSize, planet.Anomalie, planet.OccupationPriority, Swapped(planet.Owner)),
                 (image.CurrentSize, image.MaxSize, image.Anomalie, image.OccupationPriority, image.Owner));
-            Assert.Equal(
-                body.Neighbours[k].Select(n => mirror[n]).Order(),
-                body.Neighbours[mirror[k]].Order());
+            IEnumerable<int> mirroredLinks = body.Neighbours[k].Select(n => mirror[n]);
+            if (mirror[k] == k)
+            {
+                Assert.Equal(mirroredLinks.Order(), body.Neighbours[k].Order());
+            }
+            else
+            {
+                // In the same order, so that "the first neighbour" of a rule means the same planet for both seats.
+                Assert.Equal(mirroredLinks, body.Neighbours[mirror[k]]);
+            }
         }
     }
 
