@@ -17,6 +17,10 @@ public sealed class MeasureMatchCommand : ICliCommand
     public const GraphicsQuality DEFAULT_QUALITY = GraphicsQuality.Medium;
     public const int DEFAULT_FRAMES = 700;
 
+    /// <summary>Most ships a measured match is raised to, and most frames measured: as for <c>measure draw</c>.</summary>
+    public const int MAX_SHIPS = MeasureDrawCommand.MAX_SPRITES;
+    public const int MAX_FRAMES = MeasureDrawCommand.MAX_FRAMES;
+
     public string Name => "measure match";
 
     public string Usage => "measure match [--map ID] [--ships N] [--quality low|medium|high] [--frames N]   ms per frame of a real match against the bare loop";
@@ -34,15 +38,27 @@ public sealed class MeasureMatchCommand : ICliCommand
             {
                 "--map" when value is not null => Set(ref map, value),
                 "--quality" when value is not null && LaunchOptionsParser.TryParseName(value, out GraphicsQuality parsed) => Set(ref quality, parsed),
-                "--ships" when TryParseCount(value, out int count) => Set(ref ships, count),
-                "--frames" when TryParseCount(value, out int count) => Set(ref frames, count),
+                "--ships" when TryParseCount(value, MAX_SHIPS, out int count) => Set(ref ships, count),
+                "--frames" when TryParseCount(value, MAX_FRAMES, out int count) => Set(ref frames, count),
                 _ => false,
             };
             if (!read)
             {
-                error.WriteLine($"tarvessa measure match: bad option {args[i]}; expected --map ID, --ships N, --quality low|medium|high or --frames N with N above 0");
+                error.WriteLine($"tarvessa measure match: bad option {QuotedField.Of(args[i])}; expected --map ID, --ships N (1 to {MAX_SHIPS}), --quality low|medium|high or --frames N (1 to {MAX_FRAMES})");
                 return CommandRegistry.EXIT_USAGE;
             }
+        }
+
+        // The map is read first, so a map that cannot be played is reported with or without a display.
+        MeasuredMatch match;
+        try
+        {
+            match = new MeasuredMatch(map, quality, MatchMeasurement.SEED);
+        }
+        catch (MapException failure)
+        {
+            error.WriteLine($"tarvessa measure match: {failure.Message}");
+            return WindowHost.EXIT_FAILED;
         }
 
         if (!DisplayCheck.IsAvailable())
@@ -51,17 +67,7 @@ public sealed class MeasureMatchCommand : ICliCommand
             return WindowHost.EXIT_FAILED;
         }
 
-        MatchMeasurement.Result result;
-        try
-        {
-            result = new MatchMeasurement(map, quality, ships, frames).Run();
-        }
-        catch (MapException failure)
-        {
-            error.WriteLine($"tarvessa measure match: {failure.Message}");
-            return WindowHost.EXIT_FAILED;
-        }
-
+        MatchMeasurement.Result result = new MatchMeasurement(match, quality, ships, frames).Run();
         Write(output, result);
         return 0;
     }
@@ -87,6 +93,6 @@ public sealed class MeasureMatchCommand : ICliCommand
         return true;
     }
 
-    private static bool TryParseCount(string? value, out int count) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count > 0;
+    private static bool TryParseCount(string? value, int most, out int count) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count > 0 && count <= most;
 }

@@ -16,21 +16,21 @@ internal sealed class MatchMeasurement
 {
     public const int WARM_UP_FRAMES = 60;
     public const float SETTLING_SECONDS = 60f;
-    private const int SEED = 1;
+    public const int SEED = 1;
     private const string MATCH = "match";
     private const string GLOW = "glow";
     private const string EMPTY = "empty";
     private const string BARE = "bare";
 
-    private readonly string _mapId;
+    private readonly MeasuredMatch _match;
     private readonly GraphicsQuality _quality;
     private readonly int? _ships;
     private readonly int _frames;
     private int _collectionsAtSettling = -1;
 
-    public MatchMeasurement(string mapId, GraphicsQuality quality, int? ships, int frames)
+    public MatchMeasurement(MeasuredMatch match, GraphicsQuality quality, int? ships, int frames)
     {
-        _mapId = mapId;
+        _match = match;
         _quality = quality;
         _ships = ships;
         _frames = frames;
@@ -49,10 +49,9 @@ internal sealed class MatchMeasurement
         public double GlowShare => Glow.Milliseconds / Match.Milliseconds - 1.0;
     }
 
-    /// <summary>Fails with a <see cref="Tarvessa.Game.Match.Maps.MapException"/> when the map cannot be played.</summary>
     public Result Run()
     {
-        var match = new MeasuredMatch(_mapId, _quality, SEED);
+        MeasuredMatch match = _match;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(WindowHost.START_WIDTH, WindowHost.START_HEIGHT, "Tarvessa match measurement");
         try

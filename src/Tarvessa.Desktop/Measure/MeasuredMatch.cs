@@ -29,12 +29,13 @@ internal sealed class MeasuredMatch
     {
         Engine = new GameEngine(seed);
         TarvessaGame.Install(Engine);
-        PlayerSettings.Instance.GraphicsQuality = quality;
-        Map map = new MapCatalog(Engine.Resources).Load(mapId);
-        GameController.IsSimulation = true;
-        GameController.IsTutorial = false;
-        GameController.CurrentMap = map;
-        GameController.AiLevel = AiLevel.Gold;
+        PlayerSettings.Of(Engine).GraphicsQuality = quality;
+        MatchSetup setup = MatchSetup.Of(Engine);
+        setup.IsSimulation = true;
+        setup.IsTutorial = false;
+        setup.CurrentMap = new MapCatalog(Engine.Resources).Load(mapId);
+        setup.AiLevel = AiLevel.Gold;
+        using CurrentEngineScope current = Engine.Enter();
         Backdrop.AddTo(Engine, MatchSceneParts.AddCamera(Engine));
         MatchSceneParts.AddLight(Engine);
         MatchSceneParts.AddInfluenceCanvas(Engine);
@@ -75,6 +76,7 @@ internal sealed class MeasuredMatch
     /// <summary>Launches ships, a player's planet at a time in turn, until the match holds <paramref name="target"/> ships or no player owns a planet.</summary>
     public void RaiseShipsTo(int target)
     {
+        using CurrentEngineScope current = Engine.Enter();
         IReadOnlyList<Player> players = _controller.Players;
         for (int turn = 0; ShipCount < target; turn++)
         {

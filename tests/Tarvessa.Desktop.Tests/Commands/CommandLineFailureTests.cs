@@ -35,6 +35,9 @@ public sealed class CommandLineFailureTests : IDisposable
     [InlineData(2, "is empty", "simulate", "ladder", "--output", " ")]
     [InlineData(2, "is not a campaign map; the campaign maps are 1_1", "maps", "curve", "--maps", "Startscreen")]
     [InlineData(2, "--sprites N (1 to 20000)", "measure", "draw", "--sprites", "1000000")]
+    [InlineData(2, "--ships N (1 to 20000)", "measure", "match", "--ships", "0")]
+    [InlineData(2, "bad option \"--quality\"", "measure", "match", "--quality", "ultra")]
+    [InlineData(1, "\"Nowhere\"", "measure", "match", "--map", "Nowhere")]
     [InlineData(2, "unknown scene \"Nowhere\"; the scenes are", "--scene", "Nowhere")]
     public void A_bad_command_line_fails_with_its_line_and_exit_code(int exit, string line, params string[] args)
     {

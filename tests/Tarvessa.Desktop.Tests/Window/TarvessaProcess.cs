@@ -31,8 +31,18 @@ internal static class TarvessaProcess
         return running.Finish();
     }
 
+    /// <summary>Runs a subcommand (its words first), which keeps no data and so takes no data folder.</summary>
+    public static Result RunCommand(string workingFolder, params string[] args)
+    {
+        using Running running = Start(workingFolder, new Dictionary<string, string>(), args, withDataFolder: false);
+        return running.Finish();
+    }
+
     /// <summary>Starts the program and returns at once, so a test can act on its window while it runs.</summary>
-    public static Running Start(string workingFolder, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Running Start(string workingFolder, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Start(workingFolder, environment, args, withDataFolder: true);
+
+    private static Running Start(string workingFolder, IReadOnlyDictionary<string, string> environment, string[] args, bool withDataFolder)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -48,8 +58,12 @@ internal static class TarvessaProcess
 
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tarvessa.dll"));
         // The player's own data folder is never touched by a test.
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Path.Combine(workingFolder, "data"));
+        if (withDataFolder)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(Path.Combine(workingFolder, "data"));
+        }
+
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
