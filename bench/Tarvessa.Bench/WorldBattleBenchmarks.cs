@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 namespace Tarvessa.Bench;
 
 /// <summary>
-/// Four players fighting around planets with 250, 1 000 and 4 000 ships: one fixed step (ship fire, searches and
+/// Four players fighting around planets with 250, 1 000, 2 000 and 4 000 ships: one fixed step (ship fire, searches and
 /// index refresh, production, stations) and one 1/30 s frame (steering, planet scans, and the frame's fixed steps).
 /// Fixed steps alone would freeze the ships in place, so before each batch of a second's worth of fixed steps the
 /// match plays on for a second. The fixed step must allocate nothing in steady state.
@@ -17,7 +17,7 @@ public class WorldBattleBenchmarks
 
     private WorldBattleField _field = null!;
 
-    [Params(250, 1000, 4000)]
+    [Params(250, 1000, 2000, 4000)]
     public int Ships { get; set; }
 
     [GlobalSetup]
