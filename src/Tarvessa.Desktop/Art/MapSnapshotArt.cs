@@ -39,8 +39,8 @@ internal static class MapSnapshotArt
     private static readonly Color NEUTRAL_COLOR = Shapes.Rgb(0.55f, 0.57f, 0.62f);
     private static readonly Color SUN_CORE = Shapes.Rgb(1f, 0.97f, 0.85f);
     private static readonly Color SUN_GLOW = new(1f, 0.75f, 0.3f, 0.6f);
-    private static readonly Color NEBULA_COLOR = new(0.3f, 0.85f, 0.7f, 0.45f);
-    private static readonly Color STORM_COLOR = new(0.85f, 0.35f, 1f, 0.45f);
+    private static readonly Color NEBULA_COLOR = new(0.3f, 0.85f, 0.7f, 0.6f);
+    private static readonly Color STORM_COLOR = new(0.85f, 0.35f, 1f, 0.6f);
     private static readonly Color ROCK_COLOR = Shapes.Rgb(0.62f, 0.5f, 0.38f);
 
     /// <summary>Every campaign map's picture, named "MapSnapshots/Map_ID"; a definition that cannot be read gets none.</summary>
@@ -154,7 +154,7 @@ internal static class MapSnapshotArt
         Stamp(pixels, centre - corner, centre + corner, p =>
         {
             float falloff = 1f - Math.Clamp(Vector2.Distance(p, centre) / reach, 0f, 1f);
-            return haze.WithAlpha(haze.A * falloff * falloff);
+            return haze.WithAlpha(haze.A * falloff * MathF.Sqrt(falloff));
         });
     }
 
