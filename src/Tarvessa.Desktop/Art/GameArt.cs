@@ -10,6 +10,7 @@ public static class GameArt
         ShipArt.AddTo(builder);
         StationArt.AddTo(builder);
         IndicatorArt.AddTo(builder);
+        MarkerArt.AddTo(builder);
         EffectArt.AddTo(builder);
         AnomalyArt.AddTo(builder);
         BackgroundArt.AddTo(builder);

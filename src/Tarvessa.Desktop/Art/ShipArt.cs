@@ -5,7 +5,8 @@ namespace Tarvessa.Desktop.Art;
 
 /// <summary>
 /// The ships: a small arrowhead per player pointing along +u, lit along its spine so it reads at a few pixels.
-/// The selected look is lighter and carries a white outline.
+/// The selected look is lighter and carries a white outline. Each palette has its own ships, and with the owner
+/// markers on each ship carries its owner's shape in its middle, dark on a light body and white on a dark one.
 /// </summary>
 internal static class ShipArt
 {
@@ -24,6 +25,12 @@ internal static class ShipArt
     private const float RIM_WIDTH = 0.09f;
     private const float RIM_SHADE = 0.2f;
 
+    // The marker sits on the body's widest part, a little behind its middle, as large as the arrowhead allows.
+    private static readonly Vector2 MARKER_CENTRE = new(0.47f, 0.5f);
+    private const float MARKER_SCALE = 0.62f;
+    private const float MARKER_DARK = 0.1f;
+    private const float MARKER_LIGHT_BODY = 0.45f;
+
     private static readonly Vector2[] ARROWHEAD =
     [
         new(0.96f, 0.5f),
@@ -36,17 +43,27 @@ internal static class ShipArt
 
     public static SpriteAtlasBuilder AddTo(SpriteAtlasBuilder builder)
     {
-        for (int player = 0; player < PlayerPalette.MAX_PLAYERS; player++)
+        foreach (PaletteKind palette in PlayerPalette.KINDS)
         {
-            Color color = PlayerPalette.ColorOf(player);
-            builder.Add(PlayerPalette.ShipUnselectedOf(player), SIZE, SIZE, (u, v) => Ship(u, v, color, UNSELECTED_LIGHTEN, outlined: false));
-            builder.Add(PlayerPalette.ShipSelectedOf(player), SIZE, SIZE, (u, v) => Ship(u, v, color, SELECTED_LIGHTEN, outlined: true));
+            AddPalette(builder, new PlayerLooks(palette, ShowMarkers: false));
+            AddPalette(builder, new PlayerLooks(palette, ShowMarkers: true));
         }
 
         return builder;
     }
 
-    private static Color Ship(float u, float v, Color player, float lighten, bool outlined)
+    private static void AddPalette(SpriteAtlasBuilder builder, PlayerLooks looks)
+    {
+        for (int player = 0; player < PlayerPalette.MAX_PLAYERS; player++)
+        {
+            Color color = PlayerPalette.ColorOf(looks.Palette, player);
+            OwnerMarker? marker = looks.ShowMarkers ? PlayerPalette.MarkerOf(player) : null;
+            builder.Add(PlayerPalette.ShipUnselectedOf(looks, player), SIZE, SIZE, (u, v) => Ship(u, v, color, marker, UNSELECTED_LIGHTEN, outlined: false));
+            builder.Add(PlayerPalette.ShipSelectedOf(looks, player), SIZE, SIZE, (u, v) => Ship(u, v, color, marker, SELECTED_LIGHTEN, outlined: true));
+        }
+    }
+
+    private static Color Ship(float u, float v, Color player, OwnerMarker? marker, float lighten, bool outlined)
     {
         var point = new Vector2(u, v);
         float distance = Shapes.Polygon(BODY, point);
@@ -55,6 +72,13 @@ internal static class ShipArt
         Color light = Shapes.Mix(player, Color.White, lighten);
         Color body = Shapes.Mix(light * EDGE_DARKEN, light, spine) * tail;
         body = Shapes.Mix(body, body * RIM_SHADE, Shapes.SmoothStep(-RIM_WIDTH, 0f, distance));
+        if (marker is { } shape)
+        {
+            Color ink = Luminance(light) > MARKER_LIGHT_BODY ? Color.Black : Color.White;
+            float markerDistance = MarkerArt.Distance(shape, point - MARKER_CENTRE + Shapes.CENTRE, MARKER_SCALE);
+            body = Shapes.Mix(body, Shapes.Mix(ink, body, MARKER_DARK), Shapes.Inside(markerDistance, EDGE));
+        }
+
         Color picture = body.WithAlpha(Shapes.Inside(distance, EDGE));
         if (!outlined)
         {
@@ -64,6 +88,8 @@ internal static class ShipArt
         float outline = Shapes.Inside(MathF.Abs(distance - OUTLINE_WIDTH * 0.5f) - OUTLINE_WIDTH * 0.5f, EDGE);
         return Shapes.Over(picture, Color.White, outline);
     }
+
+    private static float Luminance(Color color) => 0.2126f * color.R + 0.7152f * color.G + 0.0722f * color.B;
 
     private static Vector2[] Scaled(Vector2[] outline, float scale)
     {

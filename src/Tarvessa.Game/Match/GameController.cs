@@ -73,6 +73,9 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
     /// <summary>The quality the match was built with, read from the player settings.</summary>
     public GraphicsQuality GraphicsQuality { get; private set; }
 
+    /// <summary>The palette and owner markers of the player settings, read when the match is set up.</summary>
+    public PlayerLooks Looks { get; private set; } = PlayerLooks.PLAIN;
+
     public EntityPool ShipPool => _pools?.ShipPool ?? throw new InvalidOperationException("The ship pool exists once the match is set up.");
 
     public EntityPool ExplosionPool => _pools?.ExplosionPool ?? throw new InvalidOperationException("The explosion pool exists once the match is set up.");
@@ -220,6 +223,7 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
         PlayerSettings settings = PlayerSettings.Of(Engine);
         GraphicsQuality = MatchGraphics.Apply(Engine, _camera, settings.GraphicsQuality);
         _shipCounts.Enabled = settings.IsShowShipCounts;
+        Looks = settings.PlayerLooks;
         _pools = MatchPools.Create(Engine);
     }
 

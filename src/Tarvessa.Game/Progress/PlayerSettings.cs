@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarvessa.Game.Match.Shared;
+using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Progress;
 
@@ -18,6 +19,10 @@ public sealed class PlayerSettings : PersistenceService<PlayerSettings>
     public const string SELECTED_AI_LEVEL = "SELECTED_AI_LEVEL";
     public const string SHOW_SHIP_COUNTS = "SHOW_SHIP_COUNTS";
     public const string EDGE_PAN = "EDGE_PAN";
+    public const string PLAYER_PALETTE = "PLAYER_PALETTE";
+    public const string SHOW_OWNER_MARKERS = "SHOW_OWNER_MARKERS";
+    public const string REDUCED_MOTION = "REDUCED_MOTION";
+    public const string PAUSE_ON_FOCUS_LOSS = "PAUSE_ON_FOCUS_LOSS";
 
     public const GraphicsQuality DEFAULT_GRAPHICS_QUALITY = GraphicsQuality.Medium;
     public const bool DEFAULT_SHOW_BACKGROUND = true;
@@ -27,6 +32,10 @@ public sealed class PlayerSettings : PersistenceService<PlayerSettings>
     public const AiLevel DEFAULT_AI_LEVEL = AiLevel.Bronze;
     public const bool DEFAULT_SHOW_SHIP_COUNTS = true;
     public const bool DEFAULT_EDGE_PAN = true;
+    public const PaletteKind DEFAULT_PLAYER_PALETTE = PaletteKind.Default;
+    public const bool DEFAULT_SHOW_OWNER_MARKERS = true;
+    public const bool DEFAULT_REDUCED_MOTION = false;
+    public const bool DEFAULT_PAUSE_ON_FOCUS_LOSS = true;
 
     private const char ABILITY_SEPARATOR = '_';
 
@@ -91,6 +100,36 @@ public sealed class PlayerSettings : PersistenceService<PlayerSettings>
         get => ReadMember(SELECTED_AI_LEVEL, DEFAULT_AI_LEVEL);
         set => Store.SetString(SELECTED_AI_LEVEL, value.ToString());
     }
+
+    /// <summary>The players' colours, taken into the next match when it is set up.</summary>
+    public PaletteKind PlayerPalette
+    {
+        get => ReadMember(PLAYER_PALETTE, DEFAULT_PLAYER_PALETTE);
+        set => Store.SetString(PLAYER_PALETTE, value.ToString());
+    }
+
+    /// <summary>Whether ships, planets and sliders carry their owner's shape besides the colour.</summary>
+    public bool ShowOwnerMarkers
+    {
+        get => ReadParsed(SHOW_OWNER_MARKERS, DEFAULT_SHOW_OWNER_MARKERS, StoredText.TryParseBool);
+        set => Store.SetString(SHOW_OWNER_MARKERS, value ? bool.TrueString : bool.FalseString);
+    }
+
+    /// <summary>No glow flashes and no fast camera moves.</summary>
+    public bool ReducedMotion
+    {
+        get => ReadParsed(REDUCED_MOTION, DEFAULT_REDUCED_MOTION, StoredText.TryParseBool);
+        set => Store.SetString(REDUCED_MOTION, value ? bool.TrueString : bool.FalseString);
+    }
+
+    /// <summary>Whether a solo match pauses by itself when the game's window loses the focus.</summary>
+    public bool PauseOnFocusLoss
+    {
+        get => ReadParsed(PAUSE_ON_FOCUS_LOSS, DEFAULT_PAUSE_ON_FOCUS_LOSS, StoredText.TryParseBool);
+        set => Store.SetString(PAUSE_ON_FOCUS_LOSS, value ? bool.TrueString : bool.FalseString);
+    }
+
+    public PlayerLooks PlayerLooks => new(PlayerPalette, ShowOwnerMarkers);
 
     private TEnum ReadMember<TEnum>(string key, TEnum defaultValue) where TEnum : struct, Enum =>
         ReadParsed(key, defaultValue, StoredText.TryParseMember<TEnum>);

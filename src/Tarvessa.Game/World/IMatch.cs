@@ -26,6 +26,9 @@ public interface IMatch
 
     bool IsPaused { get; }
 
+    /// <summary>The palette and owner markers the players were made with.</summary>
+    PlayerLooks Looks => PlayerLooks.PLAIN;
+
     /// <summary>Where explosions and satellite shots are heard; null plays nothing.</summary>
     IWorldSounds? Sounds { get; }
 

@@ -12,6 +12,12 @@ public static class SpriteNames
     public const string SHIP_ORANGE_SELECTED = "ship_orange_selected";
     public const string SHIP_ORANGE_UNSELECTED = "ship_orange_unselected";
 
+    // The owner markers: white shapes with a dark rim, tinted with the owner's colour where they are drawn.
+    public const string MARKER_TRIANGLE = "marker_triangle";
+    public const string MARKER_SQUARE = "marker_square";
+    public const string MARKER_DIAMOND = "marker_diamond";
+    public const string MARKER_CIRCLE = "marker_circle";
+
     // Stations at low and medium quality share one template whose sprite is chosen by kind.
     public const string STATION_NAVIGATION_BEACON = "station_navigation_beacon";
     public const string STATION_SCIENCE_FACILITY = "station_science_facility";

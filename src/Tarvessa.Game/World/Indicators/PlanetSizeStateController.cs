@@ -1,12 +1,20 @@
 namespace Tarvessa.Game.World;
 
-/// <summary>The row of stars below a planet: as many as its largest size allows, the first ones filled for its current size.</summary>
+/// <summary>
+/// The row of stars below a planet: as many as its largest size allows, the first ones filled for its current size;
+/// left of them the owner's marker, when the owner has one.
+/// </summary>
 public sealed class PlanetSizeStateController : Behaviour
 {
     public const float STAR_SCALE = 1.5f;
     public const float STAR_SPACING = 0.4f;
 
+    /// <summary>The marker's size in world units and its gap to the first star, in star spacings.</summary>
+    public const float MARKER_SIZE = 0.5f;
+    public const float MARKER_GAP = 1.4f;
+
     private Entity[] _stars = [];
+    private SpriteRenderer? _marker;
 
     public PlanetController.PlanetSize CurrentSize { get; set; }
     public PlanetController.PlanetSize MaxSize { get; set; }
@@ -16,6 +24,9 @@ public sealed class PlanetSizeStateController : Behaviour
     public string StarHollow { get; set; } = SpriteNames.STAR_HOLLOW;
 
     public IReadOnlyList<Entity> Stars => _stars;
+
+    /// <summary>The owner's marker picture; null shows none.</summary>
+    public string? MarkerSprite { get; private set; }
 
     public override void Start()
     {
@@ -32,8 +43,24 @@ public sealed class PlanetSizeStateController : Behaviour
             _stars[i] = entity;
         }
 
+        Entity marker = Engine.CreateChild(Entity, "OwnerMarker");
+        marker.Transform.LocalPosition = new Vector3(first - MARKER_GAP * STAR_SPACING, 0f, 0f);
+        _marker = marker.AddComponent(new SpriteRenderer { Size = new Vector2(MARKER_SIZE, MARKER_SIZE) });
         SetSize(CurrentSize);
         SetColor(Color);
+        SetMarker(MarkerSprite);
+    }
+
+    public void SetMarker(string? sprite)
+    {
+        MarkerSprite = sprite;
+        if (_marker is null)
+        {
+            return;
+        }
+
+        _marker.Sprite = sprite ?? "";
+        _marker.Entity.SetActive(sprite is not null);
     }
 
     public void SetSize(PlanetController.PlanetSize size)
@@ -53,6 +80,11 @@ public sealed class PlanetSizeStateController : Behaviour
     public void SetColor(Color color)
     {
         Color = color;
+        if (_marker is not null)
+        {
+            _marker.Color = color;
+        }
+
         foreach (Entity star in _stars)
         {
             SpriteRenderer? renderer = star.GetComponent<SpriteRenderer>();

@@ -86,7 +86,7 @@ public sealed partial class PlanetController
     {
         UpdateStations(player, false);
         UpdatePlanetBonus(player, false);
-        _look.ShowOwner(player.Color);
+        _look.ShowOwner(player);
         CheckUpgradePossible();
         player.PlanetsCaptured++;
         player.AddPlanet(this);

@@ -26,6 +26,10 @@ public sealed class PlanetLook : Behaviour
     private const float UNOCCUPIED_GLOW_STRENGTH = 5f;
     private const float UNOCCUPIED_GLOW_POWER = 2.5f;
 
+    // A slider's owner marker stands left of its track, a little taller than the track.
+    private const float SLIDER_MARKER_SCALE = 1.6f;
+    private const float SLIDER_MARKER_GAP = 0.15f;
+
     private IMatch _match = null!;
     private float _rotation;
     private PlanetController? _planet;
@@ -37,6 +41,7 @@ public sealed class PlanetLook : Behaviour
     private Entity[] _sliders = [];
     private Slider[] _sliderWidgets = [];
     private AnchoredRect[] _sliderRects = [];
+    private AnchoredRect?[] _sliderMarkers = [];
     private Entity? _buildTimerText;
     private Text? _buildTimerWidget;
     private AnchoredRect? _buildTimerRect;
@@ -100,13 +105,15 @@ public sealed class PlanetLook : Behaviour
 
     public void SetUnoccupiedColor() => SetColor(UNOCCUPIED_COLOR, UNOCCUPIED_GLOW_STRENGTH, UNOCCUPIED_GLOW_POWER);
 
-    /// <summary>Everything that wears the owner's colour takes the new owner's.</summary>
-    public void ShowOwner(Color color)
+    /// <summary>Everything that wears the owner's colour takes the new owner's, and the size row shows its marker.</summary>
+    public void ShowOwner(Player owner)
     {
+        Color color = owner.Color;
         SetColor(color, OWNER_GLOW_STRENGTH, OWNER_GLOW_POWER);
         _upgradeIcon?.SetColor(color);
         _upgradePulse?.SetColor(color);
         _sizeStateController?.SetColor(color);
+        _sizeStateController?.SetMarker(owner.MarkerSprite);
         if (_waypointParticlesController is not null)
         {
             _waypointParticlesController.Color = color;
@@ -120,6 +127,7 @@ public sealed class PlanetLook : Behaviour
     {
         SetColor(UNOCCUPIED_COLOR, OWNER_GLOW_STRENGTH, OWNER_GLOW_POWER);
         _sizeStateController?.SetColor(UNOCCUPIED_COLOR);
+        _sizeStateController?.SetMarker(null);
         _upgradePulse?.SetColor(UNOCCUPIED_COLOR);
         _upgradeIcon?.Entity.SetActive(false);
         _playerFogController?.Deactivate();
@@ -218,6 +226,13 @@ public sealed class PlanetLook : Behaviour
             Vector2 at = anchor + new Vector2(0f, SLIDER_SPACING * i * pixelsPerUnit);
             _sliderRects[i].AnchoredPosition = at / canvasScale;
             _sliderRects[i].SizeDelta = size / canvasScale;
+            if (_sliderMarkers[i] is { } marker)
+            {
+                float side = size.Y * SLIDER_MARKER_SCALE / canvasScale;
+                marker.SizeDelta = new Vector2(side, side);
+                marker.AnchoredPosition = new Vector2(-SLIDER_MARKER_GAP * pixelsPerUnit / canvasScale, 0f);
+            }
+
             _sliderWidgets[i].Value = planet.GetInfluence(i) / Constants.PLANET_MAX_INFLUENCE;
         }
     }
@@ -228,6 +243,7 @@ public sealed class PlanetLook : Behaviour
         _sliders = new Entity[players];
         _sliderWidgets = new Slider[players];
         _sliderRects = new AnchoredRect[players];
+        _sliderMarkers = new AnchoredRect?[players];
         EntityTemplate sliderTemplate = resources.Require<EntityTemplate>(WorldTemplates.INFLUENCE_SLIDER);
         for (int i = 0; i < players; i++)
         {
@@ -237,6 +253,7 @@ public sealed class PlanetLook : Behaviour
             _sliderWidgets[i] = slider.RequireComponent<Slider>();
             _sliderWidgets[i].FillColor = _match.Players[i].Color;
             _sliderRects[i] = slider.RequireComponent<AnchoredRect>();
+            _sliderMarkers[i] = CreateSliderMarker(slider, _match.Players[i]);
         }
 
         _buildTimerText = Engine.Instantiate(resources.Require<EntityTemplate>(WorldTemplates.BUILD_TIMER_TEXT), Vector3.Zero, 0f, _influenceCanvas);
@@ -251,6 +268,18 @@ public sealed class PlanetLook : Behaviour
         _playerFogController = Entity.FindChild(PlanetTemplate.PLAYER_FOG_NAME)?.GetComponent<PlayerFogController>();
     }
 
+    private AnchoredRect? CreateSliderMarker(Entity slider, Player player)
+    {
+        if (player.MarkerSprite is not { } sprite)
+        {
+            return null;
+        }
+
+        Entity marker = Engine.CreateChild(slider, "OwnerMarker");
+        marker.AddComponent(new Image { Sprite = sprite, Color = player.Color, RaycastTarget = false });
+        return marker.AddComponent(new AnchoredRect { AnchorMin = new Vector2(0f, 0.5f), AnchorMax = new Vector2(0f, 0.5f), Pivot = new Vector2(1f, 0.5f) });
+    }
+
     private void CreateSizeIndicator()
     {
         PlanetController planet = Planet;
@@ -259,6 +288,7 @@ public sealed class PlanetLook : Behaviour
         _sizeStateController.CurrentSize = planet.CurrentSize;
         _sizeStateController.MaxSize = planet.MaxSize;
         _sizeStateController.Color = planet.Player?.Color ?? UNOCCUPIED_COLOR;
+        _sizeStateController.SetMarker(planet.Player?.MarkerSprite);
     }
 
     private void CreateAnomalie()

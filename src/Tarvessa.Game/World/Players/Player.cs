@@ -35,6 +35,9 @@ public class Player : Behaviour, IPauseable
     public string ShipSelected { get; set; } = "";
     public string ShipUnselected { get; set; } = "";
 
+    /// <summary>The shape this player's planets and sliders carry; null when the owner markers are off.</summary>
+    public string? MarkerSprite { get; set; }
+
     public float ShipSpeed { get; set; } = 1f;
 
     public virtual float ShipDamage

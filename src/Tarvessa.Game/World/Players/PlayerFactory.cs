@@ -2,7 +2,7 @@ namespace Tarvessa.Game.World;
 
 /// <summary>
 /// Makes the players of a match: each lives on its own child entity of the match controller, is appended to the
-/// match's player list (its index is its place there) and gets the colour and ship sprites of that index.
+/// match's player list (its index is its place there) and gets the colour, marker and ship sprites of that index in the match's palette.
 /// </summary>
 public static class PlayerFactory
 {
@@ -15,9 +15,11 @@ public static class PlayerFactory
         TPlayer player = entity.AddComponent<TPlayer>();
         player.Match = match;
         player.Index = index;
-        player.Color = PlayerPalette.ColorOf(index);
-        player.ShipSelected = PlayerPalette.ShipSelectedOf(index);
-        player.ShipUnselected = PlayerPalette.ShipUnselectedOf(index);
+        PlayerLooks looks = match.Looks;
+        player.Color = PlayerPalette.ColorOf(looks.Palette, index);
+        player.ShipSelected = PlayerPalette.ShipSelectedOf(looks, index);
+        player.ShipUnselected = PlayerPalette.ShipUnselectedOf(looks, index);
+        player.MarkerSprite = looks.ShowMarkers ? PlayerPalette.MarkerSpriteOf(PlayerPalette.MarkerOf(index)) : null;
         players.Add(player);
         return player;
     }
