@@ -52,6 +52,17 @@ public sealed class InputState
 
     public void AddTouch(Touch touch) => _touches.Add(touch);
 
+    public bool IsAltHeld { get; set; }
+
+    /// <summary>The modifier keys held this frame.</summary>
+    public KeyModifiers Modifiers =>
+        (IsShiftHeld ? KeyModifiers.Shift : KeyModifiers.None)
+        | (IsControlHeld ? KeyModifiers.Control : KeyModifiers.None)
+        | (IsAltHeld ? KeyModifiers.Alt : KeyModifiers.None);
+
+    /// <summary>Whether the game's window has the keyboard focus; a host without windows always has it.</summary>
+    public bool HasFocus { get; set; } = true;
+
     public void Press(Key key) => _pressed.Add(key);
 
     public bool WasPressed(Key key) => _pressed.Contains(key);
@@ -72,6 +83,22 @@ public sealed class InputState
         HasPointer = false;
     }
 
+    /// <summary>The key went down this frame with exactly these modifiers held.</summary>
+    public bool WasPressed(Key key, KeyModifiers modifiers) => Modifiers == modifiers && _pressed.Contains(key);
+
+    /// <summary>One of the keys pressed this frame, for a screen that waits for whichever key the player presses.</summary>
+    public bool TryGetPressed(out Key key)
+    {
+        foreach (Key pressed in _pressed)
+        {
+            key = pressed;
+            return true;
+        }
+
+        key = default;
+        return false;
+    }
+
     /// <summary>Forgets what happened only this frame; the touches stay until the host replaces them.</summary>
     internal void EndFrame()
     {
@@ -79,6 +106,7 @@ public sealed class InputState
         _held.Clear();
         IsShiftHeld = false;
         IsControlHeld = false;
+        IsAltHeld = false;
         BackPressed = false;
         WheelDelta = 0f;
         SecondaryClicked = false;

@@ -1,6 +1,6 @@
 namespace Tarvessa.Engine;
 
-/// <summary>The keys the game reads on the desktop.</summary>
+/// <summary>The keys the game reads on the desktop; any of them can be bound to an action of the match.</summary>
 public enum Key
 {
     Escape,
@@ -30,5 +30,56 @@ public enum Key
     Digit7,
     Digit8,
     Digit9,
+    Digit0,
+    C,
+    D,
+    F,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    M,
+    N,
+    O,
+    P,
+    R,
+    S,
+    T,
+    V,
+    Y,
+    Z,
+    F1,
+    F2,
+    F3,
+    F4,
+    F5,
+    F6,
+    F7,
+    F8,
+    F9,
+    F10,
+    F12,
+    Backspace,
+    Insert,
+    Delete,
     Home,
+    End,
+    PageUp,
+    PageDown,
+    Comma,
+    Period,
+    Minus,
+    Equal,
+}
+
+/// <summary>The modifier keys held with a key.</summary>
+[Flags]
+public enum KeyModifiers
+{
+    None = 0,
+    Shift = 1,
+    Control = 2,
+    Alt = 4,
 }

@@ -11,6 +11,7 @@ namespace Tarvessa.Game.Match.Input;
 /// store and recall groups, pan and frame the view, and build or upgrade on the open panel (see
 /// <see cref="MatchKeys"/>). In fullscreen the view also pans while the pointer rests at a screen edge, when the
 /// player's setting allows.
+/// Which single key does what is the player's own key map; a solo match pauses itself when the window loses the focus.
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
@@ -23,19 +24,29 @@ public sealed class DesktopControls : Behaviour
     /// <summary>Pixels from a screen edge within which a resting pointer pans the view in fullscreen.</summary>
     public const float EDGE_PAN_MARGIN = 4f;
 
-    private static readonly (Key Key, StationType Station)[] STATION_KEYS =
+    private static readonly (KeyAction Action, StationType Station)[] STATION_KEYS =
     [
-        (Key.Digit1, StationType.Shipyard),
-        (Key.Digit2, StationType.SupplyStation),
-        (Key.Digit3, StationType.ScienceFacility),
-        (Key.Digit4, StationType.NavigationBeacon),
-        (Key.Digit5, StationType.DefenseSatellite),
-        (Key.Digit6, StationType.SolarPowerStation),
+        (KeyAction.BuildShipyard, StationType.Shipyard),
+        (KeyAction.BuildSupplyStation, StationType.SupplyStation),
+        (KeyAction.BuildScienceFacility, StationType.ScienceFacility),
+        (KeyAction.BuildNavigationBeacon, StationType.NavigationBeacon),
+        (KeyAction.BuildDefenseSatellite, StationType.DefenseSatellite),
+        (KeyAction.BuildSolarPowerStation, StationType.SolarPowerStation),
     ];
+
+    private KeyMap _keys = null!;
+    private bool _pauseOnFocusLoss;
+    private bool _hadFocus = true;
 
     private PauseController? _pause;
     private ExitController? _exit;
     private bool? _isEdgePan;
+
+    public override void Awake()
+    {
+        _keys = KeyBindings.Of(Engine).Map;
+        _pauseOnFocusLoss = PlayerSettings.Of(Engine).PauseOnFocusLoss;
+    }
 
     public override void Update()
     {
@@ -46,7 +57,7 @@ public sealed class DesktopControls : Behaviour
         }
 
         InputState input = Engine.Input;
-        if (HandleDialogKeys(match, input) || match.IsPaused)
+        if (HandleFocusLoss(match, input) || HandleDialogKeys(match, input) || match.IsPaused)
         {
             return;
         }
@@ -56,23 +67,41 @@ public sealed class DesktopControls : Behaviour
         HandleBuildKeys(match, input);
     }
 
-    /// <summary>Space and Escape open their dialog while the match runs and close it again while it is up.</summary>
+    /// <summary>
+    /// A solo match opens its pause dialog when the window loses the focus, as the Pause button does. Only the moment
+    /// of losing it counts, so a window that never had the focus (a display without a window manager) plays on.
+    /// </summary>
+    private bool HandleFocusLoss(GameController match, InputState input)
+    {
+        bool lost = _hadFocus && !input.HasFocus;
+        _hadFocus = input.HasFocus;
+        _pause ??= Engine.FindComponent<PauseController>();
+        if (!lost || !_pauseOnFocusLoss || match.IsPaused || _pause is null)
+        {
+            return false;
+        }
+
+        _pause.PauseGame();
+        return true;
+    }
+
+    /// <summary>The pause and exit keys open their dialog while the match runs and close it again while it is up.</summary>
     private bool HandleDialogKeys(GameController match, InputState input)
     {
         _pause ??= Engine.FindComponent<PauseController>();
         _exit ??= Engine.FindComponent<ExitController>();
-        if (input.WasPressed(Key.Escape) && !match.IsPaused && DisarmAbility(match.Panels))
+        if (_keys.WasPressed(input, KeyAction.Exit) && !match.IsPaused && DisarmAbility(match.Panels))
         {
             return true;
         }
 
-        if (input.WasPressed(Key.Escape) && match.BuildPanel is { Entity.ActiveSelf: true } panel && !match.IsPaused)
+        if (_keys.WasPressed(input, KeyAction.Exit) && match.BuildPanel is { Entity.ActiveSelf: true } panel && !match.IsPaused)
         {
             panel.Activate(false);
             return true;
         }
 
-        return Toggle(match, input.WasPressed(Key.Escape), _exit) || Toggle(match, input.WasPressed(Key.Space), _pause);
+        return Toggle(match, _keys.WasPressed(input, KeyAction.Exit), _exit) || Toggle(match, _keys.WasPressed(input, KeyAction.Pause), _pause);
     }
 
     private static bool DisarmAbility(MatchPanels panels) =>
@@ -115,7 +144,7 @@ public sealed class DesktopControls : Behaviour
             match.CameraControl.MoveCamera(Vector2.Normalize(direction) * step);
         }
 
-        if (input.WasPressed(Key.Home))
+        if (_keys.WasPressed(input, KeyAction.FrameMap))
         {
             match.FrameMap();
         }
@@ -147,17 +176,17 @@ public sealed class DesktopControls : Behaviour
             }
         }
 
-        if (input.WasPressed(Key.Q))
+        if (_keys.WasPressed(input, KeyAction.AbilityA))
         {
             match.Panels.AbilityButtonA?.AbilityButton?.Click();
         }
 
-        if (input.WasPressed(Key.E))
+        if (_keys.WasPressed(input, KeyAction.AbilityB))
         {
             match.Panels.AbilityButtonB?.AbilityButton?.Click();
         }
 
-        if (input.WasPressed(Key.A))
+        if (_keys.WasPressed(input, KeyAction.SelectAllShips))
         {
             match.Orders.SelectAllShips();
         }
@@ -166,18 +195,18 @@ public sealed class DesktopControls : Behaviour
 
         if (match.WaypointButtons is { } waypoints)
         {
-            if (input.WasPressed(Key.W))
+            if (_keys.WasPressed(input, KeyAction.Waypoint))
             {
                 waypoints.WaypointButton?.Click();
             }
 
-            if (input.WasPressed(Key.X))
+            if (_keys.WasPressed(input, KeyAction.CancelWaypoint))
             {
                 waypoints.WaypointCancelButton?.Click();
             }
         }
 
-        if (input.WasPressed(Key.B))
+        if (_keys.WasPressed(input, KeyAction.BuildPanel))
         {
             match.Orders.ToggleBuildPanelAt(pointer);
         }
@@ -211,23 +240,23 @@ public sealed class DesktopControls : Behaviour
     }
 
     /// <summary>The keys press the open panel's buttons, so they build only what the buttons allow.</summary>
-    private static void HandleBuildKeys(GameController match, InputState input)
+    private void HandleBuildKeys(GameController match, InputState input)
     {
         if (match.BuildPanel is not { Entity.ActiveSelf: true } panel || input.IsShiftHeld || input.IsControlHeld)
         {
             return;
         }
 
-        foreach ((Key key, StationType station) in STATION_KEYS)
+        foreach ((KeyAction action, StationType station) in STATION_KEYS)
         {
-            if (input.WasPressed(key))
+            if (_keys.WasPressed(input, action))
             {
                 panel.StationButton(station)?.Click();
                 return;
             }
         }
 
-        if (input.WasPressed(Key.U))
+        if (_keys.WasPressed(input, KeyAction.UpgradePlanet))
         {
             panel.UpgradePlanetButton?.Click();
         }
