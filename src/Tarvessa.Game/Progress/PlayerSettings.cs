@@ -50,8 +50,8 @@ public sealed class PlayerSettings : PersistenceService<PlayerSettings>
 
     public bool IsShowBackground
     {
-        get => ReadParsed(SHOW_BACKGROUND, DEFAULT_SHOW_BACKGROUND, StoredText.TryParseBool);
-        set => Store.SetString(SHOW_BACKGROUND, value ? bool.TrueString : bool.FalseString);
+        get => ReadBool(SHOW_BACKGROUND, DEFAULT_SHOW_BACKGROUND);
+        set => WriteBool(SHOW_BACKGROUND, value);
     }
 
     /// <summary>Numbers beside each planet with the ships of each side around it.</summary>
@@ -111,25 +111,29 @@ public sealed class PlayerSettings : PersistenceService<PlayerSettings>
     /// <summary>Whether ships, planets and sliders carry their owner's shape besides the colour.</summary>
     public bool ShowOwnerMarkers
     {
-        get => ReadParsed(SHOW_OWNER_MARKERS, DEFAULT_SHOW_OWNER_MARKERS, StoredText.TryParseBool);
-        set => Store.SetString(SHOW_OWNER_MARKERS, value ? bool.TrueString : bool.FalseString);
+        get => ReadBool(SHOW_OWNER_MARKERS, DEFAULT_SHOW_OWNER_MARKERS);
+        set => WriteBool(SHOW_OWNER_MARKERS, value);
     }
 
     /// <summary>No glow flashes and no fast camera moves.</summary>
     public bool ReducedMotion
     {
-        get => ReadParsed(REDUCED_MOTION, DEFAULT_REDUCED_MOTION, StoredText.TryParseBool);
-        set => Store.SetString(REDUCED_MOTION, value ? bool.TrueString : bool.FalseString);
+        get => ReadBool(REDUCED_MOTION, DEFAULT_REDUCED_MOTION);
+        set => WriteBool(REDUCED_MOTION, value);
     }
 
     /// <summary>Whether a solo match pauses by itself when the game's window loses the focus.</summary>
     public bool PauseOnFocusLoss
     {
-        get => ReadParsed(PAUSE_ON_FOCUS_LOSS, DEFAULT_PAUSE_ON_FOCUS_LOSS, StoredText.TryParseBool);
-        set => Store.SetString(PAUSE_ON_FOCUS_LOSS, value ? bool.TrueString : bool.FalseString);
+        get => ReadBool(PAUSE_ON_FOCUS_LOSS, DEFAULT_PAUSE_ON_FOCUS_LOSS);
+        set => WriteBool(PAUSE_ON_FOCUS_LOSS, value);
     }
 
     public PlayerLooks PlayerLooks => new(PlayerPalette, ShowOwnerMarkers);
+
+    private bool ReadBool(string key, bool defaultValue) => ReadParsed(key, defaultValue, StoredText.TryParseBool);
+
+    private void WriteBool(string key, bool value) => Store.SetString(key, value ? bool.TrueString : bool.FalseString);
 
     private TEnum ReadMember<TEnum>(string key, TEnum defaultValue) where TEnum : struct, Enum =>
         ReadParsed(key, defaultValue, StoredText.TryParseMember<TEnum>);
