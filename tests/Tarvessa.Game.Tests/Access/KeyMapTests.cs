@@ -24,7 +24,7 @@ public sealed class KeyMapTests
     {
         var engine = new GameEngine();
         KeyBindings bindings = KeyBindings.Of(engine);
-        Assert.True(bindings.TryRebind(KeyAction.Waypoint, new KeyChord(Key.Q), out _));
+        Assert.True(bindings.TryRebind(KeyAction.Waypoint, new KeyChord(Key.R), out _));
 
         bindings.ResetToDefaults();
 
