@@ -57,15 +57,15 @@ public sealed class PlayerSettings : PersistenceService<PlayerSettings>
     /// <summary>Numbers beside each planet with the ships of each side around it.</summary>
     public bool IsShowShipCounts
     {
-        get => ReadParsed(SHOW_SHIP_COUNTS, DEFAULT_SHOW_SHIP_COUNTS, StoredText.TryParseBool);
-        set => Store.SetString(SHOW_SHIP_COUNTS, value ? bool.TrueString : bool.FalseString);
+        get => ReadBool(SHOW_SHIP_COUNTS, DEFAULT_SHOW_SHIP_COUNTS);
+        set => WriteBool(SHOW_SHIP_COUNTS, value);
     }
 
     /// <summary>In fullscreen, the view pans while the pointer rests at a screen edge.</summary>
     public bool IsEdgePan
     {
-        get => ReadParsed(EDGE_PAN, DEFAULT_EDGE_PAN, StoredText.TryParseBool);
-        set => Store.SetString(EDGE_PAN, value ? bool.TrueString : bool.FalseString);
+        get => ReadBool(EDGE_PAN, DEFAULT_EDGE_PAN);
+        set => WriteBool(EDGE_PAN, value);
     }
 
     public int PlayerGold
