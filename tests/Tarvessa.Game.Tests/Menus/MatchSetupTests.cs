@@ -169,14 +169,4 @@ public sealed class MatchSetupTests
         Assert.Equal("Gold", again.View!.AbilityNameText.Content);
         Assert.Equal(1f, again.View.AiButtonsImages[(int)AiLevel.Gold].Color.A);
     }
-
-    [Fact]
-    public void The_back_key_returns_to_the_map_selection()
-    {
-        using MenuBed bed = MenuBed.Open(SceneList.CHOOSE_DIFFICULTY);
-
-        bed.Press(Key.Escape);
-
-        bed.ConfirmScene(SceneList.CHOOSE_MAP);
-    }
 }

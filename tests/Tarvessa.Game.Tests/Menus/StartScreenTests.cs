@@ -89,4 +89,18 @@ public sealed class StartScreenTests
         Assert.True(GameController.Instance!.IsSimulationMatch);
         Assert.False(GameController.Instance.IsPaused);
     }
+
+    [Theory]
+    [InlineData(SceneList.ABOUT, SceneList.START_SCREEN)]
+    [InlineData(SceneList.SETTINGS, SceneList.START_SCREEN)]
+    [InlineData(SceneList.CHOOSE_MAP, SceneList.START_SCREEN)]
+    [InlineData(SceneList.CHOOSE_DIFFICULTY, SceneList.CHOOSE_MAP)]
+    public void The_back_key_goes_back_from_every_menu_screen(string screen, string back)
+    {
+        using MenuBed bed = MenuBed.Open(screen);
+
+        bed.Press(Key.Escape);
+
+        bed.ConfirmScene(back);
+    }
 }
