@@ -16,40 +16,51 @@ internal static class StationArt
     private const float LOW_EDGE = 1.2f / LOW_SIZE;
     private const float HIGH_EDGE = 1.2f / HIGH_SIZE;
 
-    // Shades of the tintable look: the owner's colour multiplies these.
-    private const float HULL_SHADE = 0.78f;
-    private const float CORE_SHADE = 1f;
-    private const float DETAIL_SHADE = 0.4f;
+    /// <summary>The tintable look in shades of white, which the owner's colour multiplies.</summary>
+    private static readonly TintShades TINT = new(Hull: 0.78f, Core: 1f, Detail: 0.4f);
 
-    // The metal of the detailed look.
-    private static readonly Color HULL = Shapes.Rgb(0.56f, 0.6f, 0.68f);
-    private static readonly Color HULL_DARK = Shapes.Rgb(0.26f, 0.29f, 0.36f);
-    private static readonly Color PANEL = Shapes.Rgb(0.12f, 0.2f, 0.42f);
-    private static readonly Color PANEL_LINE = Shapes.Rgb(0.35f, 0.5f, 0.8f);
-    private static readonly Color WINDOW = Shapes.Rgb(1f, 0.86f, 0.55f);
-    private static readonly Color CORE = Shapes.Rgb(0.85f, 0.9f, 1f);
+    /// <summary>The metal of the detailed look, lit from the upper left as the planets are.</summary>
+    private static readonly MetalLook METAL = new(
+        Hull: Shapes.Rgb(0.56f, 0.6f, 0.68f),
+        HullDark: Shapes.Rgb(0.26f, 0.29f, 0.36f),
+        Panel: Shapes.Rgb(0.12f, 0.2f, 0.42f),
+        PanelLine: Shapes.Rgb(0.35f, 0.5f, 0.8f),
+        Window: Shapes.Rgb(1f, 0.86f, 0.55f),
+        Core: Shapes.Rgb(0.85f, 0.9f, 1f),
+        PanelGrid: 14f,
+        PanelLineWidth: 0.12f,
+        LightSlope: 0.35f,
+        EdgeBevel: 0.04f);
 
-    private const float PANEL_GRID = 14f;
-    private const float PANEL_LINE_WIDTH = 0.12f;
-    private const float HULL_LIGHT_SLOPE = 0.35f;
+    private static readonly GlowLook GLOW = new(
+        Ring: new(Radius: 0.3f, Width: 0.05f), Falloff: 0.11f, CoreFalloff: 0.06f, LightRadius: 0.04f, Lights: 6, HaloStrength: 0.6f,
+        CoreStrength: 0.8f, FadeFrom: 0.42f);
 
-    /// <summary>How far inside its outline a hull turns from its dark edge to its lit metal.</summary>
-    private const float HULL_EDGE_BEVEL = 0.04f;
+    private static readonly Beacon BEACON = new(
+        Antennae: 4, AntennaLength: 0.42f, AntennaWidth: 0.03f, TipRadius: 0.05f, Ring: new(Radius: 0.24f, Width: 0.07f), HubRadius: 0.14f,
+        OrbRadius: 0.08f, LightRadius: 0.025f);
 
-    private const float GLOW_RING_RADIUS = 0.3f;
-    private const float GLOW_RING_WIDTH = 0.05f;
-    private const float GLOW_FALLOFF = 0.11f;
-    private const float GLOW_CORE_FALLOFF = 0.06f;
-    private const float GLOW_LIGHT_RADIUS = 0.04f;
-    private const int GLOW_LIGHTS = 6;
-    private const float GLOW_HALO_STRENGTH = 0.6f;
-    private const float GLOW_CORE_STRENGTH = 0.8f;
+    private static readonly Science SCIENCE = new(
+        Modules: 3, DomeRadius: 0.2f, CoreRadius: 0.07f, Ribs: new(Radius: 0.13f, Width: 0.02f), ModuleDistance: 0.3f,
+        Module: new(Half: new(0.1f, 0.07f), Rounding: 0.03f), StrutWidth: 0.025f, WindowHalf: new(0.06f, 0.015f),
+        Panels: new(Distance: 0.33f, Half: new(0.06f, 0.12f)));
 
-    /// <summary>The glow fades out from here to the picture's edge, so it never shows a square.</summary>
-    private const float GLOW_FADE_FROM = 0.42f;
+    private static readonly Yard YARD = new(
+        Frame: new(Half: new(0.36f, 0.3f), Rounding: 0.04f), FrameWidth: 0.035f, OpeningOffset: new(0.38f, 0f), OpeningHalf: new(0.1f, 0.2f),
+        GantryOffset: new(-0.05f, 0f), GantryHalf: new(0.03f, 0.3f), LightLow: new(0.14f, 0.2f), LightHigh: new(0.14f, 0.8f),
+        LightRadius: 0.025f, DockedHull: [new(0.7f, 0.5f), new(0.32f, 0.62f), new(0.22f, 0.5f), new(0.32f, 0.38f)]);
+
+    private static readonly Supply SUPPLY = new(
+        Tanks: 4, TankDistance: 0.28f, Tank: new(Half: new(0.1f, 0.09f), Rounding: 0.08f), BandHalf: new(0.012f, 0.09f),
+        Ring: new(Radius: 0.2f, Width: 0.05f), Hub: new(Half: new(0.1f, 0.1f), Rounding: 0.03f), CoreRadius: 0.05f,
+        Panels: new(Distance: 0.34f, Half: new(0.1f, 0.045f)));
+
+    private static readonly Satellite SATELLITE = new(
+        Body: new(Half: new(0.1f, 0.12f), Rounding: 0.03f), WingOffset: 0.3f, WingHalf: new(0.16f, 0.08f), WingStripes: 16f,
+        WingStripeHalfWidth: 0.006f, DishOffset: new(0f, 0.2f), DishRadius: 0.09f, LensRadius: 0.04f, BarrelEnd: new(0f, 0.4f),
+        BarrelWidth: 0.02f);
 
     private static readonly Color GREY = Color.White;
-
 
     public static SpriteAtlasBuilder AddTo(SpriteAtlasBuilder builder) => builder
         .Add(SpriteNames.STATION_NAVIGATION_BEACON, LOW_SIZE, LOW_SIZE, static (u, v) => Tintable(NavigationBeacon, u, v, LOW_EDGE))
@@ -73,9 +84,9 @@ internal static class StationArt
     {
         Parts parts = shape(new Vector2(u, v));
         Color picture = Color.Clear;
-        picture = Shapes.Over(picture, GREY * HULL_SHADE, Shapes.Inside(MathF.Min(parts.Hull, parts.Panels), edge));
-        picture = Shapes.Over(picture, GREY * DETAIL_SHADE, Shapes.Inside(parts.Detail, edge));
-        picture = Shapes.Over(picture, GREY * CORE_SHADE, Shapes.Inside(parts.Core, edge));
+        picture = Shapes.Over(picture, GREY * TINT.Hull, Shapes.Inside(MathF.Min(parts.Hull, parts.Panels), edge));
+        picture = Shapes.Over(picture, GREY * TINT.Detail, Shapes.Inside(parts.Detail, edge));
+        picture = Shapes.Over(picture, GREY * TINT.Core, Shapes.Inside(parts.Core, edge));
         return picture;
     }
 
@@ -83,19 +94,19 @@ internal static class StationArt
     {
         var point = new Vector2(u, v);
         Parts parts = shape(point);
-        // Light from the upper left, as on the planets.
-        float light = 1f + HULL_LIGHT_SLOPE * (v - u);
-        float gridU = MathF.Abs(MathF.Sin(u * PANEL_GRID * MathF.PI));
-        float gridV = MathF.Abs(MathF.Sin(v * PANEL_GRID * MathF.PI));
-        float gridLine = MathF.Max(Shapes.SmoothStep(1f - PANEL_LINE_WIDTH, 1f, 1f - gridU), Shapes.SmoothStep(1f - PANEL_LINE_WIDTH, 1f, 1f - gridV));
-        Color panel = Shapes.Mix(PANEL, PANEL_LINE, gridLine);
-        Color hull = Shapes.Mix(HULL_DARK, HULL, Shapes.SmoothStep(0f, HULL_EDGE_BEVEL, -parts.Hull)) * light;
+        float light = 1f + METAL.LightSlope * (v - u);
+        float gridU = MathF.Abs(MathF.Sin(u * METAL.PanelGrid * MathF.PI));
+        float gridV = MathF.Abs(MathF.Sin(v * METAL.PanelGrid * MathF.PI));
+        float lineFrom = 1f - METAL.PanelLineWidth;
+        float gridLine = MathF.Max(Shapes.SmoothStep(lineFrom, 1f, 1f - gridU), Shapes.SmoothStep(lineFrom, 1f, 1f - gridV));
+        Color panel = Shapes.Mix(METAL.Panel, METAL.PanelLine, gridLine);
+        Color hull = Shapes.Mix(METAL.HullDark, METAL.Hull, Shapes.SmoothStep(0f, METAL.EdgeBevel, -parts.Hull)) * light;
 
         Color picture = Color.Clear;
         picture = Shapes.Over(picture, panel.WithAlpha(1f), Shapes.Inside(parts.Panels, HIGH_EDGE));
         picture = Shapes.Over(picture, hull.WithAlpha(1f), Shapes.Inside(parts.Hull, HIGH_EDGE));
-        picture = Shapes.Over(picture, WINDOW, Shapes.Inside(parts.Detail, HIGH_EDGE));
-        picture = Shapes.Over(picture, CORE, Shapes.Inside(parts.Core, HIGH_EDGE));
+        picture = Shapes.Over(picture, METAL.Window, Shapes.Inside(parts.Detail, HIGH_EDGE));
+        picture = Shapes.Over(picture, METAL.Core, Shapes.Inside(parts.Core, HIGH_EDGE));
         return picture;
     }
 
@@ -103,167 +114,146 @@ internal static class StationArt
     private static Color Glow(float u, float v)
     {
         var point = new Vector2(u, v);
-        float ring = MathF.Max(Shapes.Ring(point, Shapes.CENTRE, GLOW_RING_RADIUS, GLOW_RING_WIDTH), 0f);
-        float halo = MathF.Exp(-ring / GLOW_FALLOFF) * GLOW_HALO_STRENGTH;
-        float core = MathF.Exp(-Vector2.Distance(point, Shapes.CENTRE) / GLOW_CORE_FALLOFF) * GLOW_CORE_STRENGTH;
-        Vector2 folded = Shapes.Fold(point, GLOW_LIGHTS);
-        float lights = Shapes.Inside(Shapes.Circle(folded, Shapes.CENTRE + new Vector2(GLOW_RING_RADIUS, 0f), GLOW_LIGHT_RADIUS), HIGH_EDGE * 2f);
+        float halo = MathF.Exp(-MathF.Max(GLOW.Ring.At(point), 0f) / GLOW.Falloff) * GLOW.HaloStrength;
+        float core = MathF.Exp(-Vector2.Distance(point, Shapes.CENTRE) / GLOW.CoreFalloff) * GLOW.CoreStrength;
+        Vector2 folded = Shapes.Fold(point, GLOW.Lights);
+        float lights = Shapes.Inside(Shapes.Circle(folded, Shapes.CENTRE + new Vector2(GLOW.Ring.Radius, 0f), GLOW.LightRadius), HIGH_EDGE * 2f);
         float alpha = Math.Clamp(halo + core + lights, 0f, 1f);
-        float edgeFade = 1f - Shapes.SmoothStep(GLOW_FADE_FROM, 0.5f, Vector2.Distance(point, Shapes.CENTRE));
+        float edgeFade = 1f - Shapes.SmoothStep(GLOW.FadeFrom, 0.5f, Vector2.Distance(point, Shapes.CENTRE));
         return Color.White.WithAlpha(alpha * edgeFade);
     }
 
-    private static Parts NavigationBeacon(Vector2 p) => Beacon.Draw(p);
+    private static Parts NavigationBeacon(Vector2 p) => BEACON.Draw(p);
 
-    private static Parts ScienceFacility(Vector2 p) => Science.Draw(p);
+    private static Parts ScienceFacility(Vector2 p) => SCIENCE.Draw(p);
 
-    private static Parts Shipyard(Vector2 p) => Yard.Draw(p);
+    private static Parts Shipyard(Vector2 p) => YARD.Draw(p);
 
-    private static Parts SupplyStation(Vector2 p) => Supply.Draw(p);
+    private static Parts SupplyStation(Vector2 p) => SUPPLY.Draw(p);
 
-    private static Parts DefenseSatellite(Vector2 p) => Satellite.Draw(p);
+    private static Parts DefenseSatellite(Vector2 p) => SATELLITE.Draw(p);
+
+    /// <summary>The point turned half a sector and folded, so a shape drawn once sits between each of the n spokes.</summary>
+    private static Vector2 BetweenSpokes(Vector2 p, int spokes) => Shapes.Fold(Shapes.Turn(p, MathF.PI / spokes), spokes);
+
+    /// <summary>A band round the centre.</summary>
+    private sealed record Band(float Radius, float Width)
+    {
+        public float At(Vector2 p) => Shapes.Ring(p, Shapes.CENTRE, Radius, Width);
+    }
+
+    /// <summary>A box of half-size <see cref="Half"/> with rounded corners.</summary>
+    private sealed record Block(Vector2 Half, float Rounding)
+    {
+        public float At(Vector2 p, Vector2 centre) => Shapes.Box(p, centre, Half, Rounding);
+    }
+
+    /// <summary>Solar panels between the spokes of a station, this far out from its centre.</summary>
+    private sealed record PanelRow(float Distance, Vector2 Half)
+    {
+        public float At(Vector2 p, int spokes) => Shapes.Box(BetweenSpokes(p, spokes), Shapes.CENTRE + new Vector2(Distance, 0f), Half);
+    }
+
+    private sealed record TintShades(float Hull, float Core, float Detail);
+
+    /// <summary>
+    /// The detailed look's colours, its panels' grid (lines a panel across, and their width as a share of a cell), how
+    /// much brighter the upper left is, and how far inside its outline a hull turns from its dark edge to its lit metal.
+    /// </summary>
+    private sealed record MetalLook(
+        Color Hull, Color HullDark, Color Panel, Color PanelLine, Color Window, Color Core, float PanelGrid, float PanelLineWidth,
+        float LightSlope, float EdgeBevel);
+
+    /// <summary>
+    /// The glow's ring with its running lights, how fast the halo and the core light fall off, and where the glow
+    /// starts fading out towards the picture's edge, so it never shows a square.
+    /// </summary>
+    private sealed record GlowLook(
+        Band Ring, float Falloff, float CoreFalloff, float LightRadius, int Lights, float HaloStrength, float CoreStrength, float FadeFrom);
 
     /// <summary>A bright orb in a ring, four antennae with lit tips, and running lights between them.</summary>
-    private static class Beacon
+    private sealed record Beacon(
+        int Antennae, float AntennaLength, float AntennaWidth, float TipRadius, Band Ring, float HubRadius, float OrbRadius, float LightRadius)
     {
-        private const int ANTENNAE = 4;
-        private const float ANTENNA_LENGTH = 0.42f;
-        private const float ANTENNA_WIDTH = 0.03f;
-        private const float TIP_RADIUS = 0.05f;
-        private const float RING_RADIUS = 0.24f;
-        private const float RING_WIDTH = 0.07f;
-        private const float HUB_RADIUS = 0.14f;
-        private const float ORB_RADIUS = 0.08f;
-        private const float LIGHT_RADIUS = 0.025f;
-
-        public static Parts Draw(Vector2 p)
+        public Parts Draw(Vector2 p)
         {
-            Vector2 folded = Shapes.Fold(p, ANTENNAE);
-            Vector2 tipAt = Shapes.CENTRE + new Vector2(ANTENNA_LENGTH, 0f);
-            float antenna = Shapes.Segment(folded, Shapes.CENTRE, tipAt, ANTENNA_WIDTH);
-            float tip = Shapes.Circle(folded, tipAt, TIP_RADIUS);
-            float ring = Shapes.Ring(p, Shapes.CENTRE, RING_RADIUS, RING_WIDTH);
-            float hull = MathF.Min(MathF.Min(antenna, ring), Shapes.Circle(p, Shapes.CENTRE, HUB_RADIUS));
-            Vector2 between = Shapes.Fold(Shapes.Turn(p, MathF.PI / ANTENNAE), ANTENNAE);
-            float lights = Shapes.Circle(between, Shapes.CENTRE + new Vector2(RING_RADIUS, 0f), LIGHT_RADIUS);
-            return new Parts(hull, MathF.Min(Shapes.Circle(p, Shapes.CENTRE, ORB_RADIUS), tip), lights, float.MaxValue);
+            Vector2 folded = Shapes.Fold(p, Antennae);
+            Vector2 tipAt = Shapes.CENTRE + new Vector2(AntennaLength, 0f);
+            float antenna = Shapes.Segment(folded, Shapes.CENTRE, tipAt, AntennaWidth);
+            float tip = Shapes.Circle(folded, tipAt, TipRadius);
+            float hull = MathF.Min(MathF.Min(antenna, Ring.At(p)), Shapes.Circle(p, Shapes.CENTRE, HubRadius));
+            float lights = Shapes.Circle(BetweenSpokes(p, Antennae), Shapes.CENTRE + new Vector2(Ring.Radius, 0f), LightRadius);
+            return new Parts(hull, MathF.Min(Shapes.Circle(p, Shapes.CENTRE, OrbRadius), tip), lights, float.MaxValue);
         }
     }
 
     /// <summary>A ribbed dome with three lab modules on struts and solar panels between them.</summary>
-    private static class Science
+    private sealed record Science(
+        int Modules, float DomeRadius, float CoreRadius, Band Ribs, float ModuleDistance, Block Module, float StrutWidth, Vector2 WindowHalf,
+        PanelRow Panels)
     {
-        private const int MODULES = 3;
-        private const float DOME_RADIUS = 0.2f;
-        private const float CORE_RADIUS = 0.07f;
-        private const float RIB_RADIUS = 0.13f;
-        private const float RIB_WIDTH = 0.02f;
-        private const float MODULE_DISTANCE = 0.3f;
-        private static readonly Vector2 MODULE_HALF = new(0.1f, 0.07f);
-        private const float MODULE_ROUNDING = 0.03f;
-        private const float STRUT_WIDTH = 0.025f;
-        private static readonly Vector2 WINDOW_HALF = new(0.06f, 0.015f);
-        private const float PANEL_DISTANCE = 0.33f;
-        private static readonly Vector2 PANEL_HALF = new(0.06f, 0.12f);
-
-        public static Parts Draw(Vector2 p)
+        public Parts Draw(Vector2 p)
         {
-            Vector2 folded = Shapes.Fold(p, MODULES);
-            Vector2 module = Shapes.CENTRE + new Vector2(MODULE_DISTANCE, 0f);
-            float dome = Shapes.Circle(p, Shapes.CENTRE, DOME_RADIUS);
-            float lab = Shapes.Box(folded, module, MODULE_HALF, MODULE_ROUNDING);
-            float strut = Shapes.Segment(folded, Shapes.CENTRE, module, STRUT_WIDTH);
-            float windows = Shapes.Box(folded, module, WINDOW_HALF);
-            float ribs = Shapes.Ring(p, Shapes.CENTRE, RIB_RADIUS, RIB_WIDTH);
-            Vector2 between = Shapes.Fold(Shapes.Turn(p, MathF.PI / MODULES), MODULES);
-            float panels = Shapes.Box(between, Shapes.CENTRE + new Vector2(PANEL_DISTANCE, 0f), PANEL_HALF);
-            return new Parts(MathF.Min(MathF.Min(dome, lab), strut), Shapes.Circle(p, Shapes.CENTRE, CORE_RADIUS), MathF.Min(windows, ribs), panels);
+            Vector2 folded = Shapes.Fold(p, Modules);
+            Vector2 moduleAt = Shapes.CENTRE + new Vector2(ModuleDistance, 0f);
+            float dome = Shapes.Circle(p, Shapes.CENTRE, DomeRadius);
+            float lab = Module.At(folded, moduleAt);
+            float strut = Shapes.Segment(folded, Shapes.CENTRE, moduleAt, StrutWidth);
+            float windows = Shapes.Box(folded, moduleAt, WindowHalf);
+            return new Parts(MathF.Min(MathF.Min(dome, lab), strut), Shapes.Circle(p, Shapes.CENTRE, CoreRadius), MathF.Min(windows, Ribs.At(p)),
+                Panels.At(p, Modules));
         }
     }
 
-    /// <summary>A dock frame open on one side, a gantry across it, a hull being built inside and two beacon lights.</summary>
-    private static class Yard
+    /// <summary>
+    /// A dock frame open on one side, a gantry across it, a hull being built inside (nose out of the open side) and two
+    /// beacon lights.
+    /// </summary>
+    private sealed record Yard(
+        Block Frame, float FrameWidth, Vector2 OpeningOffset, Vector2 OpeningHalf, Vector2 GantryOffset, Vector2 GantryHalf, Vector2 LightLow,
+        Vector2 LightHigh, float LightRadius, Vector2[] DockedHull)
     {
-        private static readonly Vector2 FRAME_HALF = new(0.36f, 0.3f);
-        private const float FRAME_ROUNDING = 0.04f;
-        private const float FRAME_WIDTH = 0.035f;
-        private static readonly Vector2 OPENING_OFFSET = new(0.38f, 0f);
-        private static readonly Vector2 OPENING_HALF = new(0.1f, 0.2f);
-        private static readonly Vector2 GANTRY_OFFSET = new(-0.05f, 0f);
-        private static readonly Vector2 GANTRY_HALF = new(0.03f, 0.3f);
-        private static readonly Vector2 LIGHT_LOW = new(0.14f, 0.2f);
-        private static readonly Vector2 LIGHT_HIGH = new(0.14f, 0.8f);
-        private const float LIGHT_RADIUS = 0.025f;
-
-        /// <summary>The ship being built in the dock, nose out of the open side.</summary>
-        private static readonly Vector2[] DOCKED_HULL = [new(0.7f, 0.5f), new(0.32f, 0.62f), new(0.22f, 0.5f), new(0.32f, 0.38f)];
-
-        public static Parts Draw(Vector2 p)
+        public Parts Draw(Vector2 p)
         {
-            float frame = MathF.Abs(Shapes.Box(p, Shapes.CENTRE, FRAME_HALF, FRAME_ROUNDING)) - FRAME_WIDTH;
-            float opening = Shapes.Box(p, Shapes.CENTRE + OPENING_OFFSET, OPENING_HALF);
+            float frame = MathF.Abs(Frame.At(p, Shapes.CENTRE)) - FrameWidth;
+            float opening = Shapes.Box(p, Shapes.CENTRE + OpeningOffset, OpeningHalf);
             float arms = MathF.Max(frame, -opening);
-            float gantry = Shapes.Box(p, Shapes.CENTRE + GANTRY_OFFSET, GANTRY_HALF);
-            float lights = MathF.Min(Shapes.Circle(p, LIGHT_LOW, LIGHT_RADIUS), Shapes.Circle(p, LIGHT_HIGH, LIGHT_RADIUS));
-            return new Parts(MathF.Min(arms, gantry), Shapes.Polygon(DOCKED_HULL, p), lights, float.MaxValue);
+            float gantry = Shapes.Box(p, Shapes.CENTRE + GantryOffset, GantryHalf);
+            float lights = MathF.Min(Shapes.Circle(p, LightLow, LightRadius), Shapes.Circle(p, LightHigh, LightRadius));
+            return new Parts(MathF.Min(arms, gantry), Shapes.Polygon(DockedHull, p), lights, float.MaxValue);
         }
     }
 
     /// <summary>Four banded tanks round a hub on a ring, with solar panels between them.</summary>
-    private static class Supply
+    private sealed record Supply(
+        int Tanks, float TankDistance, Block Tank, Vector2 BandHalf, Band Ring, Block Hub, float CoreRadius, PanelRow Panels)
     {
-        private const int TANKS = 4;
-        private const float TANK_DISTANCE = 0.28f;
-        private static readonly Vector2 TANK_HALF = new(0.1f, 0.09f);
-        private const float TANK_ROUNDING = 0.08f;
-        private static readonly Vector2 BAND_HALF = new(0.012f, 0.09f);
-        private const float RING_RADIUS = 0.2f;
-        private const float RING_WIDTH = 0.05f;
-        private static readonly Vector2 HUB_HALF = new(0.1f, 0.1f);
-        private const float HUB_ROUNDING = 0.03f;
-        private const float CORE_RADIUS = 0.05f;
-        private const float PANEL_DISTANCE = 0.34f;
-        private static readonly Vector2 PANEL_HALF = new(0.1f, 0.045f);
-
-        public static Parts Draw(Vector2 p)
+        public Parts Draw(Vector2 p)
         {
-            Vector2 folded = Shapes.Fold(p, TANKS);
-            Vector2 tankAt = Shapes.CENTRE + new Vector2(TANK_DISTANCE, 0f);
-            float tank = Shapes.Box(folded, tankAt, TANK_HALF, TANK_ROUNDING);
-            float ring = Shapes.Ring(p, Shapes.CENTRE, RING_RADIUS, RING_WIDTH);
-            float hub = Shapes.Box(p, Shapes.CENTRE, HUB_HALF, HUB_ROUNDING);
-            float bands = Shapes.Box(folded, tankAt, BAND_HALF);
-            Vector2 between = Shapes.Fold(Shapes.Turn(p, MathF.PI / TANKS), TANKS);
-            float panels = Shapes.Box(between, Shapes.CENTRE + new Vector2(PANEL_DISTANCE, 0f), PANEL_HALF);
-            return new Parts(MathF.Min(MathF.Min(tank, ring), hub), Shapes.Circle(p, Shapes.CENTRE, CORE_RADIUS), bands, panels);
+            Vector2 folded = Shapes.Fold(p, Tanks);
+            Vector2 tankAt = Shapes.CENTRE + new Vector2(TankDistance, 0f);
+            float tank = Tank.At(folded, tankAt);
+            float hub = Hub.At(p, Shapes.CENTRE);
+            float bands = Shapes.Box(folded, tankAt, BandHalf);
+            return new Parts(MathF.Min(MathF.Min(tank, Ring.At(p)), hub), Shapes.Circle(p, Shapes.CENTRE, CoreRadius), bands, Panels.At(p, Tanks));
         }
     }
 
     /// <summary>A compact body with a gun dish on top and striped solar wings either side.</summary>
-    private static class Satellite
+    private sealed record Satellite(
+        Block Body, float WingOffset, Vector2 WingHalf, float WingStripes, float WingStripeHalfWidth, Vector2 DishOffset, float DishRadius,
+        float LensRadius, Vector2 BarrelEnd, float BarrelWidth)
     {
-        private static readonly Vector2 BODY_HALF = new(0.1f, 0.12f);
-        private const float BODY_ROUNDING = 0.03f;
-        private const float WING_OFFSET = 0.3f;
-        private static readonly Vector2 WING_HALF = new(0.16f, 0.08f);
-        private const float WING_STRIPES = 16f;
-        private const float WING_STRIPE_HALF_WIDTH = 0.006f;
-        private static readonly Vector2 DISH_OFFSET = new(0f, 0.2f);
-        private const float DISH_RADIUS = 0.09f;
-        private const float LENS_RADIUS = 0.04f;
-        private static readonly Vector2 BARREL_END = new(0f, 0.4f);
-        private const float BARREL_WIDTH = 0.02f;
-
-        public static Parts Draw(Vector2 p)
+        public Parts Draw(Vector2 p)
         {
-            float body = Shapes.Box(p, Shapes.CENTRE, BODY_HALF, BODY_ROUNDING);
+            float body = Body.At(p, Shapes.CENTRE);
             float wings = MathF.Min(
-                Shapes.Box(p, Shapes.CENTRE - new Vector2(WING_OFFSET, 0f), WING_HALF),
-                Shapes.Box(p, Shapes.CENTRE + new Vector2(WING_OFFSET, 0f), WING_HALF));
-            float stripe = MathF.Abs(p.X * WING_STRIPES - MathF.Floor(p.X * WING_STRIPES) - 0.5f) / WING_STRIPES - WING_STRIPE_HALF_WIDTH;
-            float dish = Shapes.Circle(p, Shapes.CENTRE + DISH_OFFSET, DISH_RADIUS);
-            float barrel = Shapes.Segment(p, Shapes.CENTRE + DISH_OFFSET, Shapes.CENTRE + BARREL_END, BARREL_WIDTH);
-            return new Parts(MathF.Min(MathF.Min(body, dish), barrel), Shapes.Circle(p, Shapes.CENTRE + DISH_OFFSET, LENS_RADIUS),
+                Shapes.Box(p, Shapes.CENTRE - new Vector2(WingOffset, 0f), WingHalf),
+                Shapes.Box(p, Shapes.CENTRE + new Vector2(WingOffset, 0f), WingHalf));
+            float stripe = MathF.Abs(p.X * WingStripes - MathF.Floor(p.X * WingStripes) - 0.5f) / WingStripes - WingStripeHalfWidth;
+            float dish = Shapes.Circle(p, Shapes.CENTRE + DishOffset, DishRadius);
+            float barrel = Shapes.Segment(p, Shapes.CENTRE + DishOffset, Shapes.CENTRE + BarrelEnd, BarrelWidth);
+            return new Parts(MathF.Min(MathF.Min(body, dish), barrel), Shapes.Circle(p, Shapes.CENTRE + DishOffset, LensRadius),
                 MathF.Max(wings, stripe), wings);
         }
     }
