@@ -18,61 +18,27 @@ internal static class AnomalyArt
     /// <summary>Moves a second noise layer away from the first, so the two do not repeat each other.</summary>
     private static readonly Vector2 WARP_SHIFT = new(17f, 5f);
 
-    // Gas nebula: two cloud layers at different scales, warped so they curl.
-    private const int NEBULA_SEED = 1201;
-    private const int NEBULA_CLOUD_SEED = 1251;
-    private const int NEBULA_WISP_SEED = 1291;
-    private const float NEBULA_FINE_WARP = 2f;
-    private const int NEBULA_OCTAVES = 5;
-    private const float NEBULA_FINE_SHARE = 0.3f;
-    private const float NEBULA_CLOUD_FROM = 0.35f;
-    private const float NEBULA_CLOUD_TO = 0.75f;
-    private const float NEBULA_WISP_FROM = 0.5f;
-    private const float NEBULA_WISP_TO = 0.8f;
-    private const float NEBULA_BRIGHT_FROM = 0.9f;
-    private const float NEBULA_SCALE = 3.5f;
-    private const float NEBULA_FINE_SCALE = 7f;
-    private const float NEBULA_WARP = 0.9f;
-    private const float NEBULA_INNER = 0.15f;
-    private const float NEBULA_OUTER = 0.98f;
-    private const float NEBULA_DENSITY = 0.75f;
-    private static readonly Color NEBULA_DEEP = Shapes.Rgb(0.05f, 0.45f, 0.4f);
-    private static readonly Color NEBULA_BRIGHT = Shapes.Rgb(0.45f, 0.95f, 0.55f);
+    /// <summary>Two cloud layers at different scales, warped so they curl; the fine wisps are warped by the same field.</summary>
+    private static readonly NebulaLook NEBULA = new(
+        WarpSeed: 1201, WarpScale: 3.5f, Warp: 0.9f, Octaves: 5,
+        Broad: new(Seed: 1251, Scale: 3.5f, From: 0.35f, To: 0.75f),
+        Fine: new(Seed: 1291, Scale: 7f, From: 0.5f, To: 0.8f), FineWarp: 2f, FineShare: 0.3f, BrightFrom: 0.9f,
+        Matter: new(Inner: 0.15f, Outer: 0.98f), Density: 0.75f, Deep: Shapes.Rgb(0.05f, 0.45f, 0.4f), Bright: Shapes.Rgb(0.45f, 0.95f, 0.55f));
 
-    // Plasma storm: ridged noise twisted into a spiral, hot filaments over a violet haze.
-    private const int STORM_SEED = 2203;
-    private const int STORM_HAZE_SEED = 2243;
-    private const float STORM_HAZE_SCALE = 0.5f;
-    private const int STORM_OCTAVES = 4;
-    private const float STORM_SCALE = 4f;
-    private const float STORM_TWIST = 5f;
-    private const float STORM_FILAMENT_SHARPNESS = 6f;
-    private const float STORM_HAZE = 0.3f;
-    private const float STORM_FILAMENT_HEAT = 1.5f;
-    private const float STORM_INNER = 0.2f;
-    private const float STORM_OUTER = 0.97f;
-    private static readonly Color STORM_HAZE_COLOR = Shapes.Rgb(0.4f, 0.1f, 0.7f);
-    private static readonly Color STORM_FILAMENT_COLOR = Shapes.Rgb(1f, 0.55f, 0.95f);
+    /// <summary>Ridged noise twisted into a spiral, hot filaments over a violet haze.</summary>
+    private static readonly StormLook STORM = new(
+        Seed: 2203, HazeSeed: 2243, Octaves: 4, Scale: 4f, Twist: 5f, FilamentSharpness: 6f, FilamentHeat: 1.5f, HazeScale: 0.5f, Haze: 0.3f,
+        Matter: new(Inner: 0.2f, Outer: 0.97f), HazeColour: Shapes.Rgb(0.4f, 0.1f, 0.7f), FilamentColour: Shapes.Rgb(1f, 0.55f, 0.95f));
 
-    // Asteroid belt: a band of rocks between these radii (fractions of the half-size), lit from the upper left.
-    private const int BELT_SEED = 3307;
-    private const int BELT_ROCKS = 90;
-    private const float BELT_INNER = 0.62f;
-    private const float BELT_OUTER = 0.9f;
-    private const float BELT_SOFTNESS = 0.08f;
-    private const float ROCK_LUMPS = 2f;
-    private const float ROCK_LIGHT_CONTRAST = 0.8f;
-    private const int DUST_OCTAVES = 3;
-    private const float ROCK_MIN_RADIUS = 0.012f;
-    private const float ROCK_MAX_RADIUS = 0.032f;
-    private const float ROCK_LUMPINESS = 0.35f;
-    private const float ROCK_EDGE = 1.5f / SIZE;
-    private const float DUST_ALPHA = 0.22f;
-    private const float DUST_NOISE_SCALE = 12f;
-    private static readonly Vector2 ROCK_LIGHT = Vector2.Normalize(new Vector2(-1f, 1f));
-    private static readonly Color ROCK_LIT = Shapes.Rgb(0.72f, 0.64f, 0.55f);
-    private static readonly Color ROCK_DARK = Shapes.Rgb(0.2f, 0.17f, 0.15f);
-    private static readonly Color DUST = Shapes.Rgb(0.55f, 0.45f, 0.35f);
+    /// <summary>A band of rocks and dust between these radii (fractions of the half-size).</summary>
+    private static readonly BeltLook BELT = new(
+        Seed: 3307, Rocks: 90, Inner: 0.62f, Outer: 0.9f, Softness: 0.08f, DustOctaves: 3, DustAlpha: 0.22f, DustNoiseScale: 12f,
+        Dust: Shapes.Rgb(0.55f, 0.45f, 0.35f));
+
+    /// <summary>Lumpy rocks, lit from the upper left.</summary>
+    private static readonly RockLook ROCK = new(
+        MinRadius: 0.012f, MaxRadius: 0.032f, Lumps: 2f, Lumpiness: 0.35f, LightContrast: 0.8f, Edge: 1.5f / SIZE,
+        Light: Vector2.Normalize(new Vector2(-1f, 1f)), Lit: Shapes.Rgb(0.72f, 0.64f, 0.55f), Dark: Shapes.Rgb(0.2f, 0.17f, 0.15f));
 
     private static readonly (Vector2 Centre, float Radius, int Seed)[] ROCKS = PlaceRocks();
 
@@ -81,36 +47,33 @@ internal static class AnomalyArt
         .Add(SpriteNames.ANOMALIE_PLASMA_STORM, SIZE, SIZE, static (u, v) => PlasmaStorm(u, v))
         .Add(SpriteNames.ANOMALIE_ASTEROID_FIELD, SIZE, SIZE, static (u, v) => AsteroidBelt(u, v));
 
-    /// <summary>Distance from the centre in half-sizes: 1 at the middle of each edge.</summary>
-    /// <summary>Matter thins out towards the planet in the middle and fades to nothing at the rim.</summary>
-    private static float Annulus(float r, float inner, float outer) =>
-        Shapes.SmoothStep(inner * 0.5f, inner * 2f, r) * (1f - Shapes.SmoothStep(outer * RIM_FADE_FROM, outer, r));
-
     private static Color GasNebula(float u, float v)
     {
-        float warpU = Noise.Fractal(u * NEBULA_SCALE, v * NEBULA_SCALE, NEBULA_SEED, NEBULA_OCTAVES);
-        float warpV = Noise.Fractal(u * NEBULA_SCALE + WARP_SHIFT.X, v * NEBULA_SCALE + WARP_SHIFT.Y, NEBULA_SEED, NEBULA_OCTAVES);
-        float broad = Noise.Fractal(u * NEBULA_SCALE + warpU * NEBULA_WARP * NEBULA_SCALE, v * NEBULA_SCALE + warpV * NEBULA_WARP * NEBULA_SCALE,
-            NEBULA_CLOUD_SEED, NEBULA_OCTAVES);
-        float fine = Noise.Fractal(u * NEBULA_FINE_SCALE + warpV * NEBULA_FINE_WARP, v * NEBULA_FINE_SCALE + warpU * NEBULA_FINE_WARP, NEBULA_WISP_SEED, NEBULA_OCTAVES);
-        float mask = Annulus(Shapes.Radius(u, v), NEBULA_INNER, NEBULA_OUTER);
-        float density = Shapes.SmoothStep(NEBULA_CLOUD_FROM, NEBULA_CLOUD_TO, broad) * (1f - NEBULA_FINE_SHARE)
-            + Shapes.SmoothStep(NEBULA_WISP_FROM, NEBULA_WISP_TO, fine) * NEBULA_FINE_SHARE;
-        float brightness = broad * (1f - NEBULA_FINE_SHARE) + fine * NEBULA_FINE_SHARE;
-        Color colour = Shapes.Mix(NEBULA_DEEP, NEBULA_BRIGHT, Shapes.SmoothStep(NEBULA_WISP_FROM, NEBULA_BRIGHT_FROM, brightness));
-        return colour.WithAlpha(Math.Clamp(density * mask * NEBULA_DENSITY, 0f, 1f));
+        float warpU = Noise.Fractal(u * NEBULA.WarpScale, v * NEBULA.WarpScale, NEBULA.WarpSeed, NEBULA.Octaves);
+        float warpV = Noise.Fractal(u * NEBULA.WarpScale + WARP_SHIFT.X, v * NEBULA.WarpScale + WARP_SHIFT.Y, NEBULA.WarpSeed, NEBULA.Octaves);
+        CloudLayer broadLayer = NEBULA.Broad;
+        CloudLayer fineLayer = NEBULA.Fine;
+        float broad = Noise.Fractal(u * broadLayer.Scale + warpU * NEBULA.Warp * broadLayer.Scale, v * broadLayer.Scale + warpV * NEBULA.Warp * broadLayer.Scale,
+            broadLayer.Seed, NEBULA.Octaves);
+        float fine = Noise.Fractal(u * fineLayer.Scale + warpV * NEBULA.FineWarp, v * fineLayer.Scale + warpU * NEBULA.FineWarp, fineLayer.Seed, NEBULA.Octaves);
+        float mask = NEBULA.Matter.At(Shapes.Radius(u, v));
+        float broadShare = 1f - NEBULA.FineShare;
+        float density = broadLayer.Density(broad) * broadShare + fineLayer.Density(fine) * NEBULA.FineShare;
+        float brightness = broad * broadShare + fine * NEBULA.FineShare;
+        Color colour = Shapes.Mix(NEBULA.Deep, NEBULA.Bright, Shapes.SmoothStep(fineLayer.From, NEBULA.BrightFrom, brightness));
+        return colour.WithAlpha(Math.Clamp(density * mask * NEBULA.Density, 0f, 1f));
     }
 
     private static Color PlasmaStorm(float u, float v)
     {
         Vector2 d = new Vector2(u, v) - Shapes.CENTRE;
         float r = d.Length() * 2f;
-        Vector2 twisted = Shapes.Turn(new Vector2(u, v), r * STORM_TWIST) * STORM_SCALE;
-        float n = Noise.Fractal(twisted.X, twisted.Y, STORM_SEED, STORM_OCTAVES);
-        float ridge = MathF.Pow(1f - MathF.Abs(2f * n - 1f), STORM_FILAMENT_SHARPNESS);
-        float haze = Noise.Fractal(twisted.X * STORM_HAZE_SCALE + WARP_SHIFT.X, twisted.Y * STORM_HAZE_SCALE, STORM_HAZE_SEED, STORM_OCTAVES) * STORM_HAZE;
-        float mask = Annulus(r, STORM_INNER, STORM_OUTER);
-        Color colour = Shapes.Mix(STORM_HAZE_COLOR, STORM_FILAMENT_COLOR, Math.Clamp(ridge * STORM_FILAMENT_HEAT, 0f, 1f));
+        Vector2 twisted = Shapes.Turn(new Vector2(u, v), r * STORM.Twist) * STORM.Scale;
+        float n = Noise.Fractal(twisted.X, twisted.Y, STORM.Seed, STORM.Octaves);
+        float ridge = MathF.Pow(1f - MathF.Abs(2f * n - 1f), STORM.FilamentSharpness);
+        float haze = Noise.Fractal(twisted.X * STORM.HazeScale + WARP_SHIFT.X, twisted.Y * STORM.HazeScale, STORM.HazeSeed, STORM.Octaves) * STORM.Haze;
+        float mask = STORM.Matter.At(r);
+        Color colour = Shapes.Mix(STORM.HazeColour, STORM.FilamentColour, Math.Clamp(ridge * STORM.FilamentHeat, 0f, 1f));
         return colour.WithAlpha(Math.Clamp((ridge + haze) * mask, 0f, 1f));
     }
 
@@ -118,23 +81,23 @@ internal static class AnomalyArt
     {
         var point = new Vector2(u, v);
         float r = Shapes.Radius(u, v);
-        float band = Shapes.SmoothStep(BELT_INNER - BELT_SOFTNESS, BELT_INNER, r) * (1f - Shapes.SmoothStep(BELT_OUTER, BELT_OUTER + BELT_SOFTNESS, r));
-        float dust = DUST_ALPHA * band * Noise.Fractal(u * DUST_NOISE_SCALE, v * DUST_NOISE_SCALE, BELT_SEED, DUST_OCTAVES);
-        Color picture = DUST.WithAlpha(dust);
+        float band = Shapes.SmoothStep(BELT.Inner - BELT.Softness, BELT.Inner, r) * (1f - Shapes.SmoothStep(BELT.Outer, BELT.Outer + BELT.Softness, r));
+        float dust = BELT.DustAlpha * band * Noise.Fractal(u * BELT.DustNoiseScale, v * BELT.DustNoiseScale, BELT.Seed, BELT.DustOctaves);
+        Color picture = BELT.Dust.WithAlpha(dust);
         foreach ((Vector2 centre, float radius, int seed) in ROCKS)
         {
             Vector2 offset = point - centre;
             float length = offset.Length();
-            if (length > radius * (1f + ROCK_LUMPINESS))
+            if (length > radius * (1f + ROCK.Lumpiness))
             {
                 continue;
             }
 
             float angle = MathF.Atan2(offset.Y, offset.X);
-            float lumpy = radius * (1f + ROCK_LUMPINESS * (Noise.Value(MathF.Cos(angle) * ROCK_LUMPS + ROCK_LUMPS, MathF.Sin(angle) * ROCK_LUMPS + ROCK_LUMPS, seed) - 0.5f));
-            float coverage = Shapes.Inside(length - lumpy, ROCK_EDGE);
-            float lit = Math.Clamp(0.5f + ROCK_LIGHT_CONTRAST * Vector2.Dot(offset / MathF.Max(lumpy, float.Epsilon), ROCK_LIGHT), 0f, 1f);
-            picture = Shapes.Over(picture, Shapes.Mix(ROCK_DARK, ROCK_LIT, lit), coverage);
+            float lumpy = radius * (1f + ROCK.Lumpiness * (Noise.Value(MathF.Cos(angle) * ROCK.Lumps + ROCK.Lumps, MathF.Sin(angle) * ROCK.Lumps + ROCK.Lumps, seed) - 0.5f));
+            float coverage = Shapes.Inside(length - lumpy, ROCK.Edge);
+            float lit = Math.Clamp(0.5f + ROCK.LightContrast * Vector2.Dot(offset / MathF.Max(lumpy, float.Epsilon), ROCK.Light), 0f, 1f);
+            picture = Shapes.Over(picture, Shapes.Mix(ROCK.Dark, ROCK.Lit, lit), coverage);
         }
 
         return picture;
@@ -142,16 +105,51 @@ internal static class AnomalyArt
 
     private static (Vector2, float, int)[] PlaceRocks()
     {
-        var rocks = new (Vector2, float, int)[BELT_ROCKS];
+        var rocks = new (Vector2, float, int)[BELT.Rocks];
         for (int i = 0; i < rocks.Length; i++)
         {
-            float angle = Noise.Hash(i, 0, BELT_SEED) * MathF.Tau;
-            float along = Noise.Hash(i, 1, BELT_SEED);
-            float distance = (BELT_INNER + (BELT_OUTER - BELT_INNER) * along) * 0.5f;
-            float radius = ROCK_MIN_RADIUS + (ROCK_MAX_RADIUS - ROCK_MIN_RADIUS) * Noise.Hash(i, 2, BELT_SEED) * Noise.Hash(i, 3, BELT_SEED);
-            rocks[i] = (Shapes.CENTRE + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance, radius, BELT_SEED + i);
+            float angle = Noise.Hash(i, 0, BELT.Seed) * MathF.Tau;
+            float along = Noise.Hash(i, 1, BELT.Seed);
+            float distance = (BELT.Inner + (BELT.Outer - BELT.Inner) * along) * 0.5f;
+            float radius = ROCK.MinRadius + (ROCK.MaxRadius - ROCK.MinRadius) * Noise.Hash(i, 2, BELT.Seed) * Noise.Hash(i, 3, BELT.Seed);
+            rocks[i] = (Shapes.CENTRE + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance, radius, BELT.Seed + i);
         }
 
         return rocks;
     }
+
+    /// <summary>Matter between these radii (half-sizes): it thins out towards the planet in the middle and fades to nothing at the rim.</summary>
+    private sealed record Annulus(float Inner, float Outer)
+    {
+        public float At(float r) => Shapes.SmoothStep(Inner * 0.5f, Inner * 2f, r) * (1f - Shapes.SmoothStep(Outer * RIM_FADE_FROM, Outer, r));
+    }
+
+    /// <summary>A layer of cloud noise: its seed and scale, and the noise values over which it turns from clear to dense.</summary>
+    private sealed record CloudLayer(int Seed, float Scale, float From, float To)
+    {
+        public float Density(float noise) => Shapes.SmoothStep(From, To, noise);
+    }
+
+    /// <summary>
+    /// The nebula's warp field (its seed, scale and strength), its broad and fine cloud layers, the fine layer's share
+    /// of the density and brightness, and the brightness from which it takes its bright colour.
+    /// </summary>
+    private sealed record NebulaLook(
+        int WarpSeed, float WarpScale, float Warp, int Octaves, CloudLayer Broad, CloudLayer Fine, float FineWarp, float FineShare,
+        float BrightFrom, Annulus Matter, float Density, Color Deep, Color Bright);
+
+    /// <summary>The storm's noise turned by <see cref="Twist"/> radians per half-size from the centre; its filaments are the noise's sharpened ridges.</summary>
+    private sealed record StormLook(
+        int Seed, int HazeSeed, int Octaves, float Scale, float Twist, float FilamentSharpness, float FilamentHeat, float HazeScale, float Haze,
+        Annulus Matter, Color HazeColour, Color FilamentColour);
+
+    private sealed record BeltLook(
+        int Seed, int Rocks, float Inner, float Outer, float Softness, int DustOctaves, float DustAlpha, float DustNoiseScale, Color Dust);
+
+    /// <summary>
+    /// The rocks' size range, how many lumps their outline has and how deep, how strongly the light shades them,
+    /// their edge's softness and the light's direction.
+    /// </summary>
+    private sealed record RockLook(
+        float MinRadius, float MaxRadius, float Lumps, float Lumpiness, float LightContrast, float Edge, Vector2 Light, Color Lit, Color Dark);
 }
