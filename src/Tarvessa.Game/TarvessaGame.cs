@@ -12,7 +12,12 @@ namespace Tarvessa.Game;
 /// </summary>
 public static class TarvessaGame
 {
-    public static void Install(GameEngine engine)
+    /// <param name="engine">The engine to fill.</param>
+    /// <param name="abilities">
+    /// False leaves the ability templates out, so the computer players draw none and a simulated match plays as it
+    /// would without abilities.
+    /// </param>
+    public static void Install(GameEngine engine, bool abilities = true)
     {
         SceneBuilders builders = SceneBuilders.Create();
         foreach (string name in SceneList.NAMES)
@@ -24,7 +29,11 @@ public static class TarvessaGame
 
         ContentLibrary.RegisterAll(engine.Resources);
         WorldTemplates.Register(engine.Resources);
-        AbilityTemplates.Register(engine.Resources);
+        if (abilities)
+        {
+            AbilityTemplates.Register(engine.Resources);
+        }
+
         SoundLibrary.RegisterAll(engine.Resources);
     }
 

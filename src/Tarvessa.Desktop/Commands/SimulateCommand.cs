@@ -5,8 +5,9 @@ using Tarvessa.Game.Match.Simulation;
 namespace Tarvessa.Desktop.Commands;
 
 /// <summary>
-/// "simulate": one computer-only match, headless, on a shipped map, printed as text or JSON. The same arguments
-/// give the same result, wall times aside. A map that is missing or unreadable exits 1; bad options exit 2.
+/// "simulate": one computer-only match, headless, on a shipped map or on a definition file of one's own, printed as
+/// text or JSON. The same arguments give the same result, wall times aside. A map that is missing or unreadable
+/// exits 1 with the reader's error, before anything is played; bad options exit 2.
 /// </summary>
 public sealed class SimulateCommand : ICliCommand
 {
@@ -24,10 +25,22 @@ public sealed class SimulateCommand : ICliCommand
             return UsageError(error, problem!);
         }
 
+        SimulationSettings settings = options.Settings;
+        if (MapFile.Names(settings.Map))
+        {
+            if (!MapFile.TryRead(settings.Map, out TextResource? definition, out string? fault))
+            {
+                error.WriteLine($"simulate: {fault}");
+                return EXIT_FAILURE;
+            }
+
+            settings = settings with { Definition = definition };
+        }
+
         MatchSimulator simulator;
         try
         {
-            simulator = new MatchSimulator(options.Settings);
+            simulator = new MatchSimulator(settings);
         }
         catch (MapException failure)
         {

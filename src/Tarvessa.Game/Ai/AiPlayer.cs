@@ -43,9 +43,13 @@ public abstract partial class AiPlayer : Player
 
     private readonly AbstractAbility?[] _abilities = new AbstractAbility?[ABILITY_COUNT];
     private readonly float[] _abilityCooldowns = new float[ABILITY_COUNT];
+    private readonly int[] _abilityFires = new int[ABILITY_COUNT];
+    private readonly AbilityAim _abilityAim;
     private readonly Dictionary<PlanetNode, PlanetData> _recordOfNode = new();
     private readonly List<ShipController> _ownShipsBuffer = new();
     private float _aiTimer;
+
+    protected AiPlayer() => _abilityAim = new AbilityAim(this);
 
     /// <summary>Extra wait before the first think step, so the computer players of a match think on different steps.</summary>
     public float AiTimerDelay { get; set; }
@@ -73,6 +77,9 @@ public abstract partial class AiPlayer : Player
 
     /// <summary>Seconds left before the ability of the same index may be used; runs below zero once it is ready.</summary>
     public IReadOnlyList<float> AbilityCooldowns => _abilityCooldowns;
+
+    /// <summary>How often the ability of the same index has fired this match.</summary>
+    public IReadOnlyList<int> AbilityFires => _abilityFires;
 
     /// <summary>The step's records of the planets this player owns, in graph order.</summary>
     public IReadOnlyList<PlanetData> PlanetPlayerData => _planetPlayerData;
@@ -201,13 +208,16 @@ public abstract partial class AiPlayer : Player
         }
     }
 
-    /// <summary>Uses each ready ability whose rule finds a target, and restarts its cooldown when it fires.</summary>
+    /// <summary>
+    /// Uses each ready ability whose rule finds a target, both in one step if both do, and restarts its cooldown
+    /// when the ability reports that it fired; otherwise it is considered again at the next step.
+    /// </summary>
     public void ProcessAbilities()
     {
         for (int i = 0; i < ABILITY_COUNT; i++)
         {
             AbstractAbility? ability = _abilities[i];
-            if (ability is null || _abilityCooldowns[i] > 0f || !AimAbility())
+            if (ability is null || _abilityCooldowns[i] > 0f || !_abilityAim.Aim(ability, _abilityCooldowns[i]))
             {
                 continue;
             }
@@ -215,6 +225,7 @@ public abstract partial class AiPlayer : Player
             if (ability.IsFired())
             {
                 _abilityCooldowns[i] = CalculateCooldown(ability);
+                _abilityFires[i]++;
             }
         }
     }
@@ -263,8 +274,13 @@ public abstract partial class AiPlayer : Player
         return fleet;
     }
 
-    /// <summary>The ability rules arrive with the abilities themselves; until then no kind is known and none is aimed.</summary>
-    private static bool AimAbility() => false;
+    /// <summary>Puts a chosen ability, owned by this player, in a slot with the countdown it starts from; for tests.</summary>
+    internal void SetAbility(int slot, AbstractAbility ability, float cooldown)
+    {
+        ability.Player = this;
+        _abilities[slot] = ability;
+        _abilityCooldowns[slot] = cooldown;
+    }
 
     private void DrawAbilities()
     {

@@ -58,6 +58,55 @@ public sealed class SimulateCommandTests
         Assert.Matches(@"state hash: [0-9a-f]{16}", output);
     }
 
+    [Fact]
+    public void The_json_names_each_players_two_abilities_with_their_fires_and_abilities_off_names_none()
+    {
+        string[] args = ["simulate", "--map", "1_1", "--players", "gold,silver", "--seed", "2", "--json"];
+
+        (int exit, string output, string error) = RunProgram(args);
+        (int offExit, string offOutput, _) = RunProgram([.. args, "--abilities-off"]);
+
+        Assert.True(exit == 0, error);
+        Assert.Equal(0, offExit);
+        JsonArray players = JsonNode.Parse(output)!["players"]!.AsArray();
+        Assert.All(players, player =>
+        {
+            JsonArray abilities = player!["abilities"]!.AsArray();
+            Assert.Equal(2, abilities.Count);
+            Assert.All(abilities, a => Assert.Matches("^[A-Za-z]+$", (string)a!["key"]!));
+            Assert.Contains(abilities, a => (int)a!["fires"]! > 0);
+        });
+        Assert.All(JsonNode.Parse(offOutput)!["players"]!.AsArray(), player => Assert.Empty(player!["abilities"]!.AsArray()));
+    }
+
+    [Fact]
+    public void A_definition_file_of_ones_own_is_played_and_a_faulty_one_is_refused_with_the_readers_error()
+    {
+        string folder = Directory.CreateTempSubdirectory("tarvessa-map-").FullName;
+        try
+        {
+            string good = Path.Combine(folder, "Mine.txt");
+            string bad = Path.Combine(folder, "Broken.txt");
+            string duel = "Duel\r\nDuel;Easy;2;2;6;\r\nPlanets\r\n-4,0;0;SMALL;SMALL;;\r\n4,0;1;SMALL;SMALL;;\r\nNeighbours\r\n2\r\n1\r\nDirectives";
+            File.WriteAllText(good, duel);
+            File.WriteAllText(bad, duel.Replace("4,0;1;SMALL", "4,0;1;HUGE", StringComparison.Ordinal));
+
+            (int exit, string output, string error) = RunProgram("simulate", "--map", good, "--seed", "1", "--max-minutes", "0.2", "--json");
+            (int badExit, string badOutput, string badError) = RunProgram("simulate", "--map", bad, "--json");
+
+            Assert.True(exit == 0, error);
+            Assert.Equal("Mine", (string)JsonNode.Parse(output)!["map"]!);
+            Assert.Equal(1, badExit);
+            Assert.Empty(badOutput);
+            Assert.Contains(bad, badError);
+            Assert.Contains("HUGE", badError);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("9_9")]
     [InlineData("Map_0_0")]

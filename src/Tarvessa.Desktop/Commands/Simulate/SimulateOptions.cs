@@ -7,7 +7,7 @@ namespace Tarvessa.Desktop.Commands.Simulate;
 /// <summary>The options of "simulate", read strictly: anything unknown or malformed is a usage error.</summary>
 internal sealed class SimulateOptions
 {
-    public const string USAGE = "simulate --map ID [--level bronze|silver|gold] [--players LEVEL,LEVEL,...] [--seed N] [--max-minutes M] [--fps N] [--json]";
+    public const string USAGE = "simulate --map ID|FILE [--level bronze|silver|gold] [--players LEVEL,LEVEL,...] [--seed N] [--max-minutes M] [--fps N] [--abilities-off] [--json]";
 
     /// <summary>The highest headless frame rate "--fps" takes; the match is the same at any rate.</summary>
     public const int MAX_FRAMES_PER_SECOND = 1000;
@@ -31,6 +31,7 @@ internal sealed class SimulateOptions
         float maxMinutes = SimulationSettings.DEFAULT_MAX_MINUTES;
         int framesPerSecond = SimulationSettings.DEFAULT_FRAMES_PER_SECOND;
         bool json = false;
+        bool abilitiesOff = false;
         problem = null;
         for (int i = 0; i < args.Count && problem is null; i++)
         {
@@ -56,6 +57,10 @@ internal sealed class SimulateOptions
                     json = true;
                     usedValue = false;
                     break;
+                case "--abilities-off":
+                    abilitiesOff = true;
+                    usedValue = false;
+                    break;
                 default:
                     problem = value is null ? $"cannot read \"{option}\"" : $"cannot read \"{option} {value}\"";
                     break;
@@ -73,7 +78,9 @@ internal sealed class SimulateOptions
         }
 
         return problem is null
-            ? new SimulateOptions(new SimulationSettings(map!, level, players, seed, maxMinutes) { FramesPerSecond = framesPerSecond }, json)
+            ? new SimulateOptions(
+                new SimulationSettings(map!, level, players, seed, maxMinutes) { FramesPerSecond = framesPerSecond, AbilitiesOff = abilitiesOff },
+                json)
             : null;
     }
 

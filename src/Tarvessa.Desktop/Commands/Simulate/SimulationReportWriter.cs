@@ -30,6 +30,12 @@ internal static class SimulationReportWriter
                 $"{player.Index,6} {SimulateOptions.NameOf(player.Level),-7} {player.PlanetsCaptured,8} {player.PlanetsLost,4} {player.PlanetsMax,11} {player.ShipsSpawned,7} {player.ShipsLost,4} {player.ShipsMax,9} {player.Planets,7} {player.Ships,5} {player.ThinkMeanMilliseconds.ToString(MILLISECONDS_FORMAT, invariant),13} {player.ThinkMaxMilliseconds.ToString(MILLISECONDS_FORMAT, invariant),12}"));
         }
 
+        foreach (SimulatedPlayer player in result.Players.Where(static p => p.Abilities.Count > 0))
+        {
+            string abilities = string.Join(", ", player.Abilities.Select(static a => string.Create(CultureInfo.InvariantCulture, $"{a.Key} fired {a.Fires}")));
+            output.WriteLine(string.Create(invariant, $"player {player.Index} abilities: {abilities}"));
+        }
+
         output.WriteLine(string.Create(
             invariant,
             $"AI think time: mean {result.ThinkMeanMilliseconds.ToString(MILLISECONDS_FORMAT, invariant)} ms, max {result.ThinkMaxMilliseconds.ToString(MILLISECONDS_FORMAT, invariant)} ms per step over {result.ThinkSteps} steps"));
@@ -92,6 +98,16 @@ internal static class SimulationReportWriter
         json.WriteNumber("thinkSteps", player.ThinkSteps);
         json.WriteNumber("thinkMeanMs", Math.Round(player.ThinkMeanMilliseconds, MILLISECONDS_DECIMALS));
         json.WriteNumber("thinkMaxMs", Math.Round(player.ThinkMaxMilliseconds, MILLISECONDS_DECIMALS));
+        json.WriteStartArray("abilities");
+        foreach (SimulatedAbility ability in player.Abilities)
+        {
+            json.WriteStartObject();
+            json.WriteString("key", ability.Key);
+            json.WriteNumber("fires", ability.Fires);
+            json.WriteEndObject();
+        }
+
+        json.WriteEndArray();
         json.WriteEndObject();
     }
 }

@@ -30,8 +30,10 @@ public sealed class MatchSimulator
     {
         _settings = settings;
         _engine = new GameEngine(settings.Seed);
-        TarvessaGame.Install(_engine);
-        _map = new MapCatalog(_engine.Resources).Load(settings.Map);
+        TarvessaGame.Install(_engine, abilities: !settings.AbilitiesOff);
+        _map = settings.Definition is { } own
+            ? MapDefinition.Read(own).Map
+            : new MapCatalog(_engine.Resources).Load(settings.Map);
         _levels = settings.LevelsFor(_map.NumPlayers);
     }
 

@@ -31,7 +31,13 @@ public sealed record SimulationResult(
     public double ThinkMaxMilliseconds => Players.Count == 0 ? 0.0 : Players.Max(player => player.ThinkMaxMilliseconds);
 }
 
-/// <summary>One player at the end of a simulated match: its level, the six match statistics and what it holds.</summary>
+/// <summary>A computer player's ability in a simulated match (its key, "DefenseGrid") and how often it fired.</summary>
+public sealed record SimulatedAbility(string Key, int Fires);
+
+/// <summary>
+/// One player at the end of a simulated match: its level, the six match statistics, what it holds and its abilities
+/// (none when the match played without them).
+/// </summary>
 public sealed record SimulatedPlayer(
     int Index,
     AiLevel Level,
@@ -45,7 +51,8 @@ public sealed record SimulatedPlayer(
     int Ships,
     int ThinkSteps,
     double ThinkMeanMilliseconds,
-    double ThinkMaxMilliseconds)
+    double ThinkMaxMilliseconds,
+    IReadOnlyList<SimulatedAbility> Abilities)
 {
     private const double MILLISECONDS_PER_SECOND = 1000.0;
 
@@ -65,6 +72,24 @@ public sealed record SimulatedPlayer(
             player.Ships.Count,
             times.Steps,
             times.MeanSeconds * MILLISECONDS_PER_SECOND,
-            times.MaxSeconds * MILLISECONDS_PER_SECOND);
+            times.MaxSeconds * MILLISECONDS_PER_SECOND,
+            AbilitiesOf(player));
+    }
+
+    private static List<SimulatedAbility> AbilitiesOf(Player player)
+    {
+        var abilities = new List<SimulatedAbility>();
+        if (player is AiPlayer ai)
+        {
+            for (int i = 0; i < ai.Abilities.Count; i++)
+            {
+                if (ai.Abilities[i] is { } ability)
+                {
+                    abilities.Add(new SimulatedAbility(ability.Descriptor.Key, ai.AbilityFires[i]));
+                }
+            }
+        }
+
+        return abilities;
     }
 }

@@ -3,8 +3,9 @@ using Tarvessa.Game.Match.Shared;
 namespace Tarvessa.Game.Match.Simulation;
 
 /// <summary>
-/// One computer-only match to simulate: the map (an ID such as "1_1" or a resource name such as "Map_1_1"), the
-/// level of every player or of each player by index, the seed and the limit in game minutes.
+/// One computer-only match to simulate: the map (an ID such as "1_1" or a resource name such as "Map_1_1", or a
+/// definition of its own), the level of every player or of each player by index, the seed and the limit in game
+/// minutes, with or without abilities.
 /// </summary>
 public sealed record SimulationSettings(string Map, AiLevel Level, IReadOnlyList<AiLevel>? PlayerLevels, int Seed, float MaxMinutes)
 {
@@ -15,6 +16,12 @@ public sealed record SimulationSettings(string Map, AiLevel Level, IReadOnlyList
 
     /// <summary>The headless frame rate. The match is the same at any rate; only the frames drawn in between differ.</summary>
     public int FramesPerSecond { get; init; } = DEFAULT_FRAMES_PER_SECOND;
+
+    /// <summary>True plays the match without abilities: the computer players draw none, as before there were any.</summary>
+    public bool AbilitiesOff { get; init; }
+
+    /// <summary>A definition of the caller's own (read from a file, say) to play instead of the shipped map named by <see cref="Map"/>.</summary>
+    public TextResource? Definition { get; init; }
 
     /// <summary>The level that selects the map's directives: the common level, or player 1's when each has its own.</summary>
     public AiLevel MatchLevel => PlayerLevels switch

@@ -22,6 +22,29 @@ public sealed class MatchSimulatorTests
     }
 
     [Fact]
+    public void AMatchInWhichBothPlayersFireTheirAbilitiesPlaysTheSameTwice()
+    {
+        var settings = new SimulationSettings("1_1", AiLevel.Gold, [AiLevel.Gold, AiLevel.Silver], 2, 10f);
+
+        SimulationResult first = MatchSimulator.Run(settings);
+        SimulationResult second = MatchSimulator.Run(settings);
+
+        Assert.All(first.Players, player => Assert.Equal(2, player.Abilities.Count));
+        Assert.All(first.Players, player => Assert.Contains(player.Abilities, static a => a.Fires > 0));
+        Assert.Equal(Comparable(first), Comparable(second));
+    }
+
+    [Fact]
+    public void WithoutAbilitiesNobodyHoldsAny()
+    {
+        var settings = new SimulationSettings("1_1", AiLevel.Gold, [AiLevel.Gold, AiLevel.Silver], 2, 10f) { AbilitiesOff = true };
+
+        SimulationResult result = MatchSimulator.Run(settings);
+
+        Assert.All(result.Players, static player => Assert.Empty(player.Abilities));
+    }
+
+    [Fact]
     public void TheSameSeedPlaysTheSameMatchToTheLastBitAtAnyFrameRate()
     {
         const int HASH_EVERY_STEPS = 250;
@@ -132,5 +155,6 @@ public sealed class MatchSimulatorTests
         string.Join(
             "|",
             result with { WallSeconds = 0, Players = [] },
-            string.Join(";", result.Players.Select(p => p with { ThinkMeanMilliseconds = 0, ThinkMaxMilliseconds = 0 })));
+            string.Join(";", result.Players.Select(p => p with { ThinkMeanMilliseconds = 0, ThinkMaxMilliseconds = 0, Abilities = [] })),
+            string.Join(";", result.Players.SelectMany(static p => p.Abilities)));
 }
