@@ -18,6 +18,12 @@ public sealed class SimulateLadderCommand : ICliCommand
     public const string SECTION_BEGIN = "<!-- ladder:begin -->";
     public const string SECTION_END = "<!-- ladder:end -->";
 
+    /// <summary>The section a ladder without abilities writes, so both measures stand in one document.</summary>
+    public const string SECTION_WITHOUT_ABILITIES_BEGIN = "<!-- ladder-without-abilities:begin -->";
+    public const string SECTION_WITHOUT_ABILITIES_END = "<!-- ladder-without-abilities:end -->";
+
+    private const string ABILITIES_OFF_OPTION = "--abilities-off";
+
     private const string OUTPUT_OPTION = "--output";
     private const string DEFAULT_OUTPUT = "docs/ai.md";
     private const string DOCUMENT_TITLE = "# Computer opponents";
@@ -26,11 +32,12 @@ public sealed class SimulateLadderCommand : ICliCommand
 
     public string Name => "simulate ladder";
 
-    public string Usage => "simulate ladder [--seeds N] [--jobs N] [--maps ID,ID,...] [--output FILE]";
+    public string Usage => "simulate ladder [--seeds N] [--jobs N] [--maps ID,ID,...] [--abilities-off] [--output FILE]";
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        if (MatchBatchOptions.Parse(args, OUTPUT_OPTION) is not { } options)
+        bool abilitiesOff = args.Contains(ABILITIES_OFF_OPTION);
+        if (MatchBatchOptions.Parse(args.Where(static a => a != ABILITIES_OFF_OPTION).ToList(), OUTPUT_OPTION) is not { } options)
         {
             return CommandRegistry.FailWithUsage(this, error);
         }
@@ -54,13 +61,17 @@ public sealed class SimulateLadderCommand : ICliCommand
         }
 
         var table = new LadderTable();
+        var abilities = new AbilityUseTable();
         try
         {
             List<LadderMatch> matches = Matches(maps, options.Seeds);
-            SimulationResult[] results = SimulationBatch.Run(matches.ConvertAll(static match => match.Settings), options.Jobs);
+            SimulationResult[] results = SimulationBatch.Run(
+                matches.ConvertAll(match => match.Settings with { AbilitiesOff = abilitiesOff }),
+                options.Jobs);
             for (int i = 0; i < matches.Count; i++)
             {
                 table.Record(matches[i], results[i].Winner);
+                abilities.Record(results[i]);
             }
         }
         catch (AggregateException failure)
@@ -72,13 +83,18 @@ public sealed class SimulateLadderCommand : ICliCommand
         var section = new StringWriter();
         section.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"Measured with `tarvessa {Name}`: seeds {FIRST_SEED} to {FIRST_SEED + options.Seeds - 1}, each pairing from both seats, at most {SimulationSettings.DEFAULT_MAX_MINUTES:0} game minutes a match; a match is won when only one player owns planets."));
+            $"Measured with `tarvessa {Name}{(abilitiesOff ? " " + ABILITIES_OFF_OPTION : "")}`: {(abilitiesOff ? "without abilities" : "with abilities in play")}, seeds {FIRST_SEED} to {FIRST_SEED + options.Seeds - 1}, each pairing from both seats, at most {SimulationSettings.DEFAULT_MAX_MINUTES:0} game minutes a match; a match is won when only one player owns planets."));
         section.WriteLine();
         table.WriteMarkdown(section, maps);
+        if (!abilities.IsEmpty)
+        {
+            abilities.WriteMarkdown(section);
+        }
+
         output.Write(section.ToString());
         try
         {
-            WriteSection(path, section.ToString());
+            WriteSection(path, section.ToString(), abilitiesOff);
         }
         catch (Exception unwritable) when (unwritable is IOException or UnauthorizedAccessException)
         {
@@ -91,14 +107,16 @@ public sealed class SimulateLadderCommand : ICliCommand
     }
 
     /// <summary>Replaces the ladder section of the file, or adds one (and the file) when there is none.</summary>
-    private static void WriteSection(string path, string section)
+    private static void WriteSection(string path, string section, bool abilitiesOff)
     {
-        string block = $"{SECTION_BEGIN}\n{section.ReplaceLineEndings("\n")}{SECTION_END}";
+        string first = abilitiesOff ? SECTION_WITHOUT_ABILITIES_BEGIN : SECTION_BEGIN;
+        string last = abilitiesOff ? SECTION_WITHOUT_ABILITIES_END : SECTION_END;
+        string block = $"{first}\n{section.ReplaceLineEndings("\n")}{last}";
         string document = File.Exists(path) ? File.ReadAllText(path) : $"{DOCUMENT_TITLE}\n\n";
-        int begin = document.IndexOf(SECTION_BEGIN, StringComparison.Ordinal);
-        int end = document.IndexOf(SECTION_END, StringComparison.Ordinal);
+        int begin = document.IndexOf(first, StringComparison.Ordinal);
+        int end = document.IndexOf(last, StringComparison.Ordinal);
         document = begin >= 0 && end > begin
-            ? document[..begin] + block + document[(end + SECTION_END.Length)..]
+            ? document[..begin] + block + document[(end + last.Length)..]
             : document + block + "\n";
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         File.WriteAllText(path, document);
