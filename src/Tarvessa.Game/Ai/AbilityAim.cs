@@ -39,7 +39,7 @@ internal sealed class AbilityAim
 
     private readonly AiPlayer _ai;
     private readonly List<PlanetNode> _ownNodes = new();
-    private readonly List<Fleet> _nearbyFleets = new();
+    private readonly NearbyEnemyFleets _nearbyFleets = new();
     private readonly List<PlanetBalance> _balances = new();
 
     public AbilityAim(AiPlayer ai) => _ai = ai;
@@ -144,8 +144,8 @@ internal sealed class AbilityAim
         foreach (PlanetNode node in _ownNodes)
         {
             PlanetController planet = node.Controller;
-            CollectEnemyFleetsNear(planet.Position2D, ROGUE_FLEET_RADIUS);
-            float threat = _nearbyFleets.Count == 0 ? 0f : FleetStrength() + OrbitThreat(planet);
+            _nearbyFleets.Collect(_ai, planet.Position2D, ROGUE_FLEET_RADIUS);
+            float threat = _nearbyFleets.Count == 0 ? 0f : _nearbyFleets.Strength() + _nearbyFleets.OrbitThreat(planet);
             float excess = threat - Defenders(planet);
             if (best is null || excess > bestExcess)
             {
@@ -333,10 +333,10 @@ internal sealed class AbilityAim
 
     private PlanetThreat ThreatAt(PlanetController planet)
     {
-        CollectEnemyFleetsNear(planet.Position2D, GRID_FLEET_RADIUS);
+        _nearbyFleets.Collect(_ai, planet.Position2D, GRID_FLEET_RADIUS);
         PlanetThreat threat = _nearbyFleets.Count == 0
             ? new PlanetThreat(planet, 0f, 0f)
-            : new PlanetThreat(planet, FleetStrength(), OrbitThreat(planet));
+            : new PlanetThreat(planet, _nearbyFleets.Strength(), _nearbyFleets.OrbitThreat(planet));
         _nearbyFleets.Clear();
         return threat;
     }
@@ -356,56 +356,6 @@ internal sealed class AbilityAim
         }
 
         return new PlanetBalance(planet, Defenders(planet), danger);
-    }
-
-    /// <summary>The fleets of the other players, in player and fleet order, whose centre is within the radius.</summary>
-    private void CollectEnemyFleetsNear(Vector2 centre, float radius)
-    {
-        _nearbyFleets.Clear();
-        IReadOnlyList<Player> players = _ai.Match.Players;
-        for (int i = 0; i < players.Count; i++)
-        {
-            if (players[i] == _ai)
-            {
-                continue;
-            }
-
-            foreach (Fleet fleet in players[i].Fleets)
-            {
-                if (fleet.Ships.Count > 0 && Vector2.Distance(fleet.GetPosition(), centre) <= radius)
-                {
-                    _nearbyFleets.Add(fleet);
-                }
-            }
-        }
-    }
-
-    private float FleetStrength()
-    {
-        float strength = 0f;
-        foreach (Fleet fleet in _nearbyFleets)
-        {
-            strength += fleet.Ships.Count * fleet.Player.ShipDamage;
-        }
-
-        return strength;
-    }
-
-    /// <summary>The enemy ships in the planet's range that belong to none of the nearby fleets, by their owners' damage.</summary>
-    private float OrbitThreat(PlanetController planet)
-    {
-        float threat = 0f;
-        IReadOnlyList<ShipController> enemies = planet.EnemyShipsInRange;
-        for (int i = 0; i < enemies.Count; i++)
-        {
-            ShipController ship = enemies[i];
-            if (ship.Fleet is null || !_nearbyFleets.Contains(ship.Fleet))
-            {
-                threat += ship.Player.ShipDamage;
-            }
-        }
-
-        return threat;
     }
 
     private static float EnemyStrengthInRange(PlanetController planet)

@@ -33,7 +33,7 @@ public sealed partial class HardAiPlayer : AiPlayer
     private readonly List<PlanetNode> _enemyNodes = new();
     private readonly List<ShipController> _attackGroup = new();
     private readonly HashSet<ShipController> _gathered = new();
-    private readonly List<Fleet> _nearbyEnemyFleets = new();
+    private readonly NearbyEnemyFleets _nearbyEnemyFleets = new();
     private int _iterationsWithoutAttack;
 
     /// <summary>Consecutive think steps that launched no attack.</summary>
@@ -271,7 +271,7 @@ public sealed partial class HardAiPlayer : AiPlayer
             }
 
             Vector2 centre = planet.Position2D;
-            CollectEnemyFleetsNear(centre);
+            _nearbyEnemyFleets.Collect(this, centre, MIN_ENEMY_FLEET_DISTANCE);
             if (_nearbyEnemyFleets.Count == 0)
             {
                 continue;
@@ -287,49 +287,8 @@ public sealed partial class HardAiPlayer : AiPlayer
         _nearbyEnemyFleets.Clear();
     }
 
-    private void CollectEnemyFleetsNear(Vector2 centre)
-    {
-        _nearbyEnemyFleets.Clear();
-        IReadOnlyList<Player> players = Match.Players;
-        for (int i = 0; i < players.Count; i++)
-        {
-            Player player = players[i];
-            if (player == this)
-            {
-                continue;
-            }
-
-            foreach (Fleet fleet in player.Fleets)
-            {
-                if (Vector2.Distance(fleet.GetPosition(), centre) <= MIN_ENEMY_FLEET_DISTANCE)
-                {
-                    _nearbyEnemyFleets.Add(fleet);
-                }
-            }
-        }
-    }
-
     /// <summary>The nearby enemy fleets' strength, plus every other enemy ship in the planet's range.</summary>
-    private float Threat(PlanetController planet)
-    {
-        float threat = 0f;
-        foreach (Fleet fleet in _nearbyEnemyFleets)
-        {
-            threat += fleet.Ships.Count * fleet.Player.ShipDamage;
-        }
-
-        IReadOnlyList<ShipController> enemies = planet.EnemyShipsInRange;
-        for (int i = 0; i < enemies.Count; i++)
-        {
-            ShipController ship = enemies[i];
-            if (ship.Fleet is null || !_nearbyEnemyFleets.Contains(ship.Fleet))
-            {
-                threat += ship.Player.ShipDamage;
-            }
-        }
-
-        return threat;
-    }
+    private float Threat(PlanetController planet) => _nearbyEnemyFleets.Strength() + _nearbyEnemyFleets.OrbitThreat(planet);
 
     private void TurnFleetsToDefend(Vector2 centre)
     {
