@@ -16,7 +16,7 @@ namespace Tarvessa.Desktop.ArtStates;
 
 /// <summary>
 /// Opens one window and draws the art states at low and at high quality: owned and neutral planets, a contested
-/// planet with its sliders, three stations on a ring and a selection circle. For each quality it writes a
+/// planet with its sliders, three stations on a ring and a selection circle; the owned planets carry their owner's marker. For each quality it writes a
 /// screenshot and a list of named window points (pixels from the top left) where the test looks.
 /// Usage: ArtStates OUTPUT_FOLDER.
 /// </summary>
@@ -136,6 +136,16 @@ public static class Program
 
         yield return Line("ring", Window(camera, planets[ArtStateMap.STATIONS].Transform.Position), planets[ArtStateMap.STATIONS].StationRingRadius * pixelsPerUnit);
         yield return Line("circle", Window(camera, new Vector3(ArtStateMap.CIRCLE_CENTRE, 0f)), ArtStateMap.CIRCLE_RADIUS * pixelsPerUnit);
+        var markers = new HashSet<string>();
+        foreach (Entity entity in engine.Entities)
+        {
+            if (entity.ActiveInHierarchy && entity.Name == PlanetSizeStateController.MARKER_NAME && entity.GetComponent<SpriteRenderer>() is { } marker
+                && markers.Add(marker.Sprite))
+            {
+                yield return Line(marker.Sprite, Window(camera, entity.Transform.Position), marker.Size.X * 0.5f * pixelsPerUnit);
+            }
+        }
+
         int slider = 0;
         foreach (Entity entity in engine.Entities)
         {

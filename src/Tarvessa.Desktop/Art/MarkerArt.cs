@@ -13,14 +13,14 @@ internal static class MarkerArt
     public const int SIZE = 48;
 
     private const float EDGE = 1.5f / SIZE;
-    private const float RIM_WIDTH = 0.1f;
+    private const float RIM_WIDTH = 0.07f;
     private const float RIM_SHADE = 0.12f;
 
     // Each shape's own size inside the picture, chosen so all four look about as large.
-    private const float TRIANGLE_RADIUS = 0.3f;
-    private const float SQUARE_HALF = 0.2f;
-    private const float DIAMOND_RADIUS = 0.28f;
-    private const float CIRCLE_RADIUS = 0.22f;
+    private const float TRIANGLE_RADIUS = 0.44f;
+    private const float SQUARE_HALF = 0.3f;
+    private const float DIAMOND_RADIUS = 0.4f;
+    private const float CIRCLE_RADIUS = 0.33f;
 
     private static readonly Vector2[] TRIANGLE = Regular(3, TRIANGLE_RADIUS, Shapes.UPWARD);
     private static readonly Vector2[] DIAMOND = Regular(4, DIAMOND_RADIUS, Shapes.UPWARD);

@@ -6,7 +6,8 @@ namespace Tarvessa.Desktop.Art;
 /// <summary>
 /// The ships: a small arrowhead per player pointing along +u, lit along its spine so it reads at a few pixels.
 /// The selected look is lighter and carries a white outline. Each palette has its own ships, and with the owner
-/// markers on each ship carries its owner's shape in its middle, dark on a light body and white on a dark one.
+/// markers on each ship carries its owner's small shape in its middle, darker on a light body and lighter on a dark
+/// one, so the ship keeps its colour at a few pixels and shows its shape when the view is close.
 /// </summary>
 internal static class ShipArt
 {
@@ -27,8 +28,8 @@ internal static class ShipArt
 
     // The marker sits on the body's widest part, a little behind its middle, as large as the arrowhead allows.
     private static readonly Vector2 MARKER_CENTRE = new(0.47f, 0.5f);
-    private const float MARKER_SCALE = 0.62f;
-    private const float MARKER_DARK = 0.1f;
+    private const float MARKER_SCALE = 0.34f;
+    private const float MARKER_INK = 0.6f;
     private const float MARKER_LIGHT_BODY = 0.45f;
 
     private static readonly Vector2[] ARROWHEAD =
@@ -76,7 +77,7 @@ internal static class ShipArt
         {
             Color ink = Luminance(light) > MARKER_LIGHT_BODY ? Color.Black : Color.White;
             float markerDistance = MarkerArt.Distance(shape, point - MARKER_CENTRE + Shapes.CENTRE, MARKER_SCALE);
-            body = Shapes.Mix(body, Shapes.Mix(ink, body, MARKER_DARK), Shapes.Inside(markerDistance, EDGE));
+            body = Shapes.Mix(body, Shapes.Mix(body, ink, MARKER_INK), Shapes.Inside(markerDistance, EDGE));
         }
 
         Color picture = body.WithAlpha(Shapes.Inside(distance, EDGE));

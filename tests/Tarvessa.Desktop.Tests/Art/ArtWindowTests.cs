@@ -60,6 +60,23 @@ public sealed class ArtWindowTests : IClassFixture<ArtStatesRun>
         }
     }
 
+    /// <summary>Seen in grey alone, the four owned planets' markers are the four shapes, each its own owner's.</summary>
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_grey_each_owners_marker_is_told_apart_by_its_shape(bool high)
+    {
+        DrawnState state = high ? _run.RequireHigh() : _run.RequireLow();
+
+        for (int player = 0; player < PlayerPalette.MAX_PLAYERS; player++)
+        {
+            OwnerMarker marker = PlayerPalette.MarkerOf(player);
+            (Vector2 centre, float half) = state.Circle(PlayerPalette.MarkerSpriteOf(marker));
+
+            Assert.Equal(marker, MarkerShapes.Classify(state.Shot, centre, half));
+        }
+    }
+
     [WindowFact]
     public void Three_stations_sit_a_third_of_a_turn_apart_on_their_ring()
     {

@@ -1,19 +1,28 @@
+using Tarvessa.Game.Progress;
+
 namespace Tarvessa.Game.Abilities.Looks;
 
 /// <summary>
 /// Moves an effect's picture frame by frame as its <see cref="SpriteMotion"/> says, from the moment the effect is
-/// taken from its pool. Looks only: nothing of the match reads it.
+/// taken from its pool. Looks only: nothing of the match reads it. With reduced motion the picture never flashes: it
+/// fades in over a while, does not pulse, and glows at a share of its brightness.
 /// </summary>
 public sealed class EffectSpriteAnimator : Behaviour
 {
+    /// <summary>With reduced motion: the shortest fade-in in seconds and the share of the brightness shown.</summary>
+    public const float REDUCED_FADE_IN = 0.4f;
+    public const float REDUCED_BRIGHTNESS = 0.45f;
+
     private SpriteRenderer? _sprite;
     private float _elapsed;
+    private bool _reducedMotion;
 
     public required SpriteMotion Motion { get; init; }
 
     public override void Awake()
     {
         _sprite = Entity.GetComponent<SpriteRenderer>();
+        _reducedMotion = PlayerSettings.Of(Engine).ReducedMotion;
         Restart();
     }
 
@@ -50,8 +59,14 @@ public sealed class EffectSpriteAnimator : Behaviour
     private float Opacity(SpriteMotion motion, float life)
     {
         float left = motion.Lifetime - _elapsed;
-        float fadeIn = motion.FadeIn > 0f ? Math.Clamp(_elapsed / motion.FadeIn, 0f, 1f) : 1f;
+        float fadeInTime = _reducedMotion ? MathF.Max(motion.FadeIn, REDUCED_FADE_IN) : motion.FadeIn;
+        float fadeIn = fadeInTime > 0f ? Math.Clamp(_elapsed / fadeInTime, 0f, 1f) : 1f;
         float fadeOut = motion.FadeOut > 0f ? Math.Clamp(left / motion.FadeOut, 0f, 1f) : 1f;
+        if (_reducedMotion)
+        {
+            return life >= 1f ? 0f : fadeIn * fadeOut * REDUCED_BRIGHTNESS;
+        }
+
         float pulse = motion.PulseRate > 0f
             ? 1f - motion.PulseDepth * 0.5f * (1f - MathF.Cos(MathF.Tau * motion.PulseRate * _elapsed))
             : 1f;

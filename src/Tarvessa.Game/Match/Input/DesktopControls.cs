@@ -34,8 +34,12 @@ public sealed class DesktopControls : Behaviour
         (KeyAction.BuildSolarPowerStation, StationType.SolarPowerStation),
     ];
 
+    /// <summary>With reduced motion the keys, the edges and the wheel move the view at this share of their pace.</summary>
+    public const float REDUCED_MOTION_SHARE = 0.5f;
+
     private KeyMap _keys = null!;
     private bool _pauseOnFocusLoss;
+    private float _motionShare = 1f;
     private bool _hadFocus = true;
 
     private PauseController? _pause;
@@ -45,7 +49,9 @@ public sealed class DesktopControls : Behaviour
     public override void Awake()
     {
         _keys = KeyBindings.Of(Engine).Map;
-        _pauseOnFocusLoss = PlayerSettings.Of(Engine).PauseOnFocusLoss;
+        PlayerSettings settings = PlayerSettings.Of(Engine);
+        _pauseOnFocusLoss = settings.PauseOnFocusLoss;
+        _motionShare = settings.ReducedMotion ? REDUCED_MOTION_SHARE : 1f;
     }
 
     public override void Update()
@@ -140,7 +146,7 @@ public sealed class DesktopControls : Behaviour
 
         if (direction != Vector2.Zero)
         {
-            float step = KEY_PAN_SPEED * 2f * match.Camera.OrthographicSize * Time.DeltaTime;
+            float step = KEY_PAN_SPEED * _motionShare * 2f * match.Camera.OrthographicSize * Time.DeltaTime;
             match.CameraControl.MoveCamera(Vector2.Normalize(direction) * step);
         }
 
@@ -151,7 +157,7 @@ public sealed class DesktopControls : Behaviour
 
         if (input.WheelDelta != 0f)
         {
-            match.CameraControl.ZoomAround(input.PointerPosition, -input.WheelDelta * WHEEL_ZOOM_PER_NOTCH);
+            match.CameraControl.ZoomAround(input.PointerPosition, -input.WheelDelta * WHEEL_ZOOM_PER_NOTCH * _motionShare);
         }
 
         if (input.PanDelta != Vector2.Zero)

@@ -10,8 +10,11 @@ public sealed class PlanetSizeStateController : Behaviour
     public const float STAR_SPACING = 0.4f;
 
     /// <summary>The marker's size in world units and its gap to the first star, in star spacings.</summary>
-    public const float MARKER_SIZE = 0.5f;
-    public const float MARKER_GAP = 1.4f;
+    public const float MARKER_SIZE = 0.45f;
+    public const float MARKER_GAP = 1.5f;
+
+    /// <summary>The name of the entities that show an owner's marker, here and beside the influence sliders.</summary>
+    public const string MARKER_NAME = "OwnerMarker";
 
     private Entity[] _stars = [];
     private SpriteRenderer? _marker;
@@ -43,7 +46,7 @@ public sealed class PlanetSizeStateController : Behaviour
             _stars[i] = entity;
         }
 
-        Entity marker = Engine.CreateChild(Entity, "OwnerMarker");
+        Entity marker = Engine.CreateChild(Entity, MARKER_NAME);
         marker.Transform.LocalPosition = new Vector3(first - MARKER_GAP * STAR_SPACING, 0f, 0f);
         _marker = marker.AddComponent(new SpriteRenderer { Size = new Vector2(MARKER_SIZE, MARKER_SIZE) });
         SetSize(CurrentSize);

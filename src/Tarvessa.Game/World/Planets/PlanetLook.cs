@@ -26,8 +26,8 @@ public sealed class PlanetLook : Behaviour
     private const float UNOCCUPIED_GLOW_STRENGTH = 5f;
     private const float UNOCCUPIED_GLOW_POWER = 2.5f;
 
-    // A slider's owner marker stands left of its track, a little taller than the track.
-    private const float SLIDER_MARKER_SCALE = 1.6f;
+    // A slider's owner marker stands left of its track, as tall as the rows are apart.
+    private const float SLIDER_MARKER_SCALE = 1f;
     private const float SLIDER_MARKER_GAP = 0.15f;
 
     private IMatch _match = null!;
@@ -228,7 +228,7 @@ public sealed class PlanetLook : Behaviour
             _sliderRects[i].SizeDelta = size / canvasScale;
             if (_sliderMarkers[i] is { } marker)
             {
-                float side = size.Y * SLIDER_MARKER_SCALE / canvasScale;
+                float side = SLIDER_SPACING * pixelsPerUnit * SLIDER_MARKER_SCALE / canvasScale;
                 marker.SizeDelta = new Vector2(side, side);
                 marker.AnchoredPosition = new Vector2(-SLIDER_MARKER_GAP * pixelsPerUnit / canvasScale, 0f);
             }
@@ -275,7 +275,7 @@ public sealed class PlanetLook : Behaviour
             return null;
         }
 
-        Entity marker = Engine.CreateChild(slider, "OwnerMarker");
+        Entity marker = Engine.CreateChild(slider, PlanetSizeStateController.MARKER_NAME);
         marker.AddComponent(new Image { Sprite = sprite, Color = player.Color, RaycastTarget = false });
         return marker.AddComponent(new AnchoredRect { AnchorMin = new Vector2(0f, 0.5f), AnchorMax = new Vector2(0f, 0.5f), Pivot = new Vector2(1f, 0.5f) });
     }
