@@ -1,8 +1,10 @@
 using System.Globalization;
+using Tarvessa.Game.Match.Input;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Progress;
 using Tarvessa.Game.Scenes;
 using Tarvessa.Game.Sound;
+using Tarvessa.Game.World;
 
 namespace Tarvessa.Game.Menus;
 
@@ -27,6 +29,8 @@ public sealed class SettingsController : Behaviour
 
     public bool IsShowingControls => View?.ControlsPanel.ActiveSelf ?? false;
 
+    public bool IsShowingComfort => View?.Comfort?.Panel.ActiveSelf ?? false;
+
     /// <summary>The caption of a frame-rate cap in the list.</summary>
     public static string CapCaption(int cap) => cap == DisplaySettings.UNLIMITED ? "Unlimited" : cap.ToString(CultureInfo.InvariantCulture);
 
@@ -47,6 +51,7 @@ public sealed class SettingsController : Behaviour
         view.ShowBackgroundToggle.SetIsOnWithoutNotify(PlayerSettings.Instance.IsShowBackground);
         view.GraphicQualityDropwdown.SetValueWithoutNotify((int)PlayerSettings.Instance.GraphicsQuality);
         ShowDisplaySettings(view);
+        ShowComfortSettings(view.Comfort);
         Listen(view);
     }
 
@@ -58,9 +63,18 @@ public sealed class SettingsController : Behaviour
             ShowDisplaySettings(view);
         }
 
+        if (View?.Comfort?.Keys.Update(Engine.Input) == true)
+        {
+            return;
+        }
+
         if (Engine.Input.BackPressed)
         {
-            if (IsShowingControls)
+            if (IsShowingComfort)
+            {
+                HideComfort();
+            }
+            else if (IsShowingControls)
             {
                 HideControls();
             }
@@ -141,11 +155,55 @@ public sealed class SettingsController : Behaviour
         Engine.Ui.Focus(null);
     }
 
+    public void ShowComfort()
+    {
+        SoundController.Instance?.PlayClick();
+        View?.Comfort?.Panel.SetActive(true);
+        Engine.Ui.Focus(null);
+    }
+
+    public void HideComfort()
+    {
+        SoundController.Instance?.PlayClick();
+        View?.Comfort?.Panel.SetActive(false);
+        Engine.Ui.Focus(null);
+    }
+
+    /// <summary>The key list waits for the action's new key.</summary>
+    public void BeginRebind(KeyAction action)
+    {
+        SoundController.Instance?.PlayClick();
+        View?.Comfort?.Keys.Begin(action);
+    }
+
+    /// <summary>The colours and shapes take effect in the next match; motion and the focus pause too.</summary>
+    public void PaletteChanged(int entry) => PlayerSettings.Instance.PlayerPalette = (PaletteKind)entry;
+
+    public void OwnerMarkersChanged(bool isOn) => PlayerSettings.Instance.ShowOwnerMarkers = isOn;
+
+    public void ReducedMotionChanged(bool isOn) => PlayerSettings.Instance.ReducedMotion = isOn;
+
+    public void PauseOnFocusLossChanged(bool isOn) => PlayerSettings.Instance.PauseOnFocusLoss = isOn;
+
     public void StartScreen()
     {
         PlayerSettings.Instance.Save();
         SoundController.Instance?.PlayClick();
         SceneNavigation.FadeTo(Engine, SceneList.START_SCREEN);
+    }
+
+    private static void ShowComfortSettings(ComfortView? comfort)
+    {
+        if (comfort is null)
+        {
+            return;
+        }
+
+        PlayerSettings settings = PlayerSettings.Instance;
+        comfort.PaletteDropdown.SetValueWithoutNotify((int)settings.PlayerPalette);
+        comfort.MarkersToggle.SetIsOnWithoutNotify(settings.ShowOwnerMarkers);
+        comfort.ReducedMotionToggle.SetIsOnWithoutNotify(settings.ReducedMotion);
+        comfort.PauseOnFocusLossToggle.SetIsOnWithoutNotify(settings.PauseOnFocusLoss);
     }
 
     private void ShowDisplaySettings(SettingsView view)
@@ -189,6 +247,13 @@ public sealed class SettingsController : Behaviour
         view.VSyncToggle.OnValueChanged.AddListener(VSyncChanged);
         view.FrameRateCapDropdown.OnValueChanged.AddListener(FrameRateCapChanged);
         view.InterfaceScaleSlider.OnValueChanged.AddListener(InterfaceScaleChanged);
+        if (view.Comfort is { } comfort)
+        {
+            comfort.PaletteDropdown.OnValueChanged.AddListener(PaletteChanged);
+            comfort.MarkersToggle.OnValueChanged.AddListener(OwnerMarkersChanged);
+            comfort.ReducedMotionToggle.OnValueChanged.AddListener(ReducedMotionChanged);
+            comfort.PauseOnFocusLossToggle.OnValueChanged.AddListener(PauseOnFocusLossChanged);
+        }
     }
 
     private static void ShowPercent(Text? text, float share)

@@ -14,4 +14,5 @@ public sealed record SettingsView(
     Text MusicVolumeText,
     Text SoundFxVolumeText,
     Text InterfaceScaleText,
-    Entity ControlsPanel);
+    Entity ControlsPanel,
+    ComfortView? Comfort = null);

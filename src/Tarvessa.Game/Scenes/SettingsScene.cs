@@ -8,7 +8,7 @@ namespace Tarvessa.Game.Scenes;
 
 /// <summary>
 /// The settings ("Settings"): sound and pictures on the left, the window on the right, Back and the controls list
-/// below; the controls list opens over everything.
+/// below with the comfort settings between them; the controls list and the comfort settings open over everything.
 /// </summary>
 public static class SettingsScene
 {
@@ -16,6 +16,7 @@ public static class SettingsScene
     public const string CONTROLS_BUTTON = "ControlsButton";
     public const string CONTROLS_PANEL = "ControlsPanel";
     public const string CONTROLS_CLOSE_BUTTON = "ControlsCloseButton";
+    public const string COMFORT_BUTTON = "ComfortButton";
     public const string MUSIC_SLIDER = "MusicVolume";
     public const string EFFECTS_SLIDER = "SoundFxVolume";
     public const string BACKGROUND_TOGGLE = "ShowBackground";
@@ -51,6 +52,7 @@ public static class SettingsScene
     private static readonly Vector2 HINT_SIZE = new(536f, 28f);
     private static readonly Vector2 BACK_POSITION = new(32f, 28f);
     private static readonly Vector2 CONTROLS_POSITION = new(-32f, 28f);
+    private static readonly Vector2 COMFORT_POSITION = new(0f, 28f);
     private static readonly Vector2 FOOTER_BUTTON_SIZE = new(220f, MenuStyle.BUTTON_HEIGHT);
     private static readonly Vector2 CONTROLS_PANEL_SIZE = new(1120f, 600f);
     private static readonly Vector2 CONTROLS_COLUMN_SIZE = new(520f, CONTROLS_ROW_STEP);
@@ -92,10 +94,13 @@ public static class SettingsScene
             tooltip: "Save and go back to the start screen (Esc)").OnClick.AddListener(controller.StartScreen);
         MenuWidgets.TextButton(engine, canvas, CONTROLS_BUTTON, BottomRight, CONTROLS_POSITION, FOOTER_BUTTON_SIZE, "Controls",
             tooltip: "Every key and mouse action").OnClick.AddListener(controller.ShowControls);
-        Entity controls = BuildControls(engine, canvas, controller);
+        MenuWidgets.TextButton(engine, canvas, COMFORT_BUTTON, BottomCentre, COMFORT_POSITION, FOOTER_BUTTON_SIZE, "Comfort and keys",
+            tooltip: "Colours, shapes, motion and your own keys").OnClick.AddListener(controller.ShowComfort);
+        (Entity controls, IReadOnlyList<Text> matchKeys) = BuildControls(engine, canvas, controller);
+        ComfortView comfort = ComfortScene.Build(engine, canvas, controller, matchKeys);
 
         controller.View = new SettingsView(music, effects, background, quality, mode, size, vsync, cap, scale, musicValue, effectsValue, scaleValue,
-            controls);
+            controls, comfort);
     }
 
     private static Entity Section(GameEngine engine, Entity canvas, string name, Vector2 position, string heading)
@@ -155,20 +160,22 @@ public static class SettingsScene
         return dropdown;
     }
 
-    private static Entity BuildControls(GameEngine engine, Entity canvas, SettingsController controller)
+    /// <summary>The controls list, and the key texts of its match column, which follow the player's keys.</summary>
+    private static (Entity Dialog, IReadOnlyList<Text> MatchKeys) BuildControls(GameEngine engine, Entity canvas, SettingsController controller)
     {
         Entity dialog = MenuWidgets.Dialog(engine, canvas, CONTROLS_PANEL, CONTROLS_PANEL_SIZE);
         Entity panel = dialog.Transform.Children[0].Entity;
         MenuWidgets.Label(engine, panel, "Heading", TopCentre, CONTROLS_HEADING_POSITION, HEADING_SIZE, "Controls", MenuStyle.HEADING_FONT_SIZE);
         Column(engine, panel, "Menus", CONTROLS_LEFT_COLUMN, ControlKeys.MENU_KEYS);
-        Column(engine, panel, "Match", CONTROLS_RIGHT_COLUMN, ControlKeys.MATCH_KEYS);
+        IReadOnlyList<Text> matchKeys = Column(engine, panel, "Match", CONTROLS_RIGHT_COLUMN, ControlKeys.MatchKeys(KeyBindings.Of(engine).Map));
         MenuWidgets.TextButton(engine, panel, CONTROLS_CLOSE_BUTTON, BottomCentre, CONTROLS_CLOSE_POSITION, FOOTER_BUTTON_SIZE, "Close", primary: true,
             tooltip: "Back to the settings (Esc)").OnClick.AddListener(controller.HideControls);
-        return dialog;
+        return (dialog, matchKeys);
     }
 
-    private static void Column(GameEngine engine, Entity panel, string heading, Vector2 position, IReadOnlyList<(string Input, string Action)> rows)
+    private static List<Text> Column(GameEngine engine, Entity panel, string heading, Vector2 position, IReadOnlyList<(string Input, string Action)> rows)
     {
+        var inputs = new List<Text>(rows.Count);
         Text title = MenuWidgets.Label(engine, panel, heading, TopLeft, position, CONTROLS_COLUMN_SIZE, heading, MenuStyle.BODY_FONT_SIZE, TextAlignment.Left);
         title.Color = MenuStyle.ACCENT_COLOR;
         for (int i = 0; i < rows.Count; i++)
@@ -177,8 +184,11 @@ public static class SettingsScene
             Text input = MenuWidgets.Label(engine, panel, "Input", TopLeft, at, CONTROLS_INPUT_SIZE, rows[i].Input, MenuStyle.SMALL_FONT_SIZE,
                 TextAlignment.Left);
             input.Color = MenuStyle.MUTED_TEXT_COLOR;
+            inputs.Add(input);
             MenuWidgets.Label(engine, panel, "Action", TopLeft, at + CONTROLS_ACTION_INDENT, CONTROLS_COLUMN_SIZE - CONTROLS_ACTION_INDENT, rows[i].Action,
                 MenuStyle.SMALL_FONT_SIZE, TextAlignment.Left);
         }
+
+        return inputs;
     }
 }

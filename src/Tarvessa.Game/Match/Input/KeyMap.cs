@@ -62,11 +62,34 @@ public sealed class KeyMap
         return null;
     }
 
-    /// <summary>Binds the action to the chord unless another action holds it; then <paramref name="conflict"/> names that action.</summary>
+    /// <summary>
+    /// What a chord is kept for, outside this map: the share keys (Shift and 1 to 4), the group keys (Control and a
+    /// digit, or a digit alone, which only the build panel's keys share), the arrows and the menus' Tab and Enter.
+    /// </summary>
+    public static string? KeptFor(KeyChord chord, KeyAction action)
+    {
+        bool digit = chord.Key is >= Key.Digit1 and <= Key.Digit9;
+        return chord switch
+        {
+            { Modifiers: KeyModifiers.Shift } when chord.Key is >= Key.Digit1 and <= Key.Digit4 => "the share keys",
+            { Modifiers: KeyModifiers.Control } when digit => "the group keys",
+            { Modifiers: KeyModifiers.None } when digit && !IsBuildAction(action) => "the group keys",
+            { Key: Key.Left or Key.Right or Key.Up or Key.Down } => "panning the view",
+            { Key: Key.Tab or Key.BackTab or Key.Enter } => "moving between buttons",
+            _ => null,
+        };
+    }
+
+    public static bool IsBuildAction(KeyAction action) => action is >= KeyAction.BuildShipyard and <= KeyAction.BuildSolarPowerStation;
+
+    /// <summary>
+    /// Binds the action to the chord unless another action holds it (<paramref name="conflict"/> names that action)
+    /// or the chord is kept for something else (see <see cref="KeptFor"/>).
+    /// </summary>
     public bool TryRebind(KeyAction action, KeyChord chord, out KeyAction? conflict)
     {
         conflict = HolderOf(chord, except: action);
-        if (conflict is not null)
+        if (conflict is not null || KeptFor(chord, action) is not null)
         {
             return false;
         }

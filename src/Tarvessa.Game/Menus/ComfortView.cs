@@ -1,0 +1,10 @@
+namespace Tarvessa.Game.Menus;
+
+/// <summary>The comfort settings' controls: the players' colours and shapes, motion, the focus pause, and the key list.</summary>
+public sealed record ComfortView(
+    Entity Panel,
+    Dropdown PaletteDropdown,
+    Toggle MarkersToggle,
+    Toggle ReducedMotionToggle,
+    Toggle PauseOnFocusLossToggle,
+    KeyRebinding Keys);
