@@ -69,7 +69,7 @@ public static class MatchLaunch
             AiLevel = options.Level ?? AiLevel.Bronze,
             PlayerAbilities = options.Abilities is [int first, int second] ? MatchAbilities.Pair(first, second) : null,
             IsSimulation = false,
-            IsTutorial = false,
+            IsTutorial = definition.Name == MapCatalog.TUTORIAL_MAP,
         };
         return true;
     }

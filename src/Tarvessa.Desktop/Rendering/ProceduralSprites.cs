@@ -1,3 +1,4 @@
+using Tarvessa.Game.World;
 using Tarvessa.Desktop.Art;
 
 namespace Tarvessa.Desktop.Rendering;
@@ -9,7 +10,7 @@ namespace Tarvessa.Desktop.Rendering;
 public static class ProceduralSprites
 {
     public const string CIRCLE = "circle";
-    public const string RING = "ring";
+    public const string RING = SpriteNames.RING;
     public const string PARTICLE = "particle";
     public const string SHIP = "ship";
     public const string SQUARE = "square";

@@ -13,8 +13,6 @@ namespace Tarvessa.Game.Scenes;
 /// </summary>
 public static class IngameScene
 {
-    private const int TUTORIAL_CANVAS_ORDER = 10;
-
     private static readonly Vector2 RESULT_PANEL_SIZE = new(760f, 540f);
     private static readonly Vector2 BUILD_PANEL_SIZE = new(640f, 120f);
     private static readonly Vector2 BUILD_PANEL_POSITION = new(0f, 20f);
@@ -46,7 +44,7 @@ public static class IngameScene
         MatchSceneParts.AddLight(engine);
         MatchSceneParts.AddInfluenceCanvas(engine);
         BuildCanvas(engine);
-        SceneWidgets.Canvas(engine, MatchSceneObjects.TUTORIAL_CANVAS, TUTORIAL_CANVAS_ORDER).AddComponent<PanelGroup>();
+        TutorialPanels.Build(engine);
         engine.CreateEntity(MatchSceneObjects.NAVIGATION);
         IngamePanels.Build(engine);
         MatchSceneParts.AddGameController(engine);

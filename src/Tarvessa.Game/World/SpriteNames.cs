@@ -62,4 +62,7 @@ public static class SpriteNames
 
     // The picture behind the match and the menus.
     public const string BACKGROUND = "background";
+
+    /// <summary>A plain white ring, tinted by whatever draws it (the tutorial's pointer).</summary>
+    public const string RING = "ring";
 }
