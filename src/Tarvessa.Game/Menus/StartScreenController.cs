@@ -22,11 +22,15 @@ public sealed class StartScreenController : Behaviour
     /// <summary>The menu's buttons, unusable while the question is asked.</summary>
     public PanelGroup? Menu { get; set; }
 
+    /// <summary>"New here?" beside the tutorial's button, shown until the player first starts the tutorial.</summary>
+    public Entity? TutorialHint { get; set; }
+
     public bool IsAskingToQuit => QuitDialog is { ActiveSelf: true };
 
     public override void Start()
     {
         SceneNavigation.FadeIn();
+        TutorialHint?.SetActive(!PlayerSettings.Of(Engine).HasStartedTutorial);
         _services = GoogleGamePlayService.Instance;
         if (_services is not null)
         {
@@ -64,6 +68,9 @@ public sealed class StartScreenController : Behaviour
 
     public void Tutorial()
     {
+        PlayerSettings settings = PlayerSettings.Of(Engine);
+        settings.HasStartedTutorial = true;
+        settings.Save();
         GameController.Instance?.PauseGame();
         GameController.IsTutorial = true;
         GameController.IsSimulation = false;

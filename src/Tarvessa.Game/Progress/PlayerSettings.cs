@@ -23,6 +23,7 @@ public sealed class PlayerSettings : PersistenceService<PlayerSettings>
     public const string SHOW_OWNER_MARKERS = "SHOW_OWNER_MARKERS";
     public const string REDUCED_MOTION = "REDUCED_MOTION";
     public const string PAUSE_ON_FOCUS_LOSS = "PAUSE_ON_FOCUS_LOSS";
+    public const string TUTORIAL_STARTED = "TUTORIAL_STARTED";
 
     public const GraphicsQuality DEFAULT_GRAPHICS_QUALITY = GraphicsQuality.Medium;
     public const bool DEFAULT_SHOW_BACKGROUND = true;
@@ -46,6 +47,13 @@ public sealed class PlayerSettings : PersistenceService<PlayerSettings>
     {
         get => ReadMember(GRAPHICS_QUALITY, DEFAULT_GRAPHICS_QUALITY);
         set => Store.SetString(GRAPHICS_QUALITY, value.ToString());
+    }
+
+    /// <summary>Whether the player has ever started the tutorial; until then the start screen points it out.</summary>
+    public bool HasStartedTutorial
+    {
+        get => Store.HasKey(TUTORIAL_STARTED) && Store.GetInt(TUTORIAL_STARTED, 0) != 0;
+        set => Store.SetInt(TUTORIAL_STARTED, value ? 1 : 0);
     }
 
     public bool IsShowBackground

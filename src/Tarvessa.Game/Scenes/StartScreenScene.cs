@@ -16,6 +16,8 @@ public static class StartScreenScene
     public const string MENU_PANEL = "MenuPanel";
     public const string PLAY_BUTTON = "PlayButton";
     public const string TUTORIAL_BUTTON = "TutorialButton";
+    public const string TUTORIAL_HINT = "TutorialHint";
+    public const string TUTORIAL_HINT_TEXT = "New here? Start with the tutorial.";
     public const string SETTINGS_BUTTON = "SettingsButton";
     public const string ABOUT_BUTTON = "AboutButton";
     public const string QUIT_BUTTON = "QuitButton";
@@ -37,6 +39,8 @@ public static class StartScreenScene
     private static readonly Vector2 SUBTITLE_POSITION = new(0f, -128f);
     private static readonly Vector2 SUBTITLE_SIZE = new(900f, 36f);
     private static readonly Vector2 MENU_POSITION = new(72f, -50f);
+    private static readonly Vector2 TUTORIAL_HINT_POSITION = new(44f, 0f);
+    private static readonly Vector2 TUTORIAL_HINT_SIZE = new(400f, 44f);
     private static readonly Vector2 MENU_SIZE = new(300f, 376f);
     private static readonly Vector2 FIRST_BUTTON_POSITION = new(0f, -24f);
     private static readonly Vector2 BUTTON_SIZE = new(252f, MenuStyle.BUTTON_HEIGHT);
@@ -87,10 +91,22 @@ public static class StartScreenScene
         }
 
         controller.Menu = menu.RequireComponent<PanelGroup>();
+        controller.TutorialHint = BuildTutorialHint(engine, engine.Find(TUTORIAL_BUTTON)!);
         Button cloudOff = MenuWidgets.TextButton(engine, canvas, GoogleGamePlayService.CLOUD_OFF_BUTTON_NAME, BottomRight, CLOUD_OFF_POSITION,
             CLOUD_OFF_SIZE, "Offline", tooltip: "Not signed in to the game services: click to sign in");
         cloudOff.Entity.AddComponent<CloudOffButtonController>();
         controller.QuitDialog = BuildQuitDialog(engine, canvas, controller);
+    }
+
+    /// <summary>A line beside the tutorial's button for a player who has never played, pointing the way without forcing it.</summary>
+    private static Entity BuildTutorialHint(GameEngine engine, Entity tutorialButton)
+    {
+        Entity hint = MenuWidgets.Panel(engine, tutorialButton, TUTORIAL_HINT, Right, TUTORIAL_HINT_POSITION, TUTORIAL_HINT_SIZE);
+        hint.RequireComponent<AnchoredRect>().Pivot = Left;
+        hint.RequireComponent<Image>().RaycastTarget = false;
+        Text text = MenuWidgets.Label(engine, hint, MenuWidgets.LABEL, Centre, Vector2.Zero, TUTORIAL_HINT_SIZE, TUTORIAL_HINT_TEXT);
+        text.Color = MenuStyle.ACCENT_COLOR;
+        return hint;
     }
 
     private static Entity BuildQuitDialog(GameEngine engine, Entity canvas, StartScreenController controller)

@@ -1,5 +1,6 @@
 using Tarvessa.Game.Match;
 using Tarvessa.Game.Match.Tutorial;
+using Tarvessa.Game.Progress;
 using Tarvessa.Game.Scenes;
 using Tarvessa.Game.Sound.Synth;
 using Tarvessa.Game.Tests.Play;
@@ -144,6 +145,23 @@ public sealed class TutorialControllerTests
 
         Assert.Null(tutorial.ShownMessage);
         Assert.False(bed.Engine.Find(MatchSceneObjects.TUTORIAL_CANVAS)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_first_start_points_at_the_tutorial_until_the_player_has_started_it_once()
+    {
+        MatchTestBed first = MatchTestBed.StartScreen();
+        first.Host.Frame();
+        Assert.True(first.Engine.Find(StartScreenScene.TUTORIAL_HINT)!.ActiveSelf);
+
+        first.Engine.Find(StartScreenScene.TUTORIAL_BUTTON)!.RequireComponent<Button>().Click();
+        Assert.True(PlayerSettings.Of(first.Engine).HasStartedTutorial);
+        Assert.True(first.Host.RunUntil(() => first.Engine.Scenes.ActiveName == SceneList.INGAME, 3f), "the tutorial did not open");
+        Assert.True(MatchSetup.Of(first.Engine).IsTutorial);
+
+        first.Engine.Scenes.LoadNow(SceneList.START_SCREEN);
+        first.Host.Frame();
+        Assert.False(first.Engine.Find(StartScreenScene.TUTORIAL_HINT)!.ActiveSelf);
     }
 
     /// <summary>Closes the shown message and returns how long the next took to come, or NaN if it did not within ten seconds.</summary>
