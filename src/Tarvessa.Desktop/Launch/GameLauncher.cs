@@ -40,7 +40,14 @@ public sealed class GameLauncher
         match?.ApplyTo(engine);
         var seal = new RowSeal(preferences.DeriveKey(RowSeal.KEY_PURPOSE));
         Services = LocalGameServicesClient.Open(data, seal, options.Offline, engine.Log, notices);
-        GoogleGamePlayService.Install(engine, Services, TimeProvider.System);
+        GoogleGamePlayService services = GoogleGamePlayService.Install(engine, Services, TimeProvider.System);
+        if (match is not null)
+        {
+            // A match started from the command line skips the start screen, which is where the account signs in,
+            // so it signs in here: a win there still reaches the leaderboard and the achievements.
+            services.Init();
+        }
+
         StorageNoticeOverlay.Install(engine, notices);
         ApplyQuality(engine, options);
         engine.Scenes.Load(FirstScene(options));

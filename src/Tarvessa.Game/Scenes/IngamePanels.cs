@@ -129,6 +129,9 @@ public static class IngamePanels
         }
     }
 
+    /// <summary>The name of the build panel's button for a kind of station ("ShipyardButton").</summary>
+    public static string StationButtonName(StationType type) => type + "Button";
+
     private static void BuildBuildPanel(GameEngine engine)
     {
         Entity panel = Require(engine, MatchSceneObjects.BUILD_STATION_PANEL);
@@ -137,7 +140,7 @@ public static class IngamePanels
         {
             (StationType type, string caption) = STATION_BUTTONS[i];
             var position = new Vector2(BUILD_BUTTON_FIRST_X + BUILD_BUTTON_STEP * i, 0f);
-            controller.BindStationButton(type, LabelledButton(engine, panel, type + "Button", Left, position, BUILD_BUTTON_SIZE, caption));
+            controller.BindStationButton(type, LabelledButton(engine, panel, StationButtonName(type), Left, position, BUILD_BUTTON_SIZE, caption));
         }
 
         var upgradePosition = new Vector2(BUILD_BUTTON_FIRST_X + BUILD_BUTTON_STEP * STATION_BUTTONS.Length, 0f);

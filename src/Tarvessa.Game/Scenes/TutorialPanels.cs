@@ -28,10 +28,10 @@ public static class TutorialPanels
     private const string CONTINUE_TOOLTIP = "Go on with the match (Enter)";
 
     // A wide, low panel under the head-up figures, so the map's planets stay in view beneath it.
-    private static readonly Vector2 MESSAGE_POSITION = new(0f, -58f);
-    private static readonly Vector2 MESSAGE_SIZE = new(820f, 94f);
-    private static readonly Vector2 TEXT_POSITION = new(20f, -7f);
-    private static readonly Vector2 TEXT_SIZE = new(620f, 80f);
+    private static readonly Vector2 MESSAGE_POSITION = new(0f, -70f);
+    private static readonly Vector2 MESSAGE_SIZE = new(820f, 88f);
+    private static readonly Vector2 TEXT_POSITION = new(20f, -5f);
+    private static readonly Vector2 TEXT_SIZE = new(620f, 78f);
     private static readonly Vector2 CONTINUE_POSITION = new(-20f, 0f);
     private static readonly Vector2 CONTINUE_SIZE = new(150f, 44f);
     private static readonly Color POINTER_COLOR = new(1f, 0.85f, 0.2f, 0.95f);

@@ -38,6 +38,13 @@ internal static class TarvessaProcess
         return running.Finish();
     }
 
+    /// <summary>A run that plays a whole match, and so may take longer than <see cref="TIMEOUT"/>.</summary>
+    public static Result RunLong(string workingFolder, TimeSpan timeout, params string[] args)
+    {
+        using Running running = Start(workingFolder, new Dictionary<string, string>(), args);
+        return running.Finish(timeout);
+    }
+
     /// <summary>Starts the program and returns at once, so a test can act on its window while it runs.</summary>
     public static Running Start(string workingFolder, IReadOnlyDictionary<string, string> environment, params string[] args) =>
         Start(workingFolder, environment, args, withDataFolder: true);
@@ -119,12 +126,14 @@ internal static class TarvessaProcess
         }
 
         /// <summary>Waits for the program to end, ending it when it overruns the time limit.</summary>
-        public Result Finish()
+        public Result Finish() => Finish(TIMEOUT);
+
+        public Result Finish(TimeSpan timeout)
         {
-            if (!_process.WaitForExit(TIMEOUT))
+            if (!_process.WaitForExit(timeout))
             {
                 _process.Kill(entireProcessTree: true);
-                Assert.Fail($"tarvessa {_arguments} did not finish within {TIMEOUT.TotalSeconds} s");
+                Assert.Fail($"tarvessa {_arguments} did not finish within {timeout.TotalSeconds} s");
             }
 
             _errorRead.Wait(TIMEOUT);

@@ -1,3 +1,6 @@
+using Tarvessa.Game.Scenes;
+using Tarvessa.Game.World;
+
 namespace Tarvessa.Game.Match.Tutorial;
 
 /// <summary>
@@ -18,6 +21,7 @@ public sealed class TutorialPointer : Behaviour
 
     public TutorialController? Tutorial { get; set; }
     public Image? Ring { get; set; }
+    /// <summary>The build panel, whose shipyard button the building step points at.</summary>
     public Entity? BuildPanel { get; set; }
     public Entity? WaypointButton { get; set; }
     public Entity? AbilityButtons { get; set; }
@@ -48,7 +52,7 @@ public sealed class TutorialPointer : Behaviour
     {
         TutorialTarget.HomePlanet => PlanetRect(Tutorial!.HomePlanet),
         TutorialTarget.NeighbourPlanet => PlanetRect(Tutorial!.NeighbourPlanet),
-        TutorialTarget.BuildPanel => WidgetRect(BuildPanel),
+        TutorialTarget.BuildPanel => WidgetRect(BuildPanel?.FindChild(IngamePanels.StationButtonName(StationType.Shipyard))),
         TutorialTarget.WaypointButton => WidgetRect(WaypointButton),
         TutorialTarget.AbilityButtons => WidgetRect(AbilityButtons),
         _ => null,
@@ -57,7 +61,7 @@ public sealed class TutorialPointer : Behaviour
     private static Rect? WidgetRect(Entity? widget) =>
         widget is { ActiveInHierarchy: true } ? widget.RequireComponent<AnchoredRect>().ScreenRect : null;
 
-    private Rect? PlanetRect(World.PlanetNode? planet)
+    private Rect? PlanetRect(PlanetNode? planet)
     {
         if (planet is null || GameController.Of(Engine) is not { } match)
         {
