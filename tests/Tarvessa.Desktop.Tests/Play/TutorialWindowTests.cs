@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarvessa.Desktop.Tests.Window;
+using Tarvessa.Game.Scenes;
 using Tarvessa.Game.Services;
 
 namespace Tarvessa.Desktop.Tests.Play;
@@ -26,6 +27,8 @@ public sealed class TutorialWindowTests : IDisposable
     private static readonly (int X, int Y) SOUTH = (651, 488);
     private static readonly (int X, int Y) EAST = (845, 293);
     private static readonly (int X, int Y) ENEMY_HOME = (1039, 320);
+    private static readonly (int X, int Y) CONTINUE_BUTTON = (888, 100);
+    private const float CONTINUE_TOLERANCE = 0.1f;
 
     /// <summary>Where each cycle sends every ship: the neighbour first, then outward, then where the other side still holds.</summary>
     private static readonly (int X, int Y)[] TARGETS =
@@ -68,11 +71,12 @@ public sealed class TutorialWindowTests : IDisposable
         Assert.False(IsMessagePanel(won), "a message still stands over the result");
     }
 
-    /// <summary>The message panel's dark blue fills the top middle of the window while a message is shown.</summary>
+    /// <summary>The message's Continue button, in the menus' primary blue, stands at the right of the message panel.</summary>
     private static bool IsMessagePanel(Screenshot shot)
     {
-        Vector3 pixel = shot.At(shot.Width / 2, 80);
-        return pixel.Z > pixel.X && pixel.Z < 0.2f && Vector3.Distance(shot.At(shot.Width / 2, 84), pixel) < 0.05f;
+        Color primary = MenuStyle.PRIMARY_BUTTON_COLOR;
+        Vector3 pixel = shot.At(CONTINUE_BUTTON.X, CONTINUE_BUTTON.Y);
+        return Vector3.Distance(pixel, new Vector3(primary.R, primary.G, primary.B)) < CONTINUE_TOLERANCE;
     }
 
     private static IEnumerable<string> Script()
