@@ -17,28 +17,16 @@ internal static class IconArt
     private const int HOME_PLAYER = 0;
     private const int ATTACKER_PLAYER = 1;
 
-    private static readonly Color TILE_LOW = Shapes.Rgb(0.02f, 0.03f, 0.10f);
-    private static readonly Color TILE_HIGH = Shapes.Rgb(0.07f, 0.10f, 0.26f);
-    private static readonly Color ORBIT = new(0.65f, 0.8f, 1f, 0.4f);
-    private static readonly Color RIM = Shapes.Rgb(1f, 0.75f, 0.55f);
-    private const float TILE_HALF = 0.47f;
-    private const float TILE_ROUNDING = 0.2f;
+    private static readonly TileLook TILE = new(Low: Shapes.Rgb(0.02f, 0.03f, 0.10f), High: Shapes.Rgb(0.07f, 0.10f, 0.26f), Half: 0.47f, Rounding: 0.2f);
 
-    private static readonly Vector2 PLANET_CENTRE = new(0.43f, 0.42f);
-    private const float PLANET_RADIUS = 0.25f;
-    private static readonly Vector3 LIGHT = Vector3.Normalize(new Vector3(-0.6f, 0.6f, 0.55f));
-    private const float AMBIENT = 0.18f;
-    private const float RIM_WIDTH = 0.22f;
+    private static readonly PlanetLook PLANET = new(
+        Centre: new(0.43f, 0.42f), Radius: 0.25f, Light: Vector3.Normalize(new Vector3(-0.6f, 0.6f, 0.55f)), Ambient: 0.18f,
+        Rim: Shapes.Rgb(1f, 0.75f, 0.55f), RimWidth: 0.22f);
 
-    private const float ORBIT_RADIUS = 0.35f;
-    private const float ORBIT_WIDTH = 0.025f;
+    private static readonly OrbitLook ORBIT = new(Colour: new(0.65f, 0.8f, 1f, 0.4f), Radius: 0.35f, Width: 0.025f);
 
-    private static readonly Vector2 SHIP_TIP = new(0.63f, 0.62f);
-    private static readonly Vector2 SHIP_TAILWARD = Vector2.Normalize(new Vector2(1f, 0.9f));
-    private const float SHIP_LENGTH = 0.26f;
-    private const float SHIP_HALF_WIDTH = 0.11f;
-    private const float SHIP_NOTCH = 0.35f;
-    private const float SHIP_LIGHTEN = 0.35f;
+    private static readonly ShipLook SHIP = new(
+        Tip: new(0.63f, 0.62f), Tailward: Vector2.Normalize(new Vector2(1f, 0.9f)), Length: 0.26f, HalfWidth: 0.11f, Notch: 0.35f, Lighten: 0.35f);
 
     private static readonly Vector2[] SHIP_OUTLINE = ArrowheadOutline();
 
@@ -50,42 +38,58 @@ internal static class IconArt
     {
         float edge = 1f / size;
         var point = new Vector2(u, v);
-        float tile = Shapes.Box(point, Shapes.CENTRE, new Vector2(TILE_HALF), TILE_ROUNDING);
-        Color picture = Shapes.Mix(TILE_LOW, TILE_HIGH, v).WithAlpha(Shapes.Inside(tile, edge));
+        float tile = Shapes.Box(point, Shapes.CENTRE, new Vector2(TILE.Half), TILE.Rounding);
+        Color picture = Shapes.Mix(TILE.Low, TILE.High, v).WithAlpha(Shapes.Inside(tile, edge));
         foreach (Vector2 star in STARS)
         {
             picture = Shapes.Over(picture, Color.White, Shapes.Inside(Shapes.Circle(point, star, MathF.Max(STAR_RADIUS, edge)), edge));
         }
 
-        picture = Shapes.Over(picture, ORBIT, Shapes.Inside(Shapes.Ring(point, PLANET_CENTRE, ORBIT_RADIUS, MathF.Max(ORBIT_WIDTH, edge)), edge));
-        picture = Shapes.Over(picture, Planet(point), Shapes.Inside(Shapes.Circle(point, PLANET_CENTRE, PLANET_RADIUS), edge));
-        Color ship = Shapes.Mix(PlayerPalette.ColorOf(ATTACKER_PLAYER), Color.White, SHIP_LIGHTEN);
+        float orbit = Shapes.Ring(point, PLANET.Centre, ORBIT.Radius, MathF.Max(ORBIT.Width, edge));
+        picture = Shapes.Over(picture, ORBIT.Colour, Shapes.Inside(orbit, edge));
+        picture = Shapes.Over(picture, Planet(point), Shapes.Inside(Shapes.Circle(point, PLANET.Centre, PLANET.Radius), edge));
+        Color ship = Shapes.Mix(PlayerPalette.ColorOf(ATTACKER_PLAYER), Color.White, SHIP.Lighten);
         return Shapes.Over(picture, ship, Shapes.Inside(Shapes.Polygon(SHIP_OUTLINE, point), edge));
     }
 
     /// <summary>A lit sphere in the home player's colour, with a warm rim on the side away from the light.</summary>
     private static Color Planet(Vector2 point)
     {
-        Vector2 flat = (point - PLANET_CENTRE) / PLANET_RADIUS;
+        Vector2 flat = (point - PLANET.Centre) / PLANET.Radius;
         float depth = MathF.Sqrt(MathF.Max(0f, 1f - flat.LengthSquared()));
         var normal = new Vector3(flat.X, flat.Y, depth);
-        float light = AMBIENT + (1f - AMBIENT) * MathF.Max(0f, Vector3.Dot(normal, LIGHT));
+        float light = PLANET.Ambient + (1f - PLANET.Ambient) * MathF.Max(0f, Vector3.Dot(normal, PLANET.Light));
         Color body = PlayerPalette.ColorOf(HOME_PLAYER) * light;
-        float rim = Shapes.SmoothStep(1f - RIM_WIDTH, 1f, flat.Length()) * MathF.Max(0f, -Vector3.Dot(normal, LIGHT));
-        return Shapes.Mix(body, RIM, rim).WithAlpha(1f);
+        float rim = Shapes.SmoothStep(1f - PLANET.RimWidth, 1f, flat.Length()) * MathF.Max(0f, -Vector3.Dot(normal, PLANET.Light));
+        return Shapes.Mix(body, PLANET.Rim, rim).WithAlpha(1f);
     }
 
     /// <summary>An arrowhead whose tip points at the planet, its tail notched like the ships of a match.</summary>
     private static Vector2[] ArrowheadOutline()
     {
-        Vector2 side = new(-SHIP_TAILWARD.Y, SHIP_TAILWARD.X);
-        Vector2 tail = SHIP_TIP + SHIP_TAILWARD * SHIP_LENGTH;
+        Vector2 side = new(-SHIP.Tailward.Y, SHIP.Tailward.X);
+        Vector2 tail = SHIP.Tip + SHIP.Tailward * SHIP.Length;
         return
         [
-            SHIP_TIP,
-            tail + side * SHIP_HALF_WIDTH,
-            SHIP_TIP + SHIP_TAILWARD * SHIP_LENGTH * (1f - SHIP_NOTCH),
-            tail - side * SHIP_HALF_WIDTH,
+            SHIP.Tip,
+            tail + side * SHIP.HalfWidth,
+            SHIP.Tip + SHIP.Tailward * SHIP.Length * (1f - SHIP.Notch),
+            tail - side * SHIP.HalfWidth,
         ];
     }
+
+    /// <summary>The rounded tile, its night blue lighter towards the top.</summary>
+    private sealed record TileLook(Color Low, Color High, float Half, float Rounding);
+
+    /// <summary>The planet's place and size, its light's direction, the light on its dark side, and the warm rim's colour and width.</summary>
+    private sealed record PlanetLook(Vector2 Centre, float Radius, Vector3 Light, float Ambient, Color Rim, float RimWidth);
+
+    /// <summary>The orbit round the planet's centre.</summary>
+    private sealed record OrbitLook(Color Colour, float Radius, float Width);
+
+    /// <summary>
+    /// The arrowhead from its tip along the way to its tail, its half width at the tail, how deep (a share of its
+    /// length) the notch cuts in, and how much lighter than its player's colour it is.
+    /// </summary>
+    private sealed record ShipLook(Vector2 Tip, Vector2 Tailward, float Length, float HalfWidth, float Notch, float Lighten);
 }
