@@ -21,6 +21,7 @@ public static class CommandRegistry
         new AudioExportCommand(),
         new ArtExportIconCommand(),
         new DisplayCheckCommand(),
+        new ReplayCommand(),
     };
 
     /// <summary>The command whose words begin the arguments (longest match), and how many words it took.</summary>

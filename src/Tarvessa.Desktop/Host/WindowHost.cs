@@ -5,6 +5,7 @@ using Tarvessa.Desktop.Launch;
 using Tarvessa.Desktop.Rendering;
 using Tarvessa.Desktop.Storage;
 using Tarvessa.Game.Match;
+using Tarvessa.Game.Replays;
 using Tarvessa.Game.World;
 
 namespace Tarvessa.Desktop.Host;
@@ -146,6 +147,7 @@ public sealed class WindowHost
         }
 
         LogStateHash(engine);
+        ReplayRecording.Of(engine)?.Stop();
         return _options.ScreenshotPath is null ? EXIT_OK : WriteScreenshot(renderer, _options.ScreenshotPath);
     }
 

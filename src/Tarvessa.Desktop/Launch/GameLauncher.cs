@@ -3,6 +3,7 @@ using Tarvessa.Desktop.Storage.LocalGameServices;
 using Tarvessa.Desktop.Storage;
 using Tarvessa.Game.Match;
 using Tarvessa.Game.Progress;
+using Tarvessa.Game.Replays;
 using Tarvessa.Game.Scenes;
 using Tarvessa.Game.Services;
 using Tarvessa.Game;
@@ -49,6 +50,7 @@ public sealed class GameLauncher
         }
 
         StorageNoticeOverlay.Install(engine, notices);
+        ReplayRecording.Install(engine, new ReplayFolder(data, engine.Log), TimeProvider.System);
         ApplyQuality(engine, options);
         engine.Scenes.Load(FirstScene(options));
         return engine;

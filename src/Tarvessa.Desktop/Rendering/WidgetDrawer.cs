@@ -98,6 +98,9 @@ internal sealed class WidgetDrawer
                     DrawCaption(dropdown.Caption, dropdown, draw, draw.Rect, screenHeight);
                     DrawOpener(draw, screenHeight);
                     break;
+                case Polyline line:
+                    DrawPolyline(line, draw, screenHeight);
+                    break;
             }
         }
 
@@ -264,6 +267,41 @@ internal sealed class WidgetDrawer
         _sprites.DrawQuad(inner, new Vector2(window.X + window.Width * 0.5f, window.Y + window.Height * 0.5f),
             new Vector2(window.Width, window.Height), 0f, RaylibColors.From(color));
     }
+
+    /// <summary>Each segment is the white square turned along it, so a graph shares the sprites' batch.</summary>
+    private void DrawPolyline(Polyline line, WidgetDraw draw, int screenHeight)
+    {
+        IReadOnlyList<Vector2> points = line.Points;
+        if (points.Count < 2 || !_sprites.TryFind(ProceduralSprites.SQUARE, out Rectangle square))
+        {
+            return;
+        }
+
+        var inner = new Rectangle(
+            square.X + SQUARE_SAMPLE_INSET, square.Y + SQUARE_SAMPLE_INSET,
+            square.Width - 2f * SQUARE_SAMPLE_INSET, square.Height - 2f * SQUARE_SAMPLE_INSET);
+        Rectangle window = ToWindow(draw.Rect, screenHeight);
+        float width = line.Width * draw.Scale;
+        Raylib_cs.Color tint = RaylibColors.From(draw.Color);
+        Vector2 previous = OnWindow(points[0], window);
+        for (int i = 1; i < points.Count; i++)
+        {
+            Vector2 next = OnWindow(points[i], window);
+            Vector2 along = next - previous;
+            float length = along.Length();
+            if (length > 0f)
+            {
+                float degrees = MathF.Atan2(along.Y, along.X) * (180f / MathF.PI);
+                // Half a width more at each end closes the joints between segments.
+                _sprites.DrawQuad(inner, (previous + next) * 0.5f, new Vector2(length + width, width), degrees, tint);
+            }
+
+            previous = next;
+        }
+    }
+
+    private static Vector2 OnWindow(Vector2 share, Rectangle window) =>
+        new(window.X + share.X * window.Width, window.Y + (1f - share.Y) * window.Height);
 
     private static Color Faded(Color color, float alpha) => color.WithAlpha(color.A * alpha);
 

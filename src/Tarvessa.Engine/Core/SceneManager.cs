@@ -15,6 +15,9 @@ public sealed class SceneManager
 
     public event Action<int, string>? SceneLoaded;
 
+    /// <summary>Raised once the old scene is gone and before the new one's builder runs: whatever a match draws from starts here.</summary>
+    public event Action<int, string>? SceneBuilding;
+
     public int ActiveIndex { get; private set; } = -1;
     public string ActiveName => ActiveIndex < 0 ? "" : _scenes[ActiveIndex].Name;
     public int Count => _scenes.Count;
@@ -75,6 +78,7 @@ public sealed class SceneManager
         _pendingIndex = -1;
         _engine.ClearScene();
         ActiveIndex = index;
+        SceneBuilding?.Invoke(index, _scenes[index].Name);
         _scenes[index].Build(_engine);
         SceneLoaded?.Invoke(index, _scenes[index].Name);
     }

@@ -26,6 +26,7 @@ public sealed class GameClock
     private float _frameDelta;
     private double _time;
     private bool _atStepEnd;
+    private double _timeScale = 1.0;
 
     /// <summary>Seconds of the current frame, or of the fixed step while one runs.</summary>
     public float DeltaTime => InFixedStep ? FIXED_DELTA_TIME : _frameDelta;
@@ -59,13 +60,27 @@ public sealed class GameClock
     /// </summary>
     public float InterpolationFactor { get; private set; }
 
+    /// <summary>
+    /// Game time per second of frame time: 2 runs twice as many fixed steps per frame, 0.5 half as many. Only the
+    /// steps change pace; a frame's own time (animations, panels) stays what the frame took. 0 stops the steps.
+    /// </summary>
+    public double TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value >= 0.0 && double.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a finite number, 0 or more.");
+    }
+
     /// <summary>Frames per second the host aims for; the logo scene sets 30.</summary>
     public int TargetFrameRate { get; set; } = 30;
 
+    /// <param name="maxSteps">The most steps a frame runs at a time scale of 1; a faster scale allows as many more.</param>
     internal int BeginFrame(float frameTime, int maxSteps)
     {
         _frameDelta = frameTime;
-        _accumulator += frameTime;
+        _accumulator += frameTime * _timeScale;
+        maxSteps = (int)Math.Ceiling(maxSteps * Math.Max(1.0, _timeScale));
         int steps = (int)Math.Floor((_accumulator + STEP_ROUNDING_ALLOWANCE) / FIXED_DELTA_TIME);
         if (steps > maxSteps)
         {

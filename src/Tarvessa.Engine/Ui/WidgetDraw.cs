@@ -23,6 +23,9 @@ public enum WidgetDrawKind
 
     /// <summary>The open list of a <see cref="Engine.Dropdown"/>: one row per option at its option rectangle, over everything else of the canvas.</summary>
     DropdownList,
+
+    /// <summary>A <see cref="Engine.Polyline"/>: its points joined by straight lines in the colour.</summary>
+    Polyline,
 }
 
 /// <summary>

@@ -61,6 +61,12 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
 
     public bool IsPaused => _isPaused;
 
+    /// <summary>
+    /// Whether the person's mouse, touches and keys play the match; a replay being watched turns it off, and only its
+    /// recorded orders play.
+    /// </summary>
+    public bool TakesInput { get; set; } = true;
+
     /// <summary>Game time the match has run, in milliseconds; it stands still while the match is paused.</summary>
     public MatchStopwatch Stopwatch => _stopwatch;
 
@@ -164,7 +170,11 @@ public sealed partial class GameController : Behaviour, IPauseable, IMatch
         try
         {
             _outcome.AdvanceScoreCounter(Time.DeltaTime);
-            _gestures.FrameStep(_isPaused, Time.DeltaTime);
+            if (TakesInput)
+            {
+                _gestures.FrameStep(_isPaused, Time.DeltaTime);
+            }
+
             _hud.Update(ActivePlayer);
         }
         catch (Exception error)

@@ -57,7 +57,7 @@ public sealed class DesktopControls : Behaviour
     public override void Update()
     {
         GameController? match = GameController.Instance;
-        if (match is null || match.IsSimulationMatch || !match.IsLevelBuilt)
+        if (match is null || match.IsSimulationMatch || !match.IsLevelBuilt || !match.TakesInput)
         {
             return;
         }

@@ -19,6 +19,8 @@ public enum KeyAction
     FrameMap,
     Pause,
     Exit,
+    GameFaster,
+    GameSlower,
 }
 
 /// <summary>A key with the modifiers held with it, written the way a player reads it: "Shift+1".</summary>

@@ -25,6 +25,8 @@ public sealed class KeyMap
         [KeyAction.FrameMap] = new(Key.Home),
         [KeyAction.Pause] = new(Key.Space),
         [KeyAction.Exit] = new(Key.Escape),
+        [KeyAction.GameFaster] = new(Key.Equal),
+        [KeyAction.GameSlower] = new(Key.Minus),
     };
 
     private readonly IReadOnlyDictionary<KeyAction, KeyChord> _defaults;

@@ -101,6 +101,12 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
     /// Takes a ship from the pool for the owner and places it at a point, heading for a destination: sprites, owner,
     /// health (the owner's damage as it reports it), a fresh <see cref="Init"/>, the owner's index and statistics.
     /// </summary>
+    /// <summary>
+    /// Which of its owner's ships this is, counting from 1 in the order they were launched: the same ship in every
+    /// run of the same match, where a pooled entity is not, so a recorded order can name it.
+    /// </summary>
+    public int SpawnNumber { get; private set; }
+
     public static ShipController Launch(EntityPool pool, Player owner, Vector2 at, Vector2 destination)
     {
         Entity entity = pool.Spawn();
@@ -116,6 +122,7 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
         ship.Init();
         ship._isPaused = owner.IsPaused;
         owner.ShipsSpawned++;
+        ship.SpawnNumber = owner.ShipsSpawned;
         owner.Ships.Add(ship);
         owner.ShipsMax = Math.Max(owner.ShipsMax, owner.Ships.Count);
         return ship;

@@ -1,0 +1,151 @@
+using System.Globalization;
+using Tarvessa.Game.Match.Input;
+using Tarvessa.Game.Progress;
+using Tarvessa.Game.Scenes;
+
+namespace Tarvessa.Game.Replays;
+
+/// <summary>
+/// The bar along the bottom of a replay being watched: pause and resume, slower and faster (0.5x to 8x of the speed
+/// the match was played at), restart, and the time line with the time shown and the whole length. Space pauses and
+/// resumes, + and - change the speed (the match's pause and speed keys). The bar sets the clock's time scale every frame.
+/// </summary>
+public sealed class PlaybackBar : Behaviour
+{
+    public const string CANVAS_NAME = "PlaybackCanvas";
+    public const string BAR_NAME = "PlaybackBar";
+    public const string PAUSE_BUTTON = "PlaybackPause";
+    public const string SLOWER_BUTTON = "PlaybackSlower";
+    public const string FASTER_BUTTON = "PlaybackFaster";
+    public const string RESTART_BUTTON = "PlaybackRestart";
+    public const string TIME_LINE = "PlaybackTimeLine";
+    public const string SPEED_TEXT = "PlaybackSpeed";
+    public const string TIME_TEXT = "PlaybackTime";
+    public const int CANVAS_ORDER = 50;
+    public const int NORMAL_INDEX = 1;
+
+    public static readonly IReadOnlyList<double> FACTORS = [0.5, 1.0, 2.0, 4.0, 8.0];
+
+    // Narrow enough to sit between the waypoint buttons and the ability buttons.
+    private static readonly Vector2 BAR_SIZE = new(810f, 64f);
+    private static readonly Vector2 BAR_POSITION = new(0f, 12f);
+    private static readonly Vector2 BUTTON_SIZE = new(80f, 44f);
+    private static readonly Vector2 TEXT_SIZE = new(60f, 44f);
+    private static readonly Vector2 TIME_LINE_SIZE = new(220f, 20f);
+    private static readonly Vector2 TIME_TEXT_SIZE = new(130f, 44f);
+    private const float GAP = 8f;
+    private static readonly Color FILL = new(0.93f, 0.68f, 0.05f, 1f);
+
+    private ReplayPlayback _playback = null!;
+    private Text _pauseCaption = null!;
+    private Text _speedText = null!;
+    private Text _timeText = null!;
+    private Slider _timeLine = null!;
+    private int _factor = NORMAL_INDEX;
+    private int _shownSecond = -1;
+
+    /// <summary>Whether the watcher has paused the replay.</summary>
+    public bool IsPaused { get; private set; }
+
+    public double Factor => FACTORS[_factor];
+
+    /// <summary>Raised when the watcher asks to see the replay from its start again.</summary>
+    public event Action? RestartRequested;
+
+    public static PlaybackBar AddTo(GameEngine engine, ReplayPlayback playback, int factorIndex = NORMAL_INDEX)
+    {
+        Entity canvas = SceneWidgets.Canvas(engine, CANVAS_NAME, CANVAS_ORDER);
+        Entity bar = SceneWidgets.Panel(engine, canvas, BAR_NAME, Anchors.BottomCentre, BAR_POSITION, BAR_SIZE);
+        PlaybackBar control = bar.AddComponent<PlaybackBar>();
+        control._playback = playback;
+        control._factor = Math.Clamp(factorIndex, 0, FACTORS.Count - 1);
+        float x = GAP;
+        control._pauseCaption = control.AddButton(bar, PAUSE_BUTTON, ref x, "Pause", control.TogglePause);
+        control.AddButton(bar, SLOWER_BUTTON, ref x, "Slower", () => control.ChooseFactor(control._factor - 1));
+        control._speedText = control.AddText(bar, SPEED_TEXT, ref x, TEXT_SIZE);
+        control.AddButton(bar, FASTER_BUTTON, ref x, "Faster", () => control.ChooseFactor(control._factor + 1));
+        control.AddButton(bar, RESTART_BUTTON, ref x, "Restart", () => control.RestartRequested?.Invoke());
+        Entity line = SceneWidgets.Box(engine, bar, TIME_LINE, Anchors.Left, new Vector2(x + GAP, 0f), TIME_LINE_SIZE);
+        control._timeLine = line.AddComponent<Slider>();
+        control._timeLine.Interactable = false;
+        control._timeLine.Color = SceneWidgets.BUTTON_COLOR;
+        control._timeLine.FillColor = FILL;
+        control._timeLine.HandleColor = Color.White;
+        x += TIME_LINE_SIZE.X + 2f * GAP;
+        control._timeText = control.AddText(bar, TIME_TEXT, ref x, TIME_TEXT_SIZE);
+        control.Show();
+        return control;
+    }
+
+    public static string Clock(double seconds)
+    {
+        int whole = (int)Math.Max(0, seconds);
+        return (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    public override void Update()
+    {
+        KeyMap keys = KeyBindings.Of(Engine).Map;
+        if (keys.WasPressed(Engine.Input, KeyAction.Pause))
+        {
+            TogglePause();
+        }
+        else if (keys.WasPressed(Engine.Input, KeyAction.GameFaster))
+        {
+            ChooseFactor(_factor + 1);
+        }
+        else if (keys.WasPressed(Engine.Input, KeyAction.GameSlower))
+        {
+            ChooseFactor(_factor - 1);
+        }
+
+        long step = Engine.Clock.FixedStepCount;
+        bool over = step >= _playback.Replay.LastStep || _playback.Story?.End is not null;
+        Engine.Clock.TimeScale = IsPaused || over ? 0.0 : Factor * _playback.Replay.SpeedAt(step);
+        Show();
+    }
+
+    public void TogglePause()
+    {
+        IsPaused = !IsPaused;
+        _pauseCaption.Content = IsPaused ? "Resume" : "Pause";
+    }
+
+    public void ChooseFactor(int index)
+    {
+        _factor = Math.Clamp(index, 0, FACTORS.Count - 1);
+        Show();
+    }
+
+    private void Show()
+    {
+        _speedText.Content = GameSpeedControl.Caption(Factor);
+        double length = Math.Max(_playback.Replay.LengthSeconds, 1.0);
+        double played = Math.Clamp((Engine.Clock.FixedStepCount - _playback.Replay.Header.StartStep) / (double)StorySampler.STEPS_PER_SECOND, 0.0, length);
+        _timeLine.SetValueWithoutNotify((float)(played / length));
+        if ((int)played != _shownSecond)
+        {
+            _shownSecond = (int)played;
+            _timeText.Content = Clock(played) + " / " + Clock(length);
+        }
+    }
+
+    private Text AddButton(Entity bar, string name, ref float x, string caption, Action click)
+    {
+        Entity button = SceneWidgets.Button(Engine, bar, name, Anchors.Left, new Vector2(x, 0f), BUTTON_SIZE);
+        button.RequireComponent<Button>().OnClick.AddListener(click);
+        Entity label = SceneWidgets.Label(Engine, button, name + "Text", Anchors.Centre, Vector2.Zero, BUTTON_SIZE, TextAlignment.Center);
+        Text text = label.RequireComponent<Text>();
+        text.Content = caption;
+        text.RaycastTarget = false;
+        x += BUTTON_SIZE.X + GAP;
+        return text;
+    }
+
+    private Text AddText(Entity bar, string name, ref float x, Vector2 size)
+    {
+        Entity label = SceneWidgets.Label(Engine, bar, name, Anchors.Left, new Vector2(x, 0f), size, TextAlignment.Center);
+        x += size.X + GAP;
+        return label.RequireComponent<Text>();
+    }
+}

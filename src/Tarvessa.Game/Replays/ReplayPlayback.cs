@@ -1,0 +1,175 @@
+using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Scenes;
+
+namespace Tarvessa.Game.Replays;
+
+/// <summary>
+/// Plays a replay in a fresh engine with the game installed: the clock is brought to the step the match began at, the
+/// match scene is built with the recorded settings and seed, every recorded order is queued for its step, and the
+/// person's own input is left out. Each second's state hash is compared with the recorded one as it is taken.
+/// </summary>
+public sealed class ReplayPlayback : IDisposable
+{
+    // Steps an empty engine runs per frame while it is brought to the match's first step.
+    private const int CATCH_UP_STEPS = GameEngine.MAX_FIXED_STEPS_PER_FRAME;
+
+    private readonly GameEngine _engine;
+    private bool _waitingForFirstStep;
+
+    private ReplayPlayback(GameEngine engine, Replay replay)
+    {
+        _engine = engine;
+        Replay = replay;
+    }
+
+    public Replay Replay { get; }
+
+    /// <summary>The story of the replayed match, once its first step has run.</summary>
+    public StorySampler? Story { get; private set; }
+
+    /// <summary>The first second whose state hash differs from the recording, or null while all have matched.</summary>
+    public int? FirstDivergentSecond { get; private set; }
+
+    public GameController? Match => GameController.Of(_engine);
+
+    /// <summary>
+    /// An engine for watching or checking a replay: the game installed, its saved data in memory only, so a replayed
+    /// win files no reward and changes nothing the player keeps.
+    /// </summary>
+    public static GameEngine NewEngine(Replay replay)
+    {
+        var engine = new GameEngine(replay.Header.Seed);
+        TarvessaGame.Install(engine);
+        return engine;
+    }
+
+    /// <summary>
+    /// Checks that this build can play the replay and starts it in <paramref name="engine"/>; throws
+    /// <see cref="ReplayException"/> for a replay of another build or of a map that is missing or has changed.
+    /// </summary>
+    public static ReplayPlayback Start(GameEngine engine, Replay replay)
+    {
+        ReplayHeader header = replay.Header;
+        if (header.Version != GameVersion.Text)
+        {
+            throw new ReplayException($"the replay was recorded by Tarvessa {header.Version}; this is Tarvessa {GameVersion.Text}");
+        }
+
+        Map map;
+        try
+        {
+            map = new MapCatalog(engine.Resources).Load(header.MapId);
+        }
+        catch (MapException missing)
+        {
+            throw new ReplayException($"the replay's map {header.MapId} cannot be played: {missing.Message}", missing);
+        }
+
+        if (ReplayRecording.MapHash(map) != header.MapHash)
+        {
+            throw new ReplayException($"the map {header.MapId} has changed since the replay was recorded");
+        }
+
+        new MatchSetup
+        {
+            CurrentMap = map,
+            AiLevel = header.Level,
+            IsSimulation = false,
+            IsTutorial = header.IsTutorial,
+            PlayerAbilities = header.Abilities.Count == 0 ? null : header.Abilities.Select(name => engine.Resources.Load<EntityTemplate>(name)).ToArray(),
+        }.ApplyTo(engine);
+
+        var playback = new ReplayPlayback(engine, replay);
+        playback.CatchUp(header.StartStep);
+        engine.Scenes.SceneBuilding += playback.OnSceneBuilding;
+        engine.Scenes.SceneLoaded += playback.OnSceneLoaded;
+        engine.FixedStepStarting += playback.OnFixedStepStarting;
+        engine.Scenes.Load(SceneList.INGAME);
+        return playback;
+    }
+
+    public void Dispose()
+    {
+        _engine.Scenes.SceneBuilding -= OnSceneBuilding;
+        _engine.Scenes.SceneLoaded -= OnSceneLoaded;
+        _engine.FixedStepStarting -= OnFixedStepStarting;
+        if (Story is { } story)
+        {
+            story.Sampled -= OnSampled;
+            story.Dispose();
+        }
+    }
+
+    /// <summary>Runs the engine, still without a scene, until its next fixed step is the one the match began at.</summary>
+    private void CatchUp(long startStep)
+    {
+        if (_engine.Clock.FixedStepCount > startStep)
+        {
+            throw new InvalidOperationException("A replay plays in an engine that has not yet reached the step its match began at.");
+        }
+
+        while (_engine.Clock.FixedStepCount < startStep)
+        {
+            long steps = Math.Min(CATCH_UP_STEPS, startStep - _engine.Clock.FixedStepCount);
+            _engine.Tick(steps * GameClock.FIXED_DELTA_TIME);
+        }
+    }
+
+    private void OnSceneBuilding(int index, string name)
+    {
+        if (name == SceneList.INGAME)
+        {
+            _engine.Random.Reseed(Replay.Header.Seed);
+            _waitingForFirstStep = true;
+        }
+    }
+
+    private void OnSceneLoaded(int index, string name)
+    {
+        if (name != SceneList.INGAME || GameController.Of(_engine) is not { } match)
+        {
+            return;
+        }
+
+        match.TakesInput = false;
+        foreach (RecordedOrder order in Replay.Orders)
+        {
+            match.OrderQueue.GiveAt(order, order.Step);
+        }
+    }
+
+    private void OnFixedStepStarting(long step)
+    {
+        if (!_waitingForFirstStep || GameController.Of(_engine) is not { IsLevelBuilt: true } match)
+        {
+            return;
+        }
+
+        _waitingForFirstStep = false;
+        if (step != Replay.Header.StartStep)
+        {
+            throw new ReplayException($"the match began at step {step}, not at the recorded step {Replay.Header.StartStep}");
+        }
+
+        PlaybackView.Lock(_engine);
+        Story = new StorySampler(_engine, match, step);
+        OnSampled(Story.Seconds[0]);
+        Story.Sampled += OnSampled;
+        StoryGraph.AddTo(_engine, match, Story);
+    }
+
+    private void OnSampled(SecondSample sample)
+    {
+        if (FirstDivergentSecond is not null || sample.Second >= Replay.Seconds.Count)
+        {
+            return;
+        }
+
+        SecondSample recorded = Replay.Seconds[sample.Second];
+        if (recorded.Second != sample.Second || recorded.Hash != sample.Hash)
+        {
+            FirstDivergentSecond = sample.Second;
+        }
+    }
+}
