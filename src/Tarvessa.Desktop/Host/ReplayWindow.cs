@@ -1,3 +1,4 @@
+using System.Globalization;
 using Raylib_cs;
 using Tarvessa.Desktop.Art;
 using Tarvessa.Desktop.Rendering;
@@ -12,6 +13,9 @@ namespace Tarvessa.Desktop.Host;
 /// </summary>
 public sealed class ReplayWindow
 {
+    /// <summary>Logged as the window closes: how far the replay had played, in game seconds.</summary>
+    public const string PLAYED_LINE = "Replay played: ";
+
     private readonly Replay _replay;
     private readonly ReplayWindowOptions _options;
     private readonly TextWriter _error;
@@ -87,6 +91,7 @@ public sealed class ReplayWindow
                 }
             }
 
+            session.LogPlayed();
             return _options.ScreenshotPath is null ? WindowHost.EXIT_OK : WriteScreenshot(session.Renderer, _options.ScreenshotPath);
         }
         finally
@@ -149,6 +154,12 @@ public sealed class ReplayWindow
             {
                 FactorIndex = PlaybackBar.FACTORS.ToList().IndexOf(_bar.Factor);
             }
+        }
+
+        public void LogPlayed()
+        {
+            double played = (Engine.Clock.FixedStepCount - _playback.Replay.Header.StartStep) / (double)StorySampler.STEPS_PER_SECOND;
+            Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"{PLAYED_LINE}{played:0.00} s of {_playback.Replay.LengthSeconds:0.00} s"));
         }
 
         public void Dispose()

@@ -101,6 +101,11 @@ public sealed class PlaybackBar : Behaviour
 
         long step = Engine.Clock.FixedStepCount;
         bool over = step >= _playback.Replay.LastStep || _playback.Story?.End is not null;
+        if (_playback.Story?.End is not null)
+        {
+            MoveToTop();
+        }
+
         Engine.Clock.TimeScale = IsPaused || over ? 0.0 : Factor * _playback.Replay.SpeedAt(step);
         Show();
     }
@@ -127,6 +132,16 @@ public sealed class PlaybackBar : Behaviour
         {
             _shownSecond = (int)played;
             _timeText.Content = Clock(played) + " / " + Clock(length);
+        }
+    }
+
+    /// <summary>Once the result panel is up, the bar leaves the bottom of the screen to the story graph below the panel.</summary>
+    private void MoveToTop()
+    {
+        if (Entity.GetComponent<AnchoredRect>() is { } rect && rect.AnchorMin != Anchors.TopCentre)
+        {
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Anchors.TopCentre;
+            rect.AnchoredPosition = new Vector2(BAR_POSITION.X, -BAR_POSITION.Y);
         }
     }
 

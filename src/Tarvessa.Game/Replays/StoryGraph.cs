@@ -19,9 +19,17 @@ public sealed class StoryGraph : Behaviour
     /// <summary>The most points a line gets; a longer match is thinned to this many, evenly.</summary>
     public const int MAX_POINTS = 240;
 
-    private static readonly Vector2 GRAPH_POSITION = new(0f, 8f);
+    /// <summary>Share of the graph's height kept free above and below the lines, so a line at the top or bottom shows whole.</summary>
+    public const float EDGE_MARGIN = 0.06f;
+
+    // Just below the result panel: the panel itself is full with the table, the score and its buttons.
+    private static readonly Vector2 GRAPH_POSITION = new(0f, -80f);
     private static readonly Vector2 GRAPH_SIZE = new(660f, 72f);
     private static readonly Color BACKGROUND = new(0f, 0f, 0f, 0.35f);
+    private const string LEGEND = "ships (thick) and planets (thin) over time";
+    private const int LEGEND_FONT_SIZE = 14;
+    private static readonly Vector2 LEGEND_POSITION = new(6f, -2f);
+    private static readonly Vector2 LEGEND_SIZE = new(320f, 18f);
 
     private GameController _match = null!;
     private StorySampler _story = null!;
@@ -85,6 +93,11 @@ public sealed class StoryGraph : Behaviour
     {
         Entity box = SceneWidgets.Box(Engine, panel, GRAPH_NAME + "Box", Anchors.BottomCentre, GRAPH_POSITION, GRAPH_SIZE);
         box.AddComponent(new Image { Color = BACKGROUND, RaycastTarget = false });
+        Entity legend = SceneWidgets.Label(Engine, box, GRAPH_NAME + "Legend", Anchors.TopLeft, LEGEND_POSITION, LEGEND_SIZE, TextAlignment.Left);
+        Text caption = legend.RequireComponent<Text>();
+        caption.Content = LEGEND;
+        caption.FontSize = LEGEND_FONT_SIZE;
+        caption.RaycastTarget = false;
         IReadOnlyList<SecondSample> seconds = _story.Seconds;
         IReadOnlyList<Player> players = _match.Players;
         float topShips = Math.Max(1, seconds.SelectMany(s => s.Players).Select(p => p.Ships).DefaultIfEmpty(0).Max());
@@ -101,7 +114,7 @@ public sealed class StoryGraph : Behaviour
     {
         Entity entity = SceneWidgets.Box(Engine, box, $"{GRAPH_NAME}{series}{player}", Anchors.Centre, Vector2.Zero, GRAPH_SIZE);
         var line = new Polyline { Color = colour, Width = width, RaycastTarget = false };
-        line.SetPoints(points);
+        line.SetPoints(points.Select(point => point with { Y = EDGE_MARGIN + point.Y * (1f - 2f * EDGE_MARGIN) }));
         entity.AddComponent(line);
         Lines.Add(line);
     }

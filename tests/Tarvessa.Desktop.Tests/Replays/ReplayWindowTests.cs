@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Tarvessa.Desktop.Host;
+using Tarvessa.Desktop.Tests.Window;
+
+namespace Tarvessa.Desktop.Tests.Replays;
+
+/// <summary>
+/// Replays in real windows: a scripted match on 1_1 is recorded, checks out headless and shows its story on the result
+/// panel; a replay played at 4x shows its playback bar and plays four times as fast as the frames go.
+/// </summary>
+public sealed class ReplayWindowTests : IDisposable
+{
+    // The playback bar's first button, at the bottom centre of a 1280 x 720 window.
+    private const int BAR_BUTTON_X = 250;
+    private const int BAR_BUTTON_Y = 660;
+
+    // The story graph, just below the result panel.
+    private const int GRAPH_LEFT = 310;
+    private const int GRAPH_RIGHT = 970;
+    private const int GRAPH_TOP = 638;
+    private const int GRAPH_BOTTOM = 710;
+    private const int LINE_PIXELS = 100;
+    private const float TOLERANCE = 0.08f;
+    private const int FRAME_RATE = 30;
+
+    private static readonly Vector3 BUTTON_COLOUR = new(0.15f, 0.22f, 0.4f);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("tarvessa-replay-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public void A_match_played_in_the_window_is_recorded_checks_out_and_its_result_panel_shows_the_story_graph()
+    {
+        TarvessaProcess.RequireDisplay();
+        File.WriteAllLines(Path.Combine(_folder, "attack.txt"), AttackScript());
+
+        TarvessaProcess.Result played = TarvessaProcess.Run(_folder, "--map", "1_1", "--level", "bronze", "--seed", "11",
+            "--script", "attack.txt", "--frames", "420", "--screenshot", "end.png");
+        Assert.True(played.ExitCode == 0, played.Error);
+
+        string replay = Assert.Single(Directory.GetFiles(Path.Combine(_folder, "data", "replays"), "*.replay"));
+        TarvessaProcess.Result verified = TarvessaProcess.RunCommand(_folder, "replay", replay, "--verify");
+        Assert.True(verified.ExitCode == 0, verified.Error);
+        Assert.Contains("the replay matches: won", verified.Output);
+
+        Screenshot end = Screenshot.Load(Path.Combine(_folder, "end.png"));
+        Assert.True(CountInGraph(end, IsRed) > LINE_PIXELS, "no red line (the human's) in the story graph");
+        Assert.True(CountInGraph(end, IsBlue) > LINE_PIXELS, "no blue line (the computer's) in the story graph");
+    }
+
+    [WindowFact]
+    public void A_replay_played_at_4x_shows_its_playback_bar_and_plays_four_seconds_each_second()
+    {
+        TarvessaProcess.RequireDisplay();
+        string replay = RecordedMatch.Record(Path.Combine(_folder, "recorded"));
+        const int FRAMES = 60;
+
+        // The replay command takes no data folder of its own: it reads the file and keeps nothing.
+        TarvessaProcess.Result run = TarvessaProcess.RunCommand(_folder, "replay", replay, "--speed", "4", "--frames", FRAMES.ToString(CultureInfo.InvariantCulture),
+            "--screenshot", "bar.png");
+        Assert.True(run.ExitCode == 0, run.Error);
+
+        Screenshot shot = Screenshot.Load(Path.Combine(_folder, "bar.png"));
+        Assert.True(Vector3.Distance(BUTTON_COLOUR, shot.At(BAR_BUTTON_X, BAR_BUTTON_Y)) < TOLERANCE,
+            $"no playback bar button at the bottom: {shot.At(BAR_BUTTON_X, BAR_BUTTON_Y)}");
+        Match line = Regex.Match(run.Error, Regex.Escape(ReplayWindow.PLAYED_LINE) + @"([0-9.]+) s");
+        Assert.True(line.Success, run.Error);
+        double played = double.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture);
+        double wall = (FRAMES - 1) / (double)FRAME_RATE;
+        Assert.InRange(played, 4 * wall - 0.5, 4 * wall + 0.5);
+    }
+
+    /// <summary>Start, speed up to 3x, then every three seconds select every ship and send it at the computer's planet.</summary>
+    private static IEnumerable<string> AttackScript()
+    {
+        yield return "25 move 640 420";
+        yield return "26 press left";
+        yield return "28 release left";
+        yield return "40 key Plus";
+        yield return "41 key Plus";
+        for (int frame = 60; frame < 420; frame += 90)
+        {
+            yield return $"{frame} key A";
+            yield return $"{frame + 5} move 1032 360";
+            yield return $"{frame + 6} press right";
+            yield return $"{frame + 7} release right";
+        }
+    }
+
+    private static int CountInGraph(Screenshot shot, Func<Vector3, bool> matches)
+    {
+        int count = 0;
+        for (int y = GRAPH_TOP; y < GRAPH_BOTTOM; y++)
+        {
+            for (int x = GRAPH_LEFT; x < GRAPH_RIGHT; x++)
+            {
+                count += matches(shot.At(x, y)) ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
+    private static bool IsRed(Vector3 pixel) => pixel.X > 0.7f && pixel.Y < 0.3f && pixel.Z < 0.3f;
+
+    private static bool IsBlue(Vector3 pixel) => pixel.Z > 0.7f && pixel.X < 0.3f && pixel.Y < 0.4f;
+}
