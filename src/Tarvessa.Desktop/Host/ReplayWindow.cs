@@ -92,27 +92,12 @@ public sealed class ReplayWindow
             }
 
             session.LogPlayed();
-            return _options.ScreenshotPath is null ? WindowHost.EXIT_OK : WriteScreenshot(session.Renderer, _options.ScreenshotPath);
+            return _options.ScreenshotPath is null ? WindowHost.EXIT_OK : WindowHost.WriteFinalScreenshot(session.Renderer, _options.ScreenshotPath, _error);
         }
         finally
         {
             session.Dispose();
         }
-    }
-
-    private int WriteScreenshot(SceneRenderer renderer, string path)
-    {
-        Raylib.BeginDrawing();
-        renderer.Draw();
-        bool written = ScreenshotWriter.TryWrite(path, out string error);
-        Raylib.EndDrawing();
-        if (!written)
-        {
-            _error.WriteLine("tarvessa: " + error);
-            return WindowHost.EXIT_FAILED;
-        }
-
-        return WindowHost.EXIT_OK;
     }
 
     /// <summary>One showing of the replay: its engine, its renderer and, once the match has begun, its bar.</summary>

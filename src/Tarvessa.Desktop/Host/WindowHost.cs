@@ -174,15 +174,18 @@ public sealed class WindowHost
     }
 
     /// <summary>Draws the final state once more and writes it before it is shown.</summary>
-    private int WriteScreenshot(SceneRenderer renderer, string path)
+    private int WriteScreenshot(SceneRenderer renderer, string path) => WriteFinalScreenshot(renderer, path, _error);
+
+    /// <summary>Draws the frame once more and writes it as a PNG; a failure is one line on <paramref name="error"/>.</summary>
+    internal static int WriteFinalScreenshot(SceneRenderer renderer, string path, TextWriter error)
     {
         Raylib.BeginDrawing();
         renderer.Draw();
-        bool written = ScreenshotWriter.TryWrite(path, out string error);
+        bool written = ScreenshotWriter.TryWrite(path, out string failure);
         Raylib.EndDrawing();
         if (!written)
         {
-            _error.WriteLine("tarvessa: " + error);
+            error.WriteLine("tarvessa: " + failure);
             return EXIT_FAILED;
         }
 
