@@ -16,6 +16,9 @@ public abstract record RecordedOrder : PlayerOrder
     public const string BUILD = "build";
     public const string UPGRADE = "upgrade";
     public const string PAUSE = "pause";
+    public const string ABILITY = "ability";
+    public const string BUTTON_A = "a";
+    public const string BUTTON_B = "b";
 
     private const int NO_PLANET = -1;
 
@@ -33,6 +36,7 @@ public abstract record RecordedOrder : PlayerOrder
             BuildStationOrder build => new RecordedBuild(PlanetId(network, build.Planet), build.Type),
             UpgradePlanetOrder upgrade => new RecordedUpgrade(PlanetId(network, upgrade.Planet)),
             PauseOrder pause => new RecordedPause(pause.Paused),
+            UseAbilityOrder ability => new RecordedAbility(ability.Button == match.Panels.AbilityButtonA ? BUTTON_A : BUTTON_B, ability.Point),
             RecordedOrder replayed => replayed,
             _ => null,
         };
@@ -51,6 +55,8 @@ public abstract record RecordedOrder : PlayerOrder
             BUILD when words.Length == 3 => new RecordedBuild(ReplayLines.Int(words[1]), Station(ReplayLines.Int(words[2]))),
             UPGRADE when words.Length == 2 => new RecordedUpgrade(ReplayLines.Int(words[1])),
             PAUSE when words.Length == 2 => new RecordedPause(words[1] == "1"),
+            ABILITY when words.Length == 5 && words[1] is BUTTON_A or BUTTON_B => new RecordedAbility(
+                words[1], new Vector3(ReplayLines.FromBits(words[2]), ReplayLines.FromBits(words[3]), ReplayLines.FromBits(words[4]))),
             _ => throw new FormatException($"an order \"{words[0]}\" with {words.Length - 1} values"),
         };
         return order with { Step = step };
@@ -148,4 +154,14 @@ public sealed record RecordedPause(bool Paused) : RecordedOrder
     public override string Words() => $"{PAUSE} {(Paused ? 1 : 0)}";
 
     internal override void Apply(GameController match) => new PauseOrder(Paused).Apply(match);
+}
+
+/// <summary>A point offered to the ability of button A or B.</summary>
+public sealed record RecordedAbility(string Button, Vector3 Point) : RecordedOrder
+{
+    public override string Words() =>
+        $"{ABILITY} {Button} {ReplayLines.Bits(Point.X)} {ReplayLines.Bits(Point.Y)} {ReplayLines.Bits(Point.Z)}";
+
+    internal override void Apply(GameController match) =>
+        (Button == BUTTON_A ? match.Panels.AbilityButtonA : match.Panels.AbilityButtonB)?.SetAbilityTarget(Point);
 }

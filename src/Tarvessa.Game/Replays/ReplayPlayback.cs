@@ -1,3 +1,4 @@
+using Tarvessa.Game.Abilities;
 using Tarvessa.Game.Match;
 using Tarvessa.Game.Match.Maps;
 using Tarvessa.Game.Scenes;
@@ -77,7 +78,7 @@ public sealed class ReplayPlayback : IDisposable
             AiLevel = header.Level,
             IsSimulation = false,
             IsTutorial = header.IsTutorial,
-            PlayerAbilities = header.Abilities.Count == 0 ? null : header.Abilities.Select(name => engine.Resources.Load<EntityTemplate>(name)).ToArray(),
+            PlayerAbilities = Abilities(header),
         }.ApplyTo(engine);
 
         var playback = new ReplayPlayback(engine, replay);
@@ -87,6 +88,20 @@ public sealed class ReplayPlayback : IDisposable
         engine.FixedStepStarting += playback.OnFixedStepStarting;
         engine.Scenes.Load(SceneList.INGAME);
         return playback;
+    }
+
+    /// <summary>The recorded pair as templates; a key this build does not know makes the replay unplayable.</summary>
+    private static EntityTemplate?[]? Abilities(ReplayHeader header)
+    {
+        if (header.Abilities.Count != 2)
+        {
+            return null;
+        }
+
+        int[] indices = header.Abilities.Select(key => AbilityCatalog.TryFind(key, out AbilityDescriptor ability)
+            ? ability.Index
+            : throw new ReplayException($"the replay's ability \"{key}\" is unknown to this build")).ToArray();
+        return MatchAbilities.Pair(indices[0], indices[1]);
     }
 
     public void Dispose()

@@ -1,7 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
+using Tarvessa.Game.Abilities;
 using Tarvessa.Game.Match;
 using Tarvessa.Game.Match.Maps;
+using Tarvessa.Game.Progress;
 using Tarvessa.Game.Scenes;
 
 namespace Tarvessa.Game.Replays;
@@ -45,6 +47,16 @@ public sealed class ReplayRecording
     public static string MapHash(Map map) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(map.Data)));
 
+    /// <summary>The keys of the two abilities the human took into the match, found as the match itself finds them.</summary>
+    private string[] AbilityKeys(MatchSetup setup)
+    {
+        (EntityTemplate? a, EntityTemplate? b) = MatchAbilities.For(
+            _engine.Resources, setup.IsTutorial, setup.PlayerAbilities, () => PlayerSettings.Of(_engine).SelectedAbilities);
+        return new[] { a, b }
+            .Select(template => AbilityCatalog.All.FirstOrDefault(ability => ability.TemplateName == template?.Name)?.Key ?? "")
+            .ToArray();
+    }
+
     private void OnSceneBuilding(int index, string name)
     {
         Stop();
@@ -71,7 +83,7 @@ public sealed class ReplayRecording
         Map map = setup.CurrentMap!;
         var header = new ReplayHeader(
             GameVersion.Text, map.ID, MapHash(map), seed, step, setup.AiLevel, setup.IsTutorial,
-            (setup.PlayerAbilities ?? []).Select(template => template?.Name ?? "").ToArray(), _time.GetUtcNow());
+            AbilityKeys(setup), _time.GetUtcNow());
         _sampler = new StorySampler(_engine, match, step);
         try
         {

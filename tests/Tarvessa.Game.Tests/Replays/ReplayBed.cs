@@ -30,10 +30,14 @@ internal sealed class ReplayBed
     public MemoryReplayFile File => Store.Files.Single();
     public GameEngine Engine => Play.Engine;
 
-    public static ReplayBed Start(string[]? directives = null)
+    public static ReplayBed Start(string[]? directives = null, Action<GameEngine>? beforeLoad = null)
     {
         var store = new MemoryReplayStore();
-        PlayBed play = PlayBed.Start(directives: directives ?? STRONG_HUMAN, beforeLoad: engine => ReplayRecording.Install(engine, store, new ManualClock()));
+        PlayBed play = PlayBed.Start(directives: directives ?? STRONG_HUMAN, beforeLoad: engine =>
+        {
+            beforeLoad?.Invoke(engine);
+            ReplayRecording.Install(engine, store, new ManualClock());
+        });
         return new ReplayBed(play, store);
     }
 

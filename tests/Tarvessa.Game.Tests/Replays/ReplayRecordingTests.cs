@@ -1,3 +1,7 @@
+using Tarvessa.Game.Abilities;
+using Tarvessa.Game.Abilities.Buttons;
+using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Input;
 using Tarvessa.Game.Replays;
 
 namespace Tarvessa.Game.Tests.Replays;
@@ -24,5 +28,33 @@ public sealed class ReplayRecordingTests
         Assert.Equal(replay.Seconds.Select(s => s.Hash), verdict.Story!.Seconds.Take(replay.Seconds.Count).Select(s => s.Hash));
         Assert.Contains(replay.Orders, order => order is RecordedSend { Ships.Length: > 0 });
         Assert.Equal(GameSpeedControl.SPEEDS[speedIndex], replay.SpeedAt(replay.LastStep));
+    }
+
+    [Fact]
+    public void Abilities_used_in_a_match_are_recorded_with_the_pair_taken_and_replay_the_same()
+    {
+        ReplayBed bed = ReplayBed.Start(beforeLoad: engine =>
+            MatchSetup.Of(engine).PlayerAbilities = MatchAbilities.Pair(AbilityCatalog.TIME_WALK, AbilityCatalog.PURGE));
+        GameController match = bed.Play.Controller;
+        var host = new HeadlessHost(bed.Engine);
+        foreach (AbilityButtonController button in new[] { match.Panels.AbilityButtonA!, match.Panels.AbilityButtonB! })
+        {
+            Assert.True(host.RunUntil(() => button.CooldownTimer <= 0f, MAX_MATCH_SECONDS), "the ability never came off its cooldown");
+            match.OrderQueue.Give(new UseAbilityOrder(button, Vector3.Zero));
+            host.RunFrames(1);
+        }
+
+        Assert.True(bed.PlayToTheEnd(MAX_MATCH_SECONDS), "the scripted match was not decided in time");
+        Replay replay = bed.File.Read();
+
+        Assert.Equal(["TimeWalk", "Purge"], replay.Header.Abilities);
+        Assert.Equal([RecordedOrder.BUTTON_A, RecordedOrder.BUTTON_B], replay.Orders.OfType<RecordedAbility>().Select(order => order.Button));
+        ReplayVerdict verdict = bed.Verify(replay);
+        Assert.True(verdict.Matches, verdict.Message);
+
+        var swapped = new Replay(replay.Header with { Abilities = ["Purge", "TimeWalk"] }) { End = replay.End };
+        swapped.Orders.AddRange(replay.Orders);
+        swapped.Seconds.AddRange(replay.Seconds);
+        Assert.False(bed.Verify(swapped).Matches, "the abilities made no difference to the replay");
     }
 }
