@@ -78,8 +78,8 @@ public sealed class ReplayWindowTests : IDisposable
         yield return "25 move 640 420";
         yield return "26 press left";
         yield return "28 release left";
-        yield return "40 key Plus";
-        yield return "41 key Plus";
+        yield return "40 key Equal";
+        yield return "41 key Equal";
         for (int frame = 60; frame < 420; frame += 90)
         {
             yield return $"{frame} key A";
