@@ -35,6 +35,22 @@ public sealed class GameRandom
     /// <summary>The whole state of the generator: two generators with the same state draw the same numbers from here on.</summary>
     public UInt128 State => new(((ulong)_s0 << 32) | _s1, ((ulong)_s2 << 32) | _s3);
 
+    /// <summary>Puts the generator back into a state it had (<see cref="State"/>), so it draws the same numbers from there.</summary>
+    public void Restore(UInt128 state)
+    {
+        if (state == UInt128.Zero)
+        {
+            throw new ArgumentOutOfRangeException(nameof(state), "No generator is ever in the all-zero state.");
+        }
+
+        ulong upper = (ulong)(state >> 64);
+        ulong lower = (ulong)state;
+        _s0 = (uint)(upper >> 32);
+        _s1 = (uint)upper;
+        _s2 = (uint)(lower >> 32);
+        _s3 = (uint)lower;
+    }
+
     /// <summary>Uniform in [0, 1], both ends included.</summary>
     public float Value() => (NextUInt() >> UNIT_DROPPED_BITS) / UNIT_LARGEST_DRAW;
 

@@ -3,14 +3,14 @@ using Tarvessa.Game.Match.Shared;
 namespace Tarvessa.Game.Replays;
 
 /// <summary>
-/// What a replay was recorded with: the build, the map and its definition's hash, the match's seed and the fixed
-/// step its level was built at, the opponents' level, the tutorial flag, the human's abilities and when it was played.
+/// What a replay was recorded with: the build, the map and its definition's hash, the state of the shared generator
+/// as the match scene began to be built (the match's seed) and the fixed step its level was built at, the opponents' level, the tutorial flag, the human's abilities and when it was played.
 /// </summary>
 public sealed record ReplayHeader(
     string Version,
     string MapId,
     string MapHash,
-    int Seed,
+    UInt128 Seed,
     long StartStep,
     AiLevel Level,
     bool IsTutorial,

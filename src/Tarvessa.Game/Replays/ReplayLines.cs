@@ -55,6 +55,10 @@ internal static class ReplayLines
 
     public static int Int(string word) => int.Parse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 
+    public static string State(UInt128 state) => state.ToString("x32", CultureInfo.InvariantCulture);
+
+    public static UInt128 FromState(string word) => UInt128.Parse(word, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
+
     public static string Hash(ulong hash) => hash.ToString("x16", CultureInfo.InvariantCulture);
 
     public static ulong FromHash(string word) => ulong.Parse(word, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);

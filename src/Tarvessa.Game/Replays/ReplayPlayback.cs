@@ -7,7 +7,7 @@ namespace Tarvessa.Game.Replays;
 
 /// <summary>
 /// Plays a replay in a fresh engine with the game installed: the clock is brought to the step the match began at, the
-/// match scene is built with the recorded settings and seed, every recorded order is queued for its step, and the
+/// match scene is built with the recorded settings and generator state, every recorded order is queued for its step, and the
 /// person's own input is left out. Each second's state hash is compared with the recorded one as it is taken.
 /// </summary>
 public sealed class ReplayPlayback : IDisposable
@@ -40,7 +40,7 @@ public sealed class ReplayPlayback : IDisposable
     /// </summary>
     public static GameEngine NewEngine(Replay replay)
     {
-        var engine = new GameEngine(replay.Header.Seed);
+        var engine = new GameEngine();
         TarvessaGame.Install(engine);
         return engine;
     }
@@ -135,7 +135,7 @@ public sealed class ReplayPlayback : IDisposable
     {
         if (name == SceneList.INGAME)
         {
-            _engine.Random.Reseed(Replay.Header.Seed);
+            _engine.Random.Restore(Replay.Header.Seed);
             _waitingForFirstStep = true;
         }
     }

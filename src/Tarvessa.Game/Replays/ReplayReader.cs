@@ -97,7 +97,7 @@ public static class ReplayReader
                 ReplayLines.Text(words[0][1]),
                 ReplayLines.Text(map[1]),
                 map[2],
-                ReplayLines.Int(words[2][1]),
+                ReplayLines.FromState(words[2][1]),
                 ReplayLines.Long(words[3][1]),
                 ParseLevel(words[4][1]),
                 words[5][1] == "1",

@@ -9,16 +9,17 @@ using Tarvessa.Game.Scenes;
 namespace Tarvessa.Game.Replays;
 
 /// <summary>
-/// Records every match a person plays (campaign and tutorial) into the store. As the match scene is built, the
-/// shared generator is reseeded with a fresh match seed, so the match depends on nothing that came before it; at its
-/// first fixed step the recorder starts, with the game speed control and the story graph. Leaving the scene closes it.
+/// Records every match a person plays (campaign and tutorial) into the store. As the match scene begins to be built,
+/// the state of the shared generator is taken: with the orders, it is all the match depends on, whatever the start
+/// screen drew before. At its first fixed step the recorder starts, with the game speed control and the story graph.
+/// Leaving the scene closes it.
 /// </summary>
 public sealed class ReplayRecording
 {
     private readonly GameEngine _engine;
     private readonly IReplayStore _store;
     private readonly TimeProvider _time;
-    private int? _matchSeed;
+    private UInt128? _matchSeed;
     private StorySampler? _sampler;
     private ReplayRecorder? _recorder;
 
@@ -66,9 +67,7 @@ public sealed class ReplayRecording
             return;
         }
 
-        int seed = _engine.CosmeticRandom.Range(0, int.MaxValue);
-        _engine.Random.Reseed(seed);
-        _matchSeed = seed;
+        _matchSeed = _engine.Random.State;
     }
 
     private void OnFixedStepStarting(long step)

@@ -25,7 +25,7 @@ public static class ReplayWriting
         yield return ReplayLines.Seal($"{ReplayLines.MAGIC} {ReplayLines.FORMAT}");
         yield return ReplayLines.Seal($"{VERSION} {ReplayLines.Word(header.Version)}");
         yield return ReplayLines.Seal($"{MAP} {ReplayLines.Word(header.MapId)} {header.MapHash}");
-        yield return ReplayLines.Seal($"{SEED} {ReplayLines.Number(header.Seed)}");
+        yield return ReplayLines.Seal($"{SEED} {ReplayLines.State(header.Seed)}");
         yield return ReplayLines.Seal($"{START} {ReplayLines.Number(header.StartStep)}");
         yield return ReplayLines.Seal($"{LEVEL} {ReplayLines.Number((int)header.Level)}");
         yield return ReplayLines.Seal($"{TUTORIAL} {(header.IsTutorial ? 1 : 0)}");

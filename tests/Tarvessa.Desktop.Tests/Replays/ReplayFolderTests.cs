@@ -61,5 +61,5 @@ public sealed class ReplayFolderTests : IDisposable
         Assert.Contains("does not exist", Assert.Throws<ReplayException>(() => ReplayFolder.Read(big + ".gone")).Message);
     }
 
-    private static ReplayHeader Header(DateTimeOffset at) => new("1", "1_1", "00", 1, 0, AiLevel.Bronze, false, [], at);
+    private static ReplayHeader Header(DateTimeOffset at) => new("1", "1_1", "00", UInt128.One, 0, AiLevel.Bronze, false, [], at);
 }

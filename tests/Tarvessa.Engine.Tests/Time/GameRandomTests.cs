@@ -79,4 +79,19 @@ public sealed class GameRandomTests
             Assert.NotEqual(int.MaxValue, random.Range(int.MinValue, int.MaxValue));
         }
     }
+
+    [Fact]
+    public void A_restored_state_draws_what_the_generator_drew_from_that_state()
+    {
+        var first = new GameRandom(9);
+        first.Value();
+        UInt128 state = first.State;
+        float[] expected = [first.Value(), first.Value(), first.Range(0, 1000)];
+
+        var second = new GameRandom(123);
+        second.Restore(state);
+
+        Assert.Equal(expected, new float[] { second.Value(), second.Value(), second.Range(0, 1000) });
+        Assert.Throws<ArgumentOutOfRangeException>(() => second.Restore(UInt128.Zero));
+    }
 }
