@@ -8,8 +8,9 @@ namespace Tarvessa.Bench;
 
 /// <summary>
 /// One think step of a computer player of each level on the largest shipped map, two minutes into a match of four
-/// players of that level. The orders a step gives are taken back after it, so every step sees the same match; what
-/// a step allocates is those orders (a fleet keeps the list it is given) and its diagnostic line.
+/// players of that level with their abilities. The orders a step gives are taken back after it, so every step sees
+/// the same match. The ability rules are measured on their own as well, every one of the eight asked for its target
+/// without firing, since a fired ability changes the match and then cools down.
 /// </summary>
 [MemoryDiagnoser]
 public class AiThinkStepBenchmarks
@@ -39,6 +40,21 @@ public class AiThinkStepBenchmarks
         int fleets = _player.Fleets.Count;
         _player.Think();
         TakeBackOrders(fleets);
+    }
+
+    /// <summary>What the eight ability rules read to find their targets, on this step's snapshot.</summary>
+    [Benchmark]
+    public int AbilityRules()
+    {
+        AbilityAim rules = _player.AbilityRules;
+        rules.CollectOwnNodes();
+        int found = rules.StrongestEnemyPlanet() is null ? 0 : 1;
+        found += rules.MostThreatenedForGrid() is null ? 0 : 1;
+        found += rules.MostOutmatchedForSquadron() is null ? 0 : 1;
+        found += rules.WormholePlanets() is null ? 0 : 1;
+        found += rules.TimeWalkPays(0f) ? 1 : 0;
+        found += rules.EnemiesCrowd() ? 1 : 0;
+        return found;
     }
 
     /// <summary>The step's snapshot alone, which must allocate nothing once its lists have grown.</summary>

@@ -398,7 +398,8 @@ internal sealed class AbilityAim
 
     private static Vector3 PlanetPoint(PlanetController planet) => new(planet.Position2D, Constants.PLANET_DEPTH);
 
-    private void CollectOwnNodes()
+    /// <summary>The own planets the rules look at, in graph order; each decision gathers them anew.</summary>
+    internal void CollectOwnNodes()
     {
         _ownNodes.Clear();
         foreach (PlanetNode node in _ai.Match.PlanetNetwork.GetNodes())

@@ -78,6 +78,9 @@ public abstract partial class AiPlayer : Player
     /// <summary>Seconds left before the ability of the same index may be used; runs below zero once it is ready.</summary>
     public IReadOnlyList<float> AbilityCooldowns => _abilityCooldowns;
 
+    /// <summary>The rules that aim this player's abilities.</summary>
+    internal AbilityAim AbilityRules => _abilityAim;
+
     /// <summary>How often the ability of the same index has fired this match.</summary>
     public IReadOnlyList<int> AbilityFires => _abilityFires;
 

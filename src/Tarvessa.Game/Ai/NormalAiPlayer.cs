@@ -9,7 +9,12 @@ namespace Tarvessa.Game.Ai;
 /// </summary>
 public sealed class NormalAiPlayer : AiPlayer
 {
-    public const int MINIMUM_COLONIZATION_FLEET_SIZE = 10;
+    /// <summary>
+    /// Free ships a quiet planet needs before it takes a neutral neighbour (a contested one needs one more). Ten left
+    /// Silver expanding slower than Bronze, which goes for its neighbours without counting, and so losing to it on
+    /// even maps; with five it takes the free planets as early as its planets can spare a small fleet.
+    /// </summary>
+    public const int MINIMUM_COLONIZATION_FLEET_SIZE = 5;
     public const float SAVE_DEFENSE_RATIO = 0.8f;
     public const float SAVE_ATTACK_RATIO = 1.1f;
     public const float RANDOM_ATTACK_RATIO = 0.2f;

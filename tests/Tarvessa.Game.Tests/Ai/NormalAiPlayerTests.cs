@@ -11,8 +11,8 @@ public sealed class NormalAiPlayerTests
         { 10, [4, 8], false, false, "attack 0" },
         { 10, [4, 8], false, true, "raid 2" },
         { 10, [9, 9], false, false, null },
-        { 10, [9, 9], true, false, null },
-        { 11, [9, 9], true, false, "neutral" },
+        { 5, [9, 9], true, false, null },
+        { 6, [9, 9], true, false, "neutral" },
         { 12, [5, 12], true, false, "neutral" },
         { 13, [15], false, false, "raid 2" },
         { 13, [15], false, true, "raid 2" },
@@ -62,9 +62,9 @@ public sealed class NormalAiPlayerTests
     }
 
     [Theory]
-    [InlineData(10, true)]
-    [InlineData(9, false)]
-    public void AQuietPlanetColonisesWithTenShips(int ships, bool colonises)
+    [InlineData(5, true)]
+    [InlineData(4, false)]
+    public void AQuietPlanetColonisesWithFiveShips(int ships, bool colonises)
     {
         var world = new AiTestWorld();
         var ai = world.AddPlayer<NormalAiPlayer>();
