@@ -12,7 +12,7 @@ public static class HudLegend
 {
     public const string CAPTION_SUFFIX = "Caption";
     public const string HOVER_SUFFIX = "Hover";
-    public const int CAPTION_FONT_SIZE = 13;
+    public const int CAPTION_FONT_SIZE = 14;
 
     private static readonly Color CAPTION_COLOR = new(0.7f, 0.76f, 0.88f, 1f);
     private static readonly Vector2 CAPTION_OFFSET = new(34f, -30f);

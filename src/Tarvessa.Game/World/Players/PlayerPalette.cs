@@ -11,7 +11,7 @@ public enum PaletteKind
     /// <summary>Vermilion, blue, pale sky and yellow: apart under every common kind of colour blindness.</summary>
     RedGreenSafe = 1,
 
-    /// <summary>Coral, azure, white and gold: bright against the dark sky and far apart in lightness.</summary>
+    /// <summary>Coral, azure, aqua and gold: bright against the dark sky, none of them near the neutral grey.</summary>
     HighContrast = 2,
 }
 
@@ -45,14 +45,14 @@ public static class PlayerPalette
     [
         [new(1f, 0f, 0f, 1f), new(0f, 0f, 1f, 1f), new(0f, 1f, 0f, 1f), new(1f, 0.45f, 0f, 1f)],
         [new(0.85f, 0.4f, 0.05f, 1f), new(0.2f, 0.5f, 1f, 1f), new(0.7f, 0.9f, 0.95f, 1f), new(1f, 0.9f, 0f, 1f)],
-        [new(1f, 0.35f, 0.25f, 1f), new(0.3f, 0.6f, 1f, 1f), new(1f, 1f, 1f, 1f), new(1f, 0.85f, 0f, 1f)],
+        [new(1f, 0.35f, 0.25f, 1f), new(0.3f, 0.6f, 1f, 1f), new(0.5f, 1f, 1f, 1f), new(1f, 0.85f, 0f, 1f)],
     ];
 
     private static readonly string[][] COLOR_NAMES =
     [
         ["red", "blue", "green", "orange"],
         ["vermilion", "blue", "sky", "yellow"],
-        ["coral", "azure", "white", "gold"],
+        ["coral", "azure", "aqua", "gold"],
     ];
 
     private static readonly string[] MARKER_SPRITES =
