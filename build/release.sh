@@ -41,7 +41,7 @@ for rid in "${rids[@]}"; do
   folder="$staging/$name"
   echo "== $name"
   dotnet publish "$project" -c Release -r "$rid" -p:TarvessaRelease=true -o "$folder" -v quiet -nologo "${publish_options[@]}"
-  rm -f "$folder"/*.pdb
+  rm -f "$folder"/*.pdb "$folder"/*.xml
   cp build/player-readme.txt "$folder/READ-ME.txt"
   case "$rid" in
     linux-*) cp build/linux/tarvessa.desktop "$folder/" ;;
