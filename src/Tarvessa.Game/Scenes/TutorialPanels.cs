@@ -1,4 +1,5 @@
 using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Input;
 using Tarvessa.Game.Match.Tutorial;
 using Tarvessa.Game.World;
 
@@ -65,7 +66,7 @@ public static class TutorialPanels
     private static Entity Message(GameEngine engine, Entity canvas, TutorialController tutorial, int step, TutorialMessage message)
     {
         Entity panel = MenuWidgets.Panel(engine, canvas, MESSAGE_PREFIX + step, TopCentre, MESSAGE_POSITION, MESSAGE_SIZE);
-        MenuWidgets.Label(engine, panel, MESSAGE_TEXT, TopLeft, TEXT_POSITION, TEXT_SIZE, Wrap(message.Text), TEXT_FONT_SIZE,
+        MenuWidgets.Label(engine, panel, MESSAGE_TEXT, TopLeft, TEXT_POSITION, TEXT_SIZE, Wrap(TutorialMessages.WithKeys(message.Text, action => KeyNames.For(engine, action))), TEXT_FONT_SIZE,
             TextAlignment.Left);
         bool nextWaitsPause = message.NextWaitsPause;
         MenuWidgets.TextButton(engine, panel, CONTINUE_BUTTON, Right, CONTINUE_POSITION, CONTINUE_SIZE, CONTINUE_CAPTION, primary: true,

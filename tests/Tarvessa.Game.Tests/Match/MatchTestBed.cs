@@ -80,9 +80,9 @@ internal sealed class MatchTestBed
         return bed;
     }
 
-    public static MatchTestBed Tutorial()
+    public static MatchTestBed Tutorial(Action<GameEngine>? beforeLoad = null)
     {
-        MatchTestBed bed = Create(null);
+        MatchTestBed bed = Create(beforeLoad);
         bed.Setup.IsSimulation = false;
         bed.Setup.IsTutorial = true;
         bed.Engine.Scenes.LoadNow(SceneList.INGAME);

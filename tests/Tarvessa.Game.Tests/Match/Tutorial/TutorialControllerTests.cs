@@ -1,4 +1,5 @@
 using Tarvessa.Game.Match;
+using Tarvessa.Game.Match.Input;
 using Tarvessa.Game.Match.Tutorial;
 using Tarvessa.Game.Progress;
 using Tarvessa.Game.Scenes;
@@ -162,6 +163,25 @@ public sealed class TutorialControllerTests
         first.Engine.Scenes.LoadNow(SceneList.START_SCREEN);
         first.Host.Frame();
         Assert.False(first.Engine.Find(StartScreenScene.TUTORIAL_HINT)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_messages_name_the_players_own_keys()
+    {
+        MatchTestBed bed = MatchTestBed.Tutorial(engine =>
+        {
+            using (engine.Enter())
+            {
+                Assert.True(KeyBindings.Of(engine).TryRebind(KeyAction.Waypoint, new KeyChord(Key.F5), out _));
+            }
+        });
+        TutorialController tutorial = Tutorial(bed.Engine);
+        int step = TutorialMessages.ALL.ToList().FindIndex(message => message.Text.Contains("{Waypoint}", StringComparison.Ordinal));
+
+        string shown = tutorial.StepObjects[step].FindChild(TutorialPanels.MESSAGE_TEXT)!.RequireComponent<Text>().Content;
+
+        Assert.Contains("press F5,", shown.Replace('\n', ' '), StringComparison.Ordinal);
+        Assert.DoesNotContain("{", shown, StringComparison.Ordinal);
     }
 
     /// <summary>Closes the shown message and returns how long the next took to come, or NaN if it did not within ten seconds.</summary>
