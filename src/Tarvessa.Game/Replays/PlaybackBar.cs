@@ -26,12 +26,12 @@ public sealed class PlaybackBar : Behaviour
 
     public static readonly IReadOnlyList<double> FACTORS = [0.5, 1.0, 2.0, 4.0, 8.0];
 
-    // Narrow enough to sit between the waypoint buttons and the ability buttons.
-    private static readonly Vector2 BAR_SIZE = new(810f, 64f);
-    private static readonly Vector2 BAR_POSITION = new(0f, 12f);
+    // Narrow enough to sit between the share buttons at the lower left and the ability buttons at the lower right.
+    private static readonly Vector2 BAR_SIZE = new(730f, 64f);
+    private static readonly Vector2 BAR_POSITION = new(40f, 12f);
     private static readonly Vector2 BUTTON_SIZE = new(80f, 44f);
     private static readonly Vector2 TEXT_SIZE = new(60f, 44f);
-    private static readonly Vector2 TIME_LINE_SIZE = new(220f, 20f);
+    private static readonly Vector2 TIME_LINE_SIZE = new(140f, 20f);
     private static readonly Vector2 TIME_TEXT_SIZE = new(130f, 44f);
     private const float GAP = 8f;
     private static readonly Color FILL = new(0.93f, 0.68f, 0.05f, 1f);

@@ -24,7 +24,7 @@ public sealed class StoryGraph : Behaviour
 
     // Just below the result panel: the panel itself is full with the table, the score and its buttons.
     private static readonly Vector2 GRAPH_POSITION = new(0f, -80f);
-    private static readonly Vector2 GRAPH_SIZE = new(660f, 72f);
+    private static readonly Vector2 GRAPH_SIZE = new(640f, 72f);
     private static readonly Color BACKGROUND = new(0f, 0f, 0f, 0.35f);
     private const string LEGEND = "ships (thick) and planets (thin) over time";
     private const int LEGEND_FONT_SIZE = 14;

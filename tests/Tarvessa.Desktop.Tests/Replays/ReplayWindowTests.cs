@@ -12,12 +12,12 @@ namespace Tarvessa.Desktop.Tests.Replays;
 public sealed class ReplayWindowTests : IDisposable
 {
     // The playback bar's first button, at the bottom centre of a 1280 x 720 window.
-    private const int BAR_BUTTON_X = 250;
+    private const int BAR_BUTTON_X = 330;
     private const int BAR_BUTTON_Y = 660;
 
     // The story graph, just below the result panel.
-    private const int GRAPH_LEFT = 310;
-    private const int GRAPH_RIGHT = 970;
+    private const int GRAPH_LEFT = 320;
+    private const int GRAPH_RIGHT = 960;
     private const int GRAPH_TOP = 638;
     private const int GRAPH_BOTTOM = 710;
     private const int LINE_PIXELS = 100;
