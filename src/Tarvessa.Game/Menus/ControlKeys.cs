@@ -50,6 +50,7 @@ public static class ControlKeys
             (Name(KeyAction.FrameMap), "frame the whole map"),
             (Name(KeyAction.Pause), "pause and resume"),
             (Name(KeyAction.Exit), "disarm; close the panel; the exit dialog"),
+            ($"{Name(KeyAction.GameFaster)} / {Name(KeyAction.GameSlower)}", "game speed up / down"),
         };
         rows.AddRange(MATCH_FIXED_KEYS);
         return rows;
@@ -80,6 +81,9 @@ public static class ControlKeys
         KeyAction.AbilityB => "Second ability",
         KeyAction.FrameMap => "Frame the map",
         KeyAction.Pause => "Pause and resume",
-        _ => "Exit dialog",
+        KeyAction.Exit => "Exit dialog",
+        KeyAction.GameFaster => "Game faster",
+        KeyAction.GameSlower => "Game slower",
+        _ => action.ToString(),
     };
 }

@@ -24,13 +24,13 @@ public static class ComfortScene
     public static readonly IReadOnlyList<string> PALETTE_CAPTIONS = ["Design colours", "Red-green safe", "High contrast"];
 
     private const float SETTING_ROW_STEP = 56f;
-    private const float KEY_ROW_STEP = 28f;
+    private const float KEY_ROW_STEP = 26f;
 
     private static readonly Vector2 PANEL_SIZE = new(1120f, 600f);
     private static readonly Vector2 HEADING_POSITION = new(0f, -32f);
     private static readonly Vector2 HEADING_SIZE = new(500f, 40f);
     private static readonly Vector2 LEFT_COLUMN = new(40f, -84f);
-    private static readonly Vector2 RIGHT_COLUMN = new(580f, -84f);
+    private static readonly Vector2 RIGHT_COLUMN = new(580f, -76f);
     private static readonly Vector2 COLUMN_HEADING_SIZE = new(500f, 30f);
     private static readonly Vector2 SETTING_LABEL_SIZE = new(270f, 44f);
     private static readonly Vector2 SETTING_CONTROL_INDENT = new(280f, 0f);

@@ -31,7 +31,7 @@ public static class SettingsScene
     public static readonly IReadOnlyList<string> MODE_CAPTIONS = ["Windowed", "Fullscreen", "Borderless window"];
 
     private const float ROW_STEP = 62f;
-    private const float CONTROLS_ROW_STEP = 30f;
+    private const float CONTROLS_ROW_STEP = 26f;
 
     private static readonly Vector2 TITLE_POSITION = new(0f, -28f);
     private static readonly Vector2 TITLE_SIZE = new(600f, 64f);
@@ -61,7 +61,8 @@ public static class SettingsScene
     private static readonly Vector2 CONTROLS_RIGHT_COLUMN = new(580f, -84f);
     private static readonly Vector2 CONTROLS_ACTION_INDENT = new(200f, 0f);
     private static readonly Vector2 CONTROLS_HEADING_POSITION = new(0f, -40f);
-    private static readonly Vector2 CONTROLS_CLOSE_POSITION = new(0f, 24f);
+    // Under the menus' column, which is the shorter, so the match column's rows run down to the panel's foot.
+    private static readonly Vector2 CONTROLS_CLOSE_POSITION = new(40f, 24f);
 
     public static void Build(GameEngine engine)
     {
@@ -168,7 +169,7 @@ public static class SettingsScene
         MenuWidgets.Label(engine, panel, "Heading", TopCentre, CONTROLS_HEADING_POSITION, HEADING_SIZE, "Controls", MenuStyle.HEADING_FONT_SIZE);
         Column(engine, panel, "Menus", CONTROLS_LEFT_COLUMN, ControlKeys.MENU_KEYS);
         IReadOnlyList<Text> matchKeys = Column(engine, panel, "Match", CONTROLS_RIGHT_COLUMN, ControlKeys.MatchKeys(KeyBindings.Of(engine).Map));
-        MenuWidgets.TextButton(engine, panel, CONTROLS_CLOSE_BUTTON, BottomCentre, CONTROLS_CLOSE_POSITION, FOOTER_BUTTON_SIZE, "Close", primary: true,
+        MenuWidgets.TextButton(engine, panel, CONTROLS_CLOSE_BUTTON, BottomLeft, CONTROLS_CLOSE_POSITION, FOOTER_BUTTON_SIZE, "Close", primary: true,
             tooltip: "Back to the settings (Esc)").OnClick.AddListener(controller.HideControls);
         return (dialog, matchKeys);
     }

@@ -37,6 +37,7 @@ public sealed class KeyMapTests
     [InlineData("Shift+Digit1", Key.Digit1, KeyModifiers.Shift, "Shift+1")]
     [InlineData("Shift+Control+Digit9", Key.Digit9, KeyModifiers.Shift | KeyModifiers.Control, "Ctrl+Shift+9")]
     [InlineData("F5", Key.F5, KeyModifiers.None, "F5")]
+    [InlineData("Shift+Equal", Key.Equal, KeyModifiers.Shift, "Shift+=")]
     public void A_chord_reads_back_from_its_stored_text_and_shows_its_player_name(string text, Key key, KeyModifiers modifiers, string shown)
     {
         Assert.True(KeyChord.TryParse(text, out KeyChord chord));

@@ -61,7 +61,14 @@ public readonly record struct KeyChord(Key Key, KeyModifiers Modifiers = KeyModi
     /// <summary>The name a player reads: "Shift+1", "Space", "F5".</summary>
     public string DisplayName()
     {
-        string key = Key.ToString();
+        string key = Key switch
+        {
+            Key.Equal => "=",
+            Key.Minus => "-",
+            Key.Comma => ",",
+            Key.Period => ".",
+            _ => Key.ToString(),
+        };
         if (key.StartsWith(DIGIT, StringComparison.Ordinal))
         {
             key = key[DIGIT.Length..];
