@@ -80,15 +80,17 @@ public static class IngamePanels
     private static readonly Vector2 EXIT_LEAVE_POSITION = new(180f, 32f);
 
     /// <summary>The build panel's buttons from left to right, the upgrade last.</summary>
-    private static readonly (StationType Type, string Caption)[] STATION_BUTTONS =
+    private static readonly (StationType Type, string Caption, string Tooltip)[] STATION_BUTTONS =
     [
-        (StationType.Shipyard, "Shipyard"),
-        (StationType.SupplyStation, "Supply"),
-        (StationType.ScienceFacility, "Science"),
-        (StationType.NavigationBeacon, "Beacon"),
-        (StationType.DefenseSatellite, "Satellite"),
-        (StationType.SolarPowerStation, "Solar"),
+        (StationType.Shipyard, "Shipyard", "Shipyard: the planet builds a ship every second (1)"),
+        (StationType.SupplyStation, "Supply", "Supply station: 10 more ships allowed (2)"),
+        (StationType.ScienceFacility, "Science", "Science facility: all your ships hit harder (3)"),
+        (StationType.NavigationBeacon, "Beacon", "Navigation beacon: all your ships fly faster (4)"),
+        (StationType.DefenseSatellite, "Satellite", "Defence satellite: shoots an enemy ship near the planet every second (5)"),
+        (StationType.SolarPowerStation, "Solar", "Solar power station: abilities and builds are ready sooner (6)"),
     ];
+
+    private const string UPGRADE_TOOLTIP = "Upgrade: the planet grows, holds one more station and raises your ship limit (U)";
 
     public static void Build(GameEngine engine)
     {
@@ -138,13 +140,13 @@ public static class IngamePanels
         BuildPanelController controller = panel.AddComponent<BuildPanelController>();
         for (int i = 0; i < STATION_BUTTONS.Length; i++)
         {
-            (StationType type, string caption) = STATION_BUTTONS[i];
+            (StationType type, string caption, string tooltip) = STATION_BUTTONS[i];
             var position = new Vector2(BUILD_BUTTON_FIRST_X + BUILD_BUTTON_STEP * i, 0f);
-            controller.BindStationButton(type, LabelledButton(engine, panel, StationButtonName(type), Left, position, BUILD_BUTTON_SIZE, caption));
+            controller.BindStationButton(type, LabelledButton(engine, panel, StationButtonName(type), Left, position, BUILD_BUTTON_SIZE, caption), tooltip);
         }
 
         var upgradePosition = new Vector2(BUILD_BUTTON_FIRST_X + BUILD_BUTTON_STEP * STATION_BUTTONS.Length, 0f);
-        controller.BindUpgradeButton(LabelledButton(engine, panel, UPGRADE_PLANET_BUTTON, Left, upgradePosition, BUILD_BUTTON_SIZE, "Upgrade"));
+        controller.BindUpgradeButton(LabelledButton(engine, panel, UPGRADE_PLANET_BUTTON, Left, upgradePosition, BUILD_BUTTON_SIZE, "Upgrade"), UPGRADE_TOOLTIP);
     }
 
     private static void BuildResultPanel(GameEngine engine, string name, string title, ExitController exit)

@@ -6,11 +6,17 @@ namespace Tarvessa.Game.Match;
 /// <summary>
 /// The build panel of one of the human's planets: six station buttons and the upgrade button. It opens on a long
 /// press, closes after every build operation or a touch outside it, and keeps its buttons usable exactly while the
-/// planet can take a station or an upgrade. The planet refreshes it whenever its own possibilities change.
+/// planet can take a station or an upgrade. The planet refreshes it whenever its own possibilities change. A button
+/// that cannot be used is drawn dark with a dimmed caption, and its tooltip says why.
 /// </summary>
 public sealed class BuildPanelController : Behaviour, IBuildPanel
 {
+    /// <summary>How dark an unusable button is drawn, and how faint its caption.</summary>
+    public static readonly Color UNUSABLE_TINT = new(0.35f, 0.35f, 0.4f, 0.6f);
+    public const float UNUSABLE_CAPTION_ALPHA = 0.35f;
+
     private readonly Dictionary<StationType, Button> _stationButtons = new();
+    private readonly Dictionary<Button, string> _usableTooltips = new();
     private Button? _upgradePlanetButton;
     private bool? _isActive;
 
@@ -18,15 +24,18 @@ public sealed class BuildPanelController : Behaviour, IBuildPanel
     public PlanetController? SelectedPlanet { get; set; }
 
     /// <summary>Ties a station kind to its button; the scene does it once for each of the six.</summary>
-    public void BindStationButton(StationType type, Button button)
+    /// <param name="tooltip">What the button builds, shown while it can be used.</param>
+    public void BindStationButton(StationType type, Button button, string tooltip = "")
     {
         _stationButtons[type] = button;
+        Prepare(button, tooltip);
         button.OnClick.AddListener(() => BuildStation(type));
     }
 
-    public void BindUpgradeButton(Button button)
+    public void BindUpgradeButton(Button button, string tooltip = "")
     {
         _upgradePlanetButton = button;
+        Prepare(button, tooltip);
         button.OnClick.AddListener(UpgradePlanet);
     }
 
@@ -62,16 +71,35 @@ public sealed class BuildPanelController : Behaviour, IBuildPanel
     public void UpdateControls()
     {
         PlanetController? planet = SelectedPlanet;
-        bool own = planet?.Player is { } owner && owner == GameController.Instance?.ActivePlayer;
-        bool canBuild = own && planet!.CanBuildStation();
+        Player? human = GameController.Of(Engine)?.ActivePlayer;
+        string stationReason = BuildPanelReasons.Station(planet, human);
         foreach (Button button in _stationButtons.Values)
         {
-            button.Interactable = canBuild;
+            ShowUsable(button, stationReason);
         }
 
         if (_upgradePlanetButton is not null)
         {
-            _upgradePlanetButton.Interactable = own && planet!.CanUpgradePlanet();
+            ShowUsable(_upgradePlanetButton, BuildPanelReasons.Upgrade(planet, human));
+        }
+    }
+
+    private void Prepare(Button button, string tooltip)
+    {
+        _usableTooltips[button] = tooltip;
+        button.DisabledTint = UNUSABLE_TINT;
+        button.Tooltip = tooltip;
+    }
+
+    /// <param name="reason">Why the button cannot be used; empty when it can.</param>
+    private void ShowUsable(Button button, string reason)
+    {
+        bool usable = reason.Length == 0;
+        button.Interactable = usable;
+        button.Tooltip = usable ? _usableTooltips.GetValueOrDefault(button, "") : reason;
+        if (button.Entity.GetComponentInChildren<Text>(includeInactive: true) is { } caption)
+        {
+            caption.Color = caption.Color.WithAlpha(usable ? 1f : UNUSABLE_CAPTION_ALPHA);
         }
     }
 
