@@ -12,10 +12,12 @@ public static class GameMaterials
 {
     public const string PLANET_LOW = "PlanetLow";
     public const string PLANET_HIGH = "PlanetHigh";
+    public const string SUN = "Sun";
 
     public static IReadOnlyList<(string Name, string FragmentShader)> All { get; } =
     [
         (PLANET_LOW, PlanetShaderSource.FLAT_SPHERE),
         (PLANET_HIGH, PlanetShaderSource.DETAILED_SPHERE),
+        (SUN, PlanetShaderSource.SUN),
     ];
 }

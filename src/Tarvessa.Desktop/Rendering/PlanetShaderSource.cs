@@ -153,4 +153,47 @@ internal static class PlanetShaderSource
             finalColor = mix(haloColor, bodyColor, body) * vec4(1.0, 1.0, 1.0, fragColor.a);
         }
         """;
+
+    /// <summary>
+    /// A sun at every quality: it shines by itself, white-hot at the centre and warm toward its edge, with a slow
+    /// ripple on its face, a corona in the glow colour fading out to the quad's edge, and, when it has an owner, a
+    /// thin ring in the rim colour just outside the body (a clear rim colour draws no ring).
+    /// </summary>
+    public const string SUN = $$"""
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 mainColor;
+        uniform vec4 rimColor;
+        uniform vec4 glowColor;
+        uniform float glowExtent;
+        uniform float surfaceSeed;
+        uniform float spin;
+        out vec4 finalColor;
+
+        const vec3 WHITE_HOT = vec3(1.0, 0.97, 0.84);
+        const float CORE_FALLOFF = 0.55;
+        const float RIPPLE = 0.06;
+        const float CORONA_STRENGTH = 0.9;
+        const float CORONA_FALLOFF = 2.0;
+        const float RING_RADIUS = 1.14;
+        const float RING_HALF_WIDTH = 0.045;
+
+        void main()
+        {
+            {{SPHERE_POINT}}
+            float depth = sqrt(max(0.0, 1.0 - r * r));
+            vec3 face = mix(mainColor.rgb, WHITE_HOT, pow(depth, CORE_FALLOFF));
+            float angle = atan(p.y, p.x) + spin;
+            face *= 1.0 + RIPPLE * depth * sin(angle * 7.0 + r * 13.0 + surfaceSeed);
+            float beyond = clamp((r - 1.0) / (glowExtent - 1.0), 0.0, 1.0);
+            float corona = CORONA_STRENGTH * pow(1.0 - beyond, CORONA_FALLOFF) * step(1.0, r + edge);
+            vec3 colour = mix(glowColor.rgb, face, body);
+            float alpha = body + (1.0 - body) * corona;
+            float ring = rimColor.a * (1.0 - smoothstep(RING_HALF_WIDTH - edge, RING_HALF_WIDTH + edge, abs(r - RING_RADIUS)));
+            colour = mix(colour, rimColor.rgb, ring);
+            alpha = max(alpha, ring);
+            finalColor = vec4(colour, alpha * fragColor.a);
+        }
+        """;
 }

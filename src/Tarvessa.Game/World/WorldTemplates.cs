@@ -12,6 +12,9 @@ public static class WorldTemplates
     public const string MATERIAL_PLANET_LOW = "PlanetLow";
     public const string MATERIAL_PLANET_HIGH = "PlanetHigh";
 
+    /// <summary>A sun's look at every quality: it shines by itself and shows its owner by a ring.</summary>
+    public const string MATERIAL_SUN = "Sun";
+
     public const string PLANET = "World/Planet";
     public const string SHIP = "World/Ship";
     public const string EXPLOSION = "World/Explosion";

@@ -18,6 +18,10 @@ public sealed class PlanetLook : Behaviour
 
     public static readonly Color UNOCCUPIED_COLOR = new(0.5f, 0.5f, 0.5f, 1f);
 
+    /// <summary>A sun's face toward its edge (the centre is white-hot) and its corona, whoever owns it.</summary>
+    public static readonly Color SUN_SURFACE = new(1f, 0.6f, 0.16f, 1f);
+    public static readonly Color SUN_CORONA = new(1f, 0.55f, 0.12f, 1f);
+
     private const float SLIDER_SPACING = 0.3f;
     private const float SLIDER_WIDTH = 2f;
     private const float SLIDER_HEIGHT = 0.5f;
@@ -79,6 +83,12 @@ public sealed class PlanetLook : Behaviour
     /// <summary>The indicators that depend on the planet's size and anomaly, made once these are set.</summary>
     public void CreateSizeAndAnomaly()
     {
+        if (IsSun && _renderer is not null)
+        {
+            _renderer.Material = WorldTemplates.MATERIAL_SUN;
+            SetColor(Planet.Player?.Color ?? UNOCCUPIED_COLOR);
+        }
+
         _upgradePulse?.Activate(false);
         CreateSizeIndicator();
         CreateAnomalie();
@@ -93,6 +103,15 @@ public sealed class PlanetLook : Behaviour
             return;
         }
 
+        if (IsSun)
+        {
+            // A sun keeps its own light; the owner shows as a ring around it.
+            _renderer.MainColor = SUN_SURFACE;
+            _renderer.GlowColor = SUN_CORONA;
+            _renderer.RimColor = color == UNOCCUPIED_COLOR ? Color.Clear : color;
+            return;
+        }
+
         _renderer.MainColor = color;
         if (_match.GraphicsQuality == GraphicsQuality.High)
         {
@@ -102,6 +121,9 @@ public sealed class PlanetLook : Behaviour
             _renderer.GlowPower = power;
         }
     }
+
+    /// <summary>A planet whose largest size is a sun; known once the level has set the sizes.</summary>
+    private bool IsSun => Planet.MaxSize == PlanetController.PlanetSize.SUN;
 
     public void SetUnoccupiedColor() => SetColor(UNOCCUPIED_COLOR, UNOCCUPIED_GLOW_STRENGTH, UNOCCUPIED_GLOW_POWER);
 
