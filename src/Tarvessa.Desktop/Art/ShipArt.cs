@@ -5,9 +5,10 @@ namespace Tarvessa.Desktop.Art;
 
 /// <summary>
 /// The ships: a small arrowhead per player pointing along +u, lit along its spine so it reads at a few pixels.
-/// The selected look is lighter and carries a white outline. Each palette has its own ships, and with the owner
-/// markers on each ship carries its owner's small shape in its middle, darker on a light body and lighter on a dark
-/// one, so the ship keeps its colour at a few pixels and shows its shape when the view is close.
+/// The idle look sits in a dark halo, so a ship stands out against a planet of its own colour; the selected look
+/// is lighter and carries a white outline. Each palette has its own ships, and with the owner markers on each ship
+/// carries its owner's small shape in its middle, darker on a light body and lighter on a dark one, so the ship
+/// keeps its colour at a few pixels and shows its shape when the view is close.
 /// </summary>
 internal static class ShipArt
 {
@@ -18,13 +19,19 @@ internal static class ShipArt
     private const float OUTLINE_WIDTH = 0.07f;
     private const float SPINE_FALLOFF = 6.8f;
     private const float TAIL_DARKENING = 0.35f;
-    private const float UNSELECTED_LIGHTEN = 0.35f;
+    internal const float UNSELECTED_LIGHTEN = 0.35f;
     private const float SELECTED_LIGHTEN = 0.55f;
     private const float EDGE_DARKEN = 0.55f;
 
     // A dark rim keeps a ship apart from a planet of its own colour behind it.
     private const float RIM_WIDTH = 0.09f;
     private const float RIM_SHADE = 0.2f;
+
+    // The halo around an idle ship: dark and nearly opaque just outside its edge.
+    private const float HALO_WIDTH = 0.1f;
+    private const float HALO_ALPHA = 0.85f;
+
+    private static readonly Color HALO_COLOR = new(0.02f, 0.02f, 0.05f, 1f);
 
     // The marker sits on the body's widest part, a little behind its middle, as large as the arrowhead allows.
     private static readonly Vector2 MARKER_CENTRE = new(0.47f, 0.5f);
@@ -64,7 +71,8 @@ internal static class ShipArt
         }
     }
 
-    private static Color Ship(float u, float v, Color player, OwnerMarker? marker, float lighten, bool outlined)
+    /// <summary>One texel of a ship's picture, u and v from 0 to 1 across it.</summary>
+    internal static Color Ship(float u, float v, Color player, OwnerMarker? marker, float lighten, bool outlined)
     {
         var point = new Vector2(u, v);
         float distance = Shapes.Polygon(BODY, point);
@@ -83,7 +91,8 @@ internal static class ShipArt
         Color picture = body.WithAlpha(Shapes.Inside(distance, EDGE));
         if (!outlined)
         {
-            return picture;
+            Color halo = HALO_COLOR.WithAlpha(HALO_ALPHA * Shapes.Inside(distance - HALO_WIDTH, EDGE));
+            return Shapes.Over(halo, picture);
         }
 
         float outline = Shapes.Inside(MathF.Abs(distance - OUTLINE_WIDTH * 0.5f) - OUTLINE_WIDTH * 0.5f, EDGE);
