@@ -10,6 +10,7 @@ public sealed class MatchWindowTests : IDisposable
 {
     private const float BACKGROUND_TOLERANCE = 6f / 255f;
     private const string MAP = "1_1";
+    private const int PLANET_SEARCH = 4;
 
     private static readonly Vector3 BACKGROUND = new(0.01f, 0.015f, 0.04f);
 
@@ -33,12 +34,12 @@ public sealed class MatchWindowTests : IDisposable
         for (int k = 0; k < positions.Length; k++)
         {
             (int x, int y) = Project(positions[k] - cameraAt, halfHeight, shot);
-            Vector3 pixel = shot.At(x, y);
+            Vector3 pixel = Brightest(shot, x, y);
             Assert.True(Vector3.Distance(pixel, BACKGROUND) > 0.2f, $"planet {k + 1} is not drawn at ({x}, {y}): {pixel}");
         }
 
         (int humanX, int humanY) = Project(positions[HumanPlanet(definition)] - cameraAt, halfHeight, shot);
-        Vector3 human = shot.At(humanX, humanY);
+        Vector3 human = Brightest(shot, humanX, humanY);
         Assert.True(human.X > 2f * MathF.Max(human.Y, human.Z), $"the human's planet is not red: {human}");
         Assert.True(Vector3.Distance(shot.At(2, 2), BACKGROUND) <= BACKGROUND_TOLERANCE, "the corner is not space");
     }
@@ -51,6 +52,25 @@ public sealed class MatchWindowTests : IDisposable
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("--map ID", run.Error, StringComparison.Ordinal);
         Assert.Contains("No map definition has the ID or name \"9_9\"", run.Error, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The brightest pixel a few pixels around a planet's centre: the ships circling their planet, each in its dark
+    /// halo, may cover the centre itself.
+    /// </summary>
+    private static Vector3 Brightest(Screenshot shot, int x, int y)
+    {
+        Vector3 brightest = Vector3.Zero;
+        for (int dy = -PLANET_SEARCH; dy <= PLANET_SEARCH; dy++)
+        {
+            for (int dx = -PLANET_SEARCH; dx <= PLANET_SEARCH; dx++)
+            {
+                Vector3 pixel = shot.At(x + dx, y + dy);
+                brightest = pixel.X + pixel.Y + pixel.Z > brightest.X + brightest.Y + brightest.Z ? pixel : brightest;
+            }
+        }
+
+        return brightest;
     }
 
     /// <summary>Where the match frames its opening view, built headless at the window's size.</summary>
