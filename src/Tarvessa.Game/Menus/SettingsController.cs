@@ -185,6 +185,10 @@ public sealed class SettingsController : Behaviour
 
     public void PauseOnFocusLossChanged(bool isOn) => PlayerSettings.Instance.PauseOnFocusLoss = isOn;
 
+    public void ShipCountsChanged(bool isOn) => PlayerSettings.Instance.IsShowShipCounts = isOn;
+
+    public void EdgePanChanged(bool isOn) => PlayerSettings.Instance.IsEdgePan = isOn;
+
     public void StartScreen()
     {
         PlayerSettings.Instance.Save();
@@ -204,6 +208,8 @@ public sealed class SettingsController : Behaviour
         comfort.MarkersToggle.SetIsOnWithoutNotify(settings.ShowOwnerMarkers);
         comfort.ReducedMotionToggle.SetIsOnWithoutNotify(settings.ReducedMotion);
         comfort.PauseOnFocusLossToggle.SetIsOnWithoutNotify(settings.PauseOnFocusLoss);
+        comfort.ShipCountsToggle.SetIsOnWithoutNotify(settings.IsShowShipCounts);
+        comfort.EdgePanToggle.SetIsOnWithoutNotify(settings.IsEdgePan);
     }
 
     private void ShowDisplaySettings(SettingsView view)
@@ -253,6 +259,8 @@ public sealed class SettingsController : Behaviour
             comfort.MarkersToggle.OnValueChanged.AddListener(OwnerMarkersChanged);
             comfort.ReducedMotionToggle.OnValueChanged.AddListener(ReducedMotionChanged);
             comfort.PauseOnFocusLossToggle.OnValueChanged.AddListener(PauseOnFocusLossChanged);
+            comfort.ShipCountsToggle.OnValueChanged.AddListener(ShipCountsChanged);
+            comfort.EdgePanToggle.OnValueChanged.AddListener(EdgePanChanged);
         }
     }
 

@@ -18,6 +18,8 @@ public static class ComfortScene
     public const string MARKERS_TOGGLE = "OwnerMarkers";
     public const string REDUCED_MOTION_TOGGLE = "ReducedMotion";
     public const string FOCUS_PAUSE_TOGGLE = "PauseOnFocusLoss";
+    public const string SHIP_COUNTS_TOGGLE = "ShipCounts";
+    public const string EDGE_PAN_TOGGLE = "EdgePan";
     public const string KEY_BUTTON_PREFIX = "Key";
     public const string STATUS = "KeyStatus";
 
@@ -25,6 +27,9 @@ public static class ComfortScene
 
     private const float SETTING_ROW_STEP = 56f;
     private const float KEY_ROW_STEP = 26f;
+
+    /// <summary>The status line stands in the left column below its last setting.</summary>
+    private const float STATUS_ROW = 7f;
 
     private static readonly Vector2 PANEL_SIZE = new(1120f, 600f);
     private static readonly Vector2 HEADING_POSITION = new(0f, -32f);
@@ -39,7 +44,7 @@ public static class ComfortScene
     private static readonly Vector2 KEY_LABEL_SIZE = new(270f, KEY_ROW_STEP);
     private static readonly Vector2 KEY_BUTTON_INDENT = new(280f, 0f);
     private static readonly Vector2 KEY_BUTTON_SIZE = new(200f, KEY_ROW_STEP - 2f);
-    private static readonly Vector2 STATUS_SIZE = new(500f, 84f);
+    private static readonly Vector2 STATUS_SIZE = new(500f, 48f);
     private static readonly Vector2 RESET_POSITION = new(40f, 24f);
     private static readonly Vector2 CLOSE_POSITION = new(290f, 24f);
     private static readonly Vector2 FOOTER_BUTTON_SIZE = new(230f, MenuStyle.BUTTON_HEIGHT);
@@ -55,7 +60,9 @@ public static class ComfortScene
         Toggle markers = ToggleRow(engine, panel, 1, MARKERS_TOGGLE, "Shapes on the sides", "A shape of its own on each side's ships, planets and sliders");
         Toggle motion = ToggleRow(engine, panel, 2, REDUCED_MOTION_TOGGLE, "Reduced motion", "No glow flashes; the view pans and zooms at half pace");
         Toggle focus = ToggleRow(engine, panel, 3, FOCUS_PAUSE_TOGGLE, "Pause on lost focus", "A match pauses when the window loses the focus");
-        Text status = MenuWidgets.Label(engine, panel, STATUS, TopLeft, LEFT_COLUMN - new Vector2(0f, SETTING_ROW_STEP * 5f), STATUS_SIZE,
+        Toggle shipCounts = ToggleRow(engine, panel, 4, SHIP_COUNTS_TOGGLE, "Ship counts", "Each side's ships beside every planet, in its colour");
+        Toggle edgePan = ToggleRow(engine, panel, 5, EDGE_PAN_TOGGLE, "Pan at the edges", "In fullscreen the view pans when the pointer rests at an edge");
+        Text status = MenuWidgets.Label(engine, panel, STATUS, TopLeft, LEFT_COLUMN - new Vector2(0f, SETTING_ROW_STEP * STATUS_ROW), STATUS_SIZE,
             "Click a key, then press the new one.", MenuStyle.SMALL_FONT_SIZE, TextAlignment.Left);
         status.Color = MenuStyle.ACCENT_COLOR;
 
@@ -72,7 +79,7 @@ public static class ComfortScene
             tooltip: "Every key back on its default").OnClick.AddListener(keys.ResetToDefaults);
         MenuWidgets.TextButton(engine, panel, CLOSE_BUTTON, BottomLeft, CLOSE_POSITION, FOOTER_BUTTON_SIZE, "Close", primary: true,
             tooltip: "Back to the settings (Esc)").OnClick.AddListener(controller.HideComfort);
-        return new ComfortView(dialog, palette, markers, motion, focus, keys);
+        return new ComfortView(dialog, palette, markers, motion, focus, shipCounts, edgePan, keys);
     }
 
     private static void ColumnHeading(GameEngine engine, Entity panel, string caption, Vector2 position) =>

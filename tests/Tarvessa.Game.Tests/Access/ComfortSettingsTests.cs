@@ -76,11 +76,14 @@ public sealed class ComfortSettingsTests
         comfort.MarkersToggle.IsOn = false;
         comfort.ReducedMotionToggle.IsOn = true;
         comfort.PauseOnFocusLossToggle.IsOn = false;
+        comfort.ShipCountsToggle.IsOn = false;
+        comfort.EdgePanToggle.IsOn = false;
 
         PlayerSettings settings = PlayerSettings.Of(bed.Engine);
         Assert.Equal(
-            (PaletteKind.RedGreenSafe, false, true, false),
-            (settings.PlayerPalette, settings.ShowOwnerMarkers, settings.ReducedMotion, settings.PauseOnFocusLoss));
+            (PaletteKind.RedGreenSafe, false, true, false, false, false),
+            (settings.PlayerPalette, settings.ShowOwnerMarkers, settings.ReducedMotion, settings.PauseOnFocusLoss, settings.IsShowShipCounts,
+                settings.IsEdgePan));
     }
 
     private static MenuBed Comfort(out ComfortView comfort)
