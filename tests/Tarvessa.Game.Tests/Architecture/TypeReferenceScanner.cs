@@ -174,9 +174,9 @@ internal sealed class TypeReferenceScanner : ISignatureTypeProvider<ImmutableArr
 
                 break;
             case HandleKind.MethodSpecification:
-                MethodSpecification specification = _reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                AddToken(specification.Method, names);
-                names.UnionWith(specification.DecodeSignature(this, null).SelectMany(static a => a));
+                var genericCall = _reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                AddToken(genericCall.Method, names);
+                names.UnionWith(genericCall.DecodeSignature(this, null).SelectMany(static a => a));
                 break;
             default:
                 AddType(handle, names);
