@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var trace = new LaunchTrace();
         (ICliCommand? command, int words) = CommandRegistry.Find(args);
         if (command is not null)
         {
@@ -63,7 +64,8 @@ public static class Program
 
         using (held)
         {
-            return new WindowHost(options, match, data, Console.Error).Run();
+            trace.Mark("data folder");
+            return new WindowHost(options, match, data, Console.Error, trace).Run();
         }
     }
 }

@@ -44,15 +44,18 @@ public sealed class WindowHost
     private readonly MatchSetup? _match;
     private readonly DataFolder _data;
     private readonly TextWriter _error;
+    private readonly LaunchTrace _trace;
 
     /// <param name="match">The match the options ask for, read before the window opens; none for the menus.</param>
     /// <param name="data">The data folder, checked and locked for this run by the caller.</param>
-    public WindowHost(LaunchOptions options, MatchSetup? match, DataFolder data, TextWriter error)
+    /// <param name="trace">The launch's steps so far, which the window's own steps join.</param>
+    public WindowHost(LaunchOptions options, MatchSetup? match, DataFolder data, TextWriter error, LaunchTrace trace)
     {
         _options = options;
         _match = match;
         _data = data;
         _error = error;
+        _trace = trace;
     }
 
     public int Run()
@@ -70,29 +73,35 @@ public sealed class WindowHost
             return EXIT_FAILED;
         }
 
-        // The atlas (the shipped maps' snapshots with it) is painted on the other cores while the window opens and
-        // the launch derives the stores' key.
-        Task<AtlasImage> painting = Task.Run(static () => GameAtlas.CreateBuilder().Build());
+        // While the window opens, the atlas (the shipped maps' snapshots with it) is painted on the other cores and
+        // the launch opens the stores and derives their key.
+        Task<AtlasImage> painting = Task.Run(PaintAtlas);
+        var launch = new BackgroundLaunch(new GameLauncher(_error, _trace), _options, _match, _data);
         if (!new FirstStartWindowCheck(DataFolder.Resolve(_options.DataDirectory).Path).Run(out string failure))
         {
+            launch.Abandon();
             _error.WriteLine($"tarvessa: {NO_WINDOW_MESSAGE} ({failure})");
             return EXIT_FAILED;
         }
+
+        _trace.Mark("window check");
 
         RaylibLog.RouteToStandardError();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(START_WIDTH, START_HEIGHT, TITLE);
         if (!Raylib.IsWindowReady())
         {
+            launch.Abandon();
             _error.WriteLine("tarvessa: " + NO_WINDOW_MESSAGE);
             return EXIT_FAILED;
         }
 
         GameIcon.SetOnWindow();
+        _trace.Mark("window open");
 
         try
         {
-            return RunOpenWindow(script is null ? null : new ScriptedInput(script), painting);
+            return RunOpenWindow(script is null ? null : new ScriptedInput(script), painting, launch);
         }
         finally
         {
@@ -101,14 +110,14 @@ public sealed class WindowHost
     }
 
     /// <summary>A scripted run steps by the game's own frame time, so it plays the same however fast the machine draws (--fps only sets the pace).</summary>
-    private int RunOpenWindow(ScriptedInput? script, Task<AtlasImage> painting)
+    private int RunOpenWindow(ScriptedInput? script, Task<AtlasImage> painting, BackgroundLaunch launch)
     {
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
 
-        var launcher = new GameLauncher(_error);
-        GameEngine engine = launcher.Launch(_options, _match, _data);
+        GameEngine engine = launch.TakeEngine();
+        _trace.Mark("launch awaited");
         engine.Scenes.SceneLoaded += (_, name) => engine.Log.Write(SCENE_LINE + name);
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(engine.Log);
         if (audio is not null)
@@ -116,11 +125,16 @@ public sealed class WindowHost
             engine.Audio.Backend = audio;
         }
 
+        _trace.Mark("audio");
         AtlasImage atlas = painting.GetAwaiter().GetResult();
+        _trace.Mark("atlas awaited");
         using var renderer = new SceneRenderer(engine, atlas, Path.Combine(AppContext.BaseDirectory, FONTS_FOLDER));
+        _trace.Mark("renderer");
         IFrameInput input = script ?? (IFrameInput)new RaylibInput();
         var display = new DisplayApplier(_options.FrameRate, _options.WindowSize);
-        LeaderboardOverlay? leaderboard = launcher.Services is { } services ? new LeaderboardOverlay(services, engine.Resources) : null;
+        LeaderboardOverlay? leaderboard = launch.Launcher.Services is { } services ? new LeaderboardOverlay(services, engine.Resources) : null;
+        _trace.Mark("ready");
+        _trace.WriteTo(engine.Log);
         engine.Log.Write(READY_LINE);
         for (int frame = 0; !Raylib.WindowShouldClose() && !engine.Window.QuitRequested && (_options.Frames is null || frame < _options.Frames); frame++)
         {
@@ -149,6 +163,13 @@ public sealed class WindowHost
         LogStateHash(engine);
         ReplayRecording.Of(engine)?.Stop();
         return _options.ScreenshotPath is null ? EXIT_OK : WriteScreenshot(renderer, _options.ScreenshotPath);
+    }
+
+    private AtlasImage PaintAtlas()
+    {
+        AtlasImage atlas = GameAtlas.CreateBuilder().Build();
+        _trace.Mark("atlas painted");
+        return atlas;
     }
 
     private static void LogStateHash(GameEngine engine)

@@ -19,9 +19,15 @@ public sealed class GameLauncher
     public const string DEFAULT_SCENE = SceneList.LOGO;
 
     private readonly TextWriter _log;
+    private readonly LaunchTrace? _trace;
 
     /// <param name="log">Where the game's log lines are echoed (standard error in the window).</param>
-    public GameLauncher(TextWriter log) => _log = log;
+    /// <param name="trace">Where the launch marks its steps, when someone times it.</param>
+    public GameLauncher(TextWriter log, LaunchTrace? trace = null)
+    {
+        _log = log;
+        _trace = trace;
+    }
 
     /// <summary>The local game services of the last launch, whose own screens the window draws.</summary>
     public LocalGameServicesClient? Services { get; private set; }
@@ -37,10 +43,12 @@ public sealed class GameLauncher
         var notices = new StorageNotices(engine.Log);
         SqlitePreferenceStore preferences = PreferenceStoreFactory.Open(data, engine.Log, notices: notices);
         engine.Preferences = preferences;
+        _trace?.Mark("preferences");
         TarvessaGame.Install(engine);
         match?.ApplyTo(engine);
         var seal = new RowSeal(preferences.DeriveKey(RowSeal.KEY_PURPOSE));
         Services = LocalGameServicesClient.Open(data, seal, options.Offline, engine.Log, notices);
+        _trace?.Mark("services");
         GoogleGamePlayService services = GoogleGamePlayService.Install(engine, Services, TimeProvider.System);
         if (match is not null)
         {
@@ -53,6 +61,7 @@ public sealed class GameLauncher
         ReplayRecording.Install(engine, new ReplayFolder(data, engine.Log), TimeProvider.System);
         ApplyQuality(engine, options);
         engine.Scenes.Load(FirstScene(options));
+        _trace?.Mark("first scene");
         return engine;
     }
 

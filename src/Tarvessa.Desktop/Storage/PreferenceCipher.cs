@@ -6,7 +6,9 @@ namespace Tarvessa.Desktop.Storage;
 /// <summary>
 /// Seals preferences so the file tells a reader nothing: each row's id is an HMAC of the key name, and the name,
 /// type and value travel inside an AES-GCM payload bound to that id, so a value that was altered, moved to another
-/// row or written under another password fails to open. Both keys come from one PBKDF2-SHA256 derivation per run.
+/// row or written under another password fails to open. Both keys come from one PBKDF2-SHA256 derivation per run,
+/// which is most of the time the store takes to open: it runs on a thread of its own from the moment the cipher is
+/// made, while the caller opens the database, and the first use of a key waits for it.
 /// </summary>
 public sealed class PreferenceCipher : IDisposable
 {
@@ -19,22 +21,26 @@ public sealed class PreferenceCipher : IDisposable
     private const int TAG_BYTES = 16;
     private const int OVERHEAD = 1 + NONCE_BYTES + TAG_BYTES;
 
-    private readonly AesGcm _aes;
-    private readonly byte[] _nameKey;
+    private readonly Task<byte[]> _derivation;
+    private readonly Lazy<DerivedKeys> _keys;
 
     public PreferenceCipher(string password, string salt, int iterations)
     {
-        byte[] keys = Rfc2898DeriveBytes.Pbkdf2(
-            Encoding.UTF8.GetBytes(password), Encoding.UTF8.GetBytes(salt), iterations, HashAlgorithmName.SHA256, 2 * KEY_BYTES);
-        _aes = new AesGcm(keys.AsSpan(0, KEY_BYTES), TAG_BYTES);
-        _nameKey = keys[KEY_BYTES..];
-        CryptographicOperations.ZeroMemory(keys);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(iterations);
+        byte[] passwordBytes = Encoding.UTF8.GetBytes(password);
+        byte[] saltBytes = Encoding.UTF8.GetBytes(salt);
+        _derivation = Task.Factory.StartNew(
+            () => Rfc2898DeriveBytes.Pbkdf2(passwordBytes, saltBytes, iterations, HashAlgorithmName.SHA256, 2 * KEY_BYTES),
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+        _keys = new Lazy<DerivedKeys>(() => new DerivedKeys(_derivation.GetAwaiter().GetResult()), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    public byte[] RowId(string name) => HMACSHA256.HashData(_nameKey, Encoding.UTF8.GetBytes(name));
+    public byte[] RowId(string name) => HMACSHA256.HashData(_keys.Value.NameKey, Encoding.UTF8.GetBytes(name));
 
     /// <summary>A key of its own for another file of the game, bound to this store's password and salt.</summary>
-    public byte[] DeriveKey(string purpose) => HMACSHA256.HashData(_nameKey, Encoding.UTF8.GetBytes("key:" + purpose));
+    public byte[] DeriveKey(string purpose) => HMACSHA256.HashData(_keys.Value.NameKey, Encoding.UTF8.GetBytes("key:" + purpose));
 
     /// <summary>Layout: format version, nonce, ciphertext, tag.</summary>
     public byte[] Seal(byte[] rowId, StoredValue value)
@@ -46,7 +52,7 @@ public sealed class PreferenceCipher : IDisposable
         RandomNumberGenerator.Fill(nonce);
         Span<byte> cipher = sealedPayload.AsSpan(1 + NONCE_BYTES, plain.Length);
         Span<byte> tag = sealedPayload.AsSpan(1 + NONCE_BYTES + plain.Length, TAG_BYTES);
-        _aes.Encrypt(nonce, plain, cipher, tag, rowId);
+        _keys.Value.Aes.Encrypt(nonce, plain, cipher, tag, rowId);
         CryptographicOperations.ZeroMemory(plain);
         return sealedPayload;
     }
@@ -64,7 +70,7 @@ public sealed class PreferenceCipher : IDisposable
         byte[] plain = new byte[plainLength];
         try
         {
-            _aes.Decrypt(
+            _keys.Value.Aes.Decrypt(
                 sealedPayload.AsSpan(1, NONCE_BYTES),
                 sealedPayload.AsSpan(1 + NONCE_BYTES, plainLength),
                 sealedPayload.AsSpan(1 + NONCE_BYTES + plainLength, TAG_BYTES),
@@ -79,9 +85,26 @@ public sealed class PreferenceCipher : IDisposable
         return StoredValue.TryDecode(plain, out value) && CryptographicOperations.FixedTimeEquals(RowId(value.Name), rowId);
     }
 
-    public void Dispose()
+    /// <summary>Waits for a derivation still running, so no key outlives the cipher in memory.</summary>
+    public void Dispose() => _keys.Value.Dispose();
+
+    /// <summary>The two keys split from the derivation, which is wiped once they are taken.</summary>
+    private sealed class DerivedKeys : IDisposable
     {
-        _aes.Dispose();
-        CryptographicOperations.ZeroMemory(_nameKey);
+        public DerivedKeys(byte[] derived)
+        {
+            Aes = new AesGcm(derived.AsSpan(0, KEY_BYTES), TAG_BYTES);
+            NameKey = derived[KEY_BYTES..];
+            CryptographicOperations.ZeroMemory(derived);
+        }
+
+        public AesGcm Aes { get; }
+        public byte[] NameKey { get; }
+
+        public void Dispose()
+        {
+            Aes.Dispose();
+            CryptographicOperations.ZeroMemory(NameKey);
+        }
     }
 }

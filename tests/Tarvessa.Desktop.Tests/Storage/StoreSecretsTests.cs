@@ -56,4 +56,14 @@ public sealed class StoreSecretsTests : IDisposable
         Assert.NotEmpty(installId);
         Assert.Equal(installId, DeviceSalt.Resolve(_data.Folder, _data.MachineIdPath));
     }
+
+    /// <summary>Saved data opens only under the same keys, so the keys of a password and salt never change between versions.</summary>
+    [Fact]
+    public void ThePasswordAndSaltGiveTheSameKeysAsEver()
+    {
+        using var cipher = new PreferenceCipher("0123456789abcdef0123456789abcdef", "machine-salt", TemporaryDataFolder.FAST_ITERATIONS);
+
+        Assert.Equal("1000532367e5118d4dae5b25f572dcca0c6ca0df25076adac2baeabfd43f8345", Convert.ToHexStringLower(cipher.RowId("volume")));
+        Assert.Equal("c14d35681c636863898bc1957859b261d5dc4c82c07b7c81bcf9bc7733a9731e", Convert.ToHexStringLower(cipher.DeriveKey("services")));
+    }
 }
