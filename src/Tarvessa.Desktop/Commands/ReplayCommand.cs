@@ -20,7 +20,7 @@ public sealed class ReplayCommand : ICliCommand
 
     public string Name => "replay";
 
-    public string Usage => "replay --list [--data-dir DIR] | replay FILE [--verify | --stats | --speed 0.5|1|2|4|8 --frames N --screenshot FILE --fps N]";
+    public string Usage => "replay --list [--data-dir DIR] | replay FILE [--verify | --stats | --speed 0.5|1|2|4|8 --data-dir DIR --frames N --screenshot FILE --fps N]";
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -49,7 +49,8 @@ public sealed class ReplayCommand : ICliCommand
             return CommandRegistry.FailWithUsage(this, error);
         }
 
-        return WithReplay(file, error, replay => new ReplayWindow(replay, windowOptions, error).Run());
+        return WithReplay(file, error, replay =>
+            new ReplayWindow(replay, SavedReplayLooks.Read(windowOptions.DataDirectory, LogTo(error)), windowOptions, error).Run());
     }
 
     private int WithReplay(string file, TextWriter error, Func<Replay, int> use)
@@ -63,6 +64,13 @@ public sealed class ReplayCommand : ICliCommand
             error.WriteLine($"tarvessa replay: {unusable.Message}");
             return EXIT_DIVERGED;
         }
+    }
+
+    private static GameLog LogTo(TextWriter error)
+    {
+        var log = new GameLog();
+        log.LineWritten += error.WriteLine;
+        return log;
     }
 
     private static int Verify(Replay replay, TextWriter output, TextWriter error)
@@ -122,13 +130,8 @@ public sealed class ReplayCommand : ICliCommand
         string name = Path.GetFileName(file);
         try
         {
-            Replay replay = ReplayFolder.Read(file);
-            ReplayHeader header = replay.Header;
-            string outcome = replay.End is { } end ? end.Outcome.ToString().ToLowerInvariant() : "cut off";
-            string score = replay.End?.Score.ToString(CultureInfo.InvariantCulture) ?? "-";
-            string date = header.RecordedAt.UtcDateTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
-            string level = header.IsTutorial ? "tutorial" : header.Level.ToString().ToLowerInvariant();
-            return $"{name}\t{header.MapId}\t{level}\t{date}\t{outcome}\t{score}\t{PlaybackBar.Clock(replay.LengthSeconds)}";
+            ReplayRow row = ReplayRow.Of(file, ReplayFolder.Read(file));
+            return string.Join('\t', name, row.Map, row.Level, row.Date, row.Outcome, row.Score, row.Length);
         }
         catch (ReplayException unusable)
         {

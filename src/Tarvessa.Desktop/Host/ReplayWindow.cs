@@ -1,4 +1,3 @@
-using System.Globalization;
 using Raylib_cs;
 using Tarvessa.Desktop.Art;
 using Tarvessa.Desktop.Rendering;
@@ -7,22 +6,23 @@ using Tarvessa.Game.Replays;
 namespace Tarvessa.Desktop.Host;
 
 /// <summary>
-/// A replay in the window: the recorded match plays with its playback bar; the mouse works the bar, and the
-/// match takes none of it. Restart plays it again from the start in a fresh engine, since a match begins at the
-/// fixed step it was recorded at.
+/// A replay in a window of its own ("tarvessa replay FILE"): the recorded match plays with its playback bar, in the
+/// player's own looks; the mouse works the bar, and the match takes none of it. Leaving the replay closes the window.
 /// </summary>
 public sealed class ReplayWindow
 {
-    /// <summary>Logged as the window closes: how far the replay had played, in game seconds.</summary>
+    /// <summary>Logged as the replay is left: how far it had played, in game seconds.</summary>
     public const string PLAYED_LINE = "Replay played: ";
 
     private readonly Replay _replay;
+    private readonly ReplayLooks _looks;
     private readonly ReplayWindowOptions _options;
     private readonly TextWriter _error;
 
-    public ReplayWindow(Replay replay, ReplayWindowOptions options, TextWriter error)
+    public ReplayWindow(Replay replay, ReplayLooks looks, ReplayWindowOptions options, TextWriter error)
     {
         _replay = replay;
+        _looks = looks;
         _options = options;
         _error = error;
     }
@@ -36,9 +36,7 @@ public sealed class ReplayWindow
         }
 
         // The replay's build and map are checked before a window opens.
-        using (ReplayPlayback.Start(ReplayPlayback.NewEngine(_replay), _replay))
-        {
-        }
+        ReplayPlayback.Check(_replay, ReplayPlayback.NewEngine(_replay).Resources);
 
         RaylibLog.RouteToStandardError();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -66,91 +64,27 @@ public sealed class ReplayWindow
         Rlgl.DisableBackfaceCulling();
         Raylib.SetTargetFPS(_options.FrameRate);
         AtlasImage atlas = GameAtlas.CreateBuilder().Build();
-        string fonts = Path.Combine(AppContext.BaseDirectory, WindowHost.FONTS_FOLDER);
         var input = new RaylibInput();
-        Session session = Session.Begin(_replay, atlas, fonts, _error, _options.SpeedIndex);
-        try
+        using ReplayShow show = ReplayShow.Begin(_replay, _looks, _error, _options.SpeedIndex);
+        using var renderer = new SceneRenderer(show.Engine, atlas, Path.Combine(AppContext.BaseDirectory, WindowHost.FONTS_FOLDER));
+        for (int frame = 0; !Raylib.WindowShouldClose() && !show.LeaveRequested && (_options.Frames is null || frame < _options.Frames); frame++)
         {
-            for (int frame = 0; !Raylib.WindowShouldClose() && (_options.Frames is null || frame < _options.Frames); frame++)
-            {
-                GameEngine engine = session.Engine;
-                engine.Screen.Width = Raylib.GetRenderWidth();
-                engine.Screen.Height = Raylib.GetRenderHeight();
-                input.Read(engine.Input, frame, engine.Screen.Width, engine.Screen.Height);
-                // A fixed frame time when frames are counted, so a test run plays the same however fast it draws.
-                engine.Tick(_options.Frames is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, WindowHost.MAX_FRAME_TIME) : 1f / _options.FrameRate);
-                session.AddBarOnceBegun();
-                Raylib.BeginDrawing();
-                session.Renderer.Draw();
-                Raylib.EndDrawing();
-                if (session.RestartRequested)
-                {
-                    int factor = session.FactorIndex;
-                    session.Dispose();
-                    session = Session.Begin(_replay, atlas, fonts, _error, factor);
-                }
-            }
-
-            session.LogPlayed();
-            return _options.ScreenshotPath is null ? WindowHost.EXIT_OK : WindowHost.WriteFinalScreenshot(session.Renderer, _options.ScreenshotPath, _error);
-        }
-        finally
-        {
-            session.Dispose();
-        }
-    }
-
-    /// <summary>One showing of the replay: its engine, its renderer and, once the match has begun, its bar.</summary>
-    private sealed class Session : IDisposable
-    {
-        private readonly ReplayPlayback _playback;
-        private PlaybackBar? _bar;
-
-        private Session(GameEngine engine, ReplayPlayback playback, SceneRenderer renderer, int factorIndex)
-        {
-            Engine = engine;
-            _playback = playback;
-            Renderer = renderer;
-            FactorIndex = factorIndex;
+            GameEngine engine = show.Engine;
+            engine.Screen.Width = Raylib.GetRenderWidth();
+            engine.Screen.Height = Raylib.GetRenderHeight();
+            input.Read(engine.Input, frame, engine.Screen.Width, engine.Screen.Height);
+            // A fixed frame time when frames are counted, so a test run plays the same however fast it draws.
+            engine.Tick(_options.Frames is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, WindowHost.MAX_FRAME_TIME) : 1f / _options.FrameRate);
+            show.AddBarOnceBegun();
+            renderer.Show(engine);
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            Raylib.EndDrawing();
+            show.BetweenFrames();
         }
 
-        public GameEngine Engine { get; }
-        public SceneRenderer Renderer { get; }
-        public int FactorIndex { get; private set; }
-        public bool RestartRequested { get; private set; }
-
-        public static Session Begin(Replay replay, AtlasImage atlas, string fonts, TextWriter error, int factorIndex)
-        {
-            GameEngine engine = ReplayPlayback.NewEngine(replay);
-            engine.Log.LineWritten += error.WriteLine;
-            ReplayPlayback playback = ReplayPlayback.Start(engine, replay);
-            return new Session(engine, playback, new SceneRenderer(engine, atlas, fonts), factorIndex);
-        }
-
-        public void AddBarOnceBegun()
-        {
-            if (_bar is null && _playback.Story is not null)
-            {
-                _bar = PlaybackBar.AddTo(Engine, _playback, FactorIndex);
-                _bar.RestartRequested += () => RestartRequested = true;
-            }
-
-            if (_bar is not null)
-            {
-                FactorIndex = PlaybackBar.FACTORS.ToList().IndexOf(_bar.Factor);
-            }
-        }
-
-        public void LogPlayed()
-        {
-            double played = (Engine.Clock.FixedStepCount - _playback.Replay.Header.StartStep) / (double)StorySampler.STEPS_PER_SECOND;
-            Engine.Log.Write(string.Create(CultureInfo.InvariantCulture, $"{PLAYED_LINE}{played:0.00} s of {_playback.Replay.LengthSeconds:0.00} s"));
-        }
-
-        public void Dispose()
-        {
-            _playback.Dispose();
-            Renderer.Dispose();
-        }
+        renderer.Show(show.Engine);
+        show.LogPlayed();
+        return _options.ScreenshotPath is null ? WindowHost.EXIT_OK : WindowHost.WriteFinalScreenshot(renderer, _options.ScreenshotPath, _error);
     }
 }

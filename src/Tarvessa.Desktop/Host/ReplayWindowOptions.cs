@@ -4,8 +4,11 @@ using Tarvessa.Game.Replays;
 
 namespace Tarvessa.Desktop.Host;
 
-/// <summary>How a replay is shown in the window: the starting speed of the bar, and the test options the game's window has.</summary>
-public sealed record ReplayWindowOptions(int SpeedIndex, int? Frames, string? ScreenshotPath, int FrameRate)
+/// <summary>
+/// How a replay is shown in the window: the starting speed of the bar, the data folder whose settings give the looks
+/// (read only), and the test options the game's window has.
+/// </summary>
+public sealed record ReplayWindowOptions(int SpeedIndex, int? Frames, string? ScreenshotPath, int FrameRate, string? DataDirectory = null)
 {
     public const int DEFAULT_FRAME_RATE = 30;
 
@@ -29,6 +32,7 @@ public sealed record ReplayWindowOptions(int SpeedIndex, int? Frames, string? Sc
                 "--frames" when Whole(value) is int frames && frames > 0 => options with { Frames = frames },
                 "--fps" when Whole(value) is int fps && fps > 0 && fps <= LaunchOptionsParser.MAX_FRAME_RATE => options with { FrameRate = fps },
                 "--screenshot" when value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) => options with { ScreenshotPath = value },
+                "--data-dir" when value.Length > 0 => options with { DataDirectory = value },
                 _ => null,
             };
             if (parsed is null)

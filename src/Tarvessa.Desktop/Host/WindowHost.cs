@@ -133,31 +133,38 @@ public sealed class WindowHost
         IFrameInput input = script ?? (IFrameInput)new RaylibInput();
         var display = new DisplayApplier(_options.FrameRate, _options.WindowSize);
         LeaderboardOverlay? leaderboard = launch.Launcher.Services is { } services ? new LeaderboardOverlay(services, engine.Resources) : null;
+        using var replays = new ReplayHandOver(engine, renderer, _error);
         _trace.Mark("ready");
         _trace.WriteTo(engine.Log);
         engine.Log.Write(READY_LINE);
         for (int frame = 0; !Raylib.WindowShouldClose() && !engine.Window.QuitRequested && (_options.Frames is null || frame < _options.Frames); frame++)
         {
             display.Apply(engine, script is null && RaylibInput.FullscreenToggleAsked());
+            // While a replay chosen on the Replays screen plays, the window ticks and draws its engine instead.
+            GameEngine shown = replays.Shown;
+            LeaderboardOverlay? overlay = replays.IsShowing ? null : leaderboard;
             int width = Raylib.GetRenderWidth();
             int height = Raylib.GetRenderHeight();
-            engine.Screen.Width = width;
-            engine.Screen.Height = height;
-            engine.Screen.IsFullscreen = Raylib.IsWindowFullscreen();
-            input.Read(engine.Input, frame, width, height);
-            leaderboard?.TakeInput(engine.Input, engine.Screen, engine.Ui.InterfaceScale);
-            engine.Tick(script is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_TIME) : 1f / engine.Clock.TargetFrameRate);
+            shown.Screen.Width = width;
+            shown.Screen.Height = height;
+            shown.Screen.IsFullscreen = Raylib.IsWindowFullscreen();
+            input.Read(shown.Input, frame, width, height);
+            overlay?.TakeInput(shown.Input, shown.Screen, shown.Ui.InterfaceScale);
+            shown.Tick(script is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, MAX_FRAME_TIME) : 1f / shown.Clock.TargetFrameRate);
+            replays.AfterTick();
             audio?.Update();
 
             Raylib.BeginDrawing();
             renderer.Draw();
-            leaderboard?.Draw(renderer.Texts, engine.Screen, engine.Ui.InterfaceScale);
+            overlay?.Draw(renderer.Texts, shown.Screen, shown.Ui.InterfaceScale);
             bool shotsWritten = script is null || WriteScriptedScreenshots(script.ScreenshotsAt(frame));
             Raylib.EndDrawing();
             if (!shotsWritten)
             {
                 return EXIT_FAILED;
             }
+
+            replays.BetweenFrames();
         }
 
         LogStateHash(engine);

@@ -58,7 +58,9 @@ public sealed class GameLauncher
         }
 
         StorageNoticeOverlay.Install(engine, notices);
-        ReplayRecording.Install(engine, new ReplayFolder(data, engine.Log), TimeProvider.System);
+        var replays = new ReplayFolder(data, engine.Log);
+        ReplayRecording.Install(engine, replays, TimeProvider.System);
+        ReplayLibrary.Install(engine, replays);
         ApplyQuality(engine, options);
         engine.Scenes.Load(FirstScene(options));
         _trace?.Mark("first scene");

@@ -9,7 +9,8 @@ namespace Tarvessa.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly GameEngine _engine;
+    private readonly GameEngine _ownEngine;
+    private readonly SceneLight _ownLight;
     private readonly SpriteAtlas _atlas;
     private readonly FontSet _fonts;
     private readonly SpriteDrawer _sprites;
@@ -20,20 +21,33 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderQueue _queue = new();
     private readonly WorldProjection _view = new();
     private readonly BlendState _blend = new();
-    private readonly SceneLight _light;
     private readonly BloomPass _bloom;
+    private GameEngine _engine;
+    private SceneLight _light;
 
     public SceneRenderer(GameEngine engine, AtlasImage atlas, string fontsFolder)
     {
-        _engine = engine;
+        _ownEngine = _engine = engine;
         _atlas = new SpriteAtlas(atlas);
         _fonts = new FontSet(fontsFolder, engine.Log);
         _sprites = new SpriteDrawer(_atlas, engine.Log);
         _planets = new PlanetDrawer(GameMaterials.All, engine.Log);
         _texts = new TextDrawer(_fonts);
         _widgets = new WidgetDrawer(_sprites, _texts, new RichTextDrawer(_fonts));
-        _light = new SceneLight(engine);
+        _ownLight = _light = new SceneLight(engine);
         _bloom = new BloomPass(engine.Log);
+    }
+
+    /// <summary>Draws another engine from now on (a replay shown in the game's window), with the textures and fonts already loaded.</summary>
+    public void Show(GameEngine engine)
+    {
+        if (engine == _engine)
+        {
+            return;
+        }
+
+        _engine = engine;
+        _light = engine == _ownEngine ? _ownLight : new SceneLight(engine);
     }
 
     /// <summary>The interface's text drawer, for what the host draws over the game.</summary>

@@ -9,7 +9,7 @@ namespace Tarvessa.Desktop.Storage;
 /// new recording drops the oldest files beyond <see cref="KEPT"/>. Files are named by when the match began, so
 /// their names sort oldest first. The folder and its files are never reached through a symbolic link.
 /// </summary>
-public sealed class ReplayFolder : IReplayStore
+public sealed class ReplayFolder : IReplayStore, IReplayShelf
 {
     public const string FOLDER_NAME = "replays";
     public const string EXTENSION = ".replay";
@@ -88,6 +88,8 @@ public sealed class ReplayFolder : IReplayStore
             throw new ReplayException($"{file} cannot be read: {fault.Message}", fault);
         }
     }
+
+    Replay IReplayShelf.Read(string file) => Read(file);
 
     private void EnsureFolder()
     {

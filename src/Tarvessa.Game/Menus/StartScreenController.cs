@@ -8,7 +8,7 @@ using Tarvessa.Game.Sound;
 namespace Tarvessa.Game.Menus;
 
 /// <summary>
-/// The main menu over the background match: on to the map selection, the tutorial, the settings or the credits,
+/// The main menu over the background match: on to the map selection, the tutorial, the recorded matches, the settings or the credits,
 /// or out of the game. Opening it signs in to the game services; each answer merges the cloud's highscores. The
 /// back key asks whether to quit.
 /// </summary>
@@ -81,6 +81,8 @@ public sealed class StartScreenController : Behaviour
     }
 
     public void About() => Leave(SceneList.ABOUT);
+
+    public void Replays() => Leave(SceneList.REPLAYS);
 
     public void Settings() => Leave(SceneList.SETTINGS);
 

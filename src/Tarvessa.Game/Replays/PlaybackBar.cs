@@ -7,8 +7,9 @@ namespace Tarvessa.Game.Replays;
 
 /// <summary>
 /// The bar along the bottom of a replay being watched: pause and resume, slower and faster (0.5x to 8x of the speed
-/// the match was played at), restart, and the time line with the time shown and the whole length. Space pauses and
-/// resumes, + and - change the speed (the match's pause and speed keys). The bar sets the clock's time scale every frame.
+/// the match was played at), restart, back out of the replay, and the time line with the time shown and the whole
+/// length. Space pauses and resumes, + and - change the speed (the match's pause and speed keys), the back key leaves,
+/// and so does a click beside the bar once the match is over. The bar sets the clock's time scale every frame.
 /// </summary>
 public sealed class PlaybackBar : Behaviour
 {
@@ -18,6 +19,7 @@ public sealed class PlaybackBar : Behaviour
     public const string SLOWER_BUTTON = "PlaybackSlower";
     public const string FASTER_BUTTON = "PlaybackFaster";
     public const string RESTART_BUTTON = "PlaybackRestart";
+    public const string BACK_BUTTON = "PlaybackBack";
     public const string TIME_LINE = "PlaybackTimeLine";
     public const string SPEED_TEXT = "PlaybackSpeed";
     public const string TIME_TEXT = "PlaybackTime";
@@ -27,13 +29,14 @@ public sealed class PlaybackBar : Behaviour
     public static readonly IReadOnlyList<double> FACTORS = [0.5, 1.0, 2.0, 4.0, 8.0];
 
     // Narrow enough to sit between the share buttons at the lower left and the ability buttons at the lower right.
-    private static readonly Vector2 BAR_SIZE = new(730f, 64f);
+    private static readonly Vector2 BAR_SIZE = new(682f, 64f);
     private static readonly Vector2 BAR_POSITION = new(40f, 12f);
-    private static readonly Vector2 BUTTON_SIZE = new(80f, 44f);
+    private static readonly Vector2 BUTTON_SIZE = new(70f, 44f);
     private static readonly Vector2 TEXT_SIZE = new(60f, 44f);
-    private static readonly Vector2 TIME_LINE_SIZE = new(140f, 20f);
-    private static readonly Vector2 TIME_TEXT_SIZE = new(130f, 44f);
-    private const float GAP = 8f;
+    private static readonly Vector2 TIME_LINE_SIZE = new(90f, 20f);
+    private static readonly Vector2 TIME_TEXT_SIZE = new(116f, 44f);
+    private const float GAP = 6f;
+    private const int FONT_SIZE = 20;
     private static readonly Color FILL = new(0.93f, 0.68f, 0.05f, 1f);
 
     private ReplayPlayback _playback = null!;
@@ -43,14 +46,21 @@ public sealed class PlaybackBar : Behaviour
     private Slider _timeLine = null!;
     private int _factor = NORMAL_INDEX;
     private int _shownSecond = -1;
+    private readonly List<Widget> _hits = new();
 
     /// <summary>Whether the watcher has paused the replay.</summary>
     public bool IsPaused { get; private set; }
 
     public double Factor => FACTORS[_factor];
 
+    /// <summary>The speed's place in <see cref="FACTORS"/>.</summary>
+    public int FactorIndex => _factor;
+
     /// <summary>Raised when the watcher asks to see the replay from its start again.</summary>
     public event Action? RestartRequested;
+
+    /// <summary>Raised when the watcher is done with the replay.</summary>
+    public event Action? LeaveRequested;
 
     public static PlaybackBar AddTo(GameEngine engine, ReplayPlayback playback, int factorIndex = NORMAL_INDEX)
     {
@@ -65,6 +75,7 @@ public sealed class PlaybackBar : Behaviour
         control._speedText = control.AddText(bar, SPEED_TEXT, ref x, TEXT_SIZE);
         control.AddButton(bar, FASTER_BUTTON, ref x, "Faster", () => control.ChooseFactor(control._factor + 1));
         control.AddButton(bar, RESTART_BUTTON, ref x, "Restart", () => control.RestartRequested?.Invoke());
+        control.AddButton(bar, BACK_BUTTON, ref x, "Back", () => control.LeaveRequested?.Invoke());
         Entity line = SceneWidgets.Box(engine, bar, TIME_LINE, Anchors.Left, new Vector2(x + GAP, 0f), TIME_LINE_SIZE);
         control._timeLine = line.AddComponent<Slider>();
         control._timeLine.Interactable = false;
@@ -86,7 +97,11 @@ public sealed class PlaybackBar : Behaviour
     public override void Update()
     {
         KeyMap keys = KeyBindings.Of(Engine).Map;
-        if (keys.WasPressed(Engine.Input, KeyAction.Pause))
+        if (Engine.Input.BackPressed)
+        {
+            LeaveRequested?.Invoke();
+        }
+        else if (keys.WasPressed(Engine.Input, KeyAction.Pause))
         {
             TogglePause();
         }
@@ -104,6 +119,11 @@ public sealed class PlaybackBar : Behaviour
         if (_playback.Story?.End is not null)
         {
             MoveToTop();
+        }
+
+        if (over && ClickedBesideTheBar())
+        {
+            LeaveRequested?.Invoke();
         }
 
         Engine.Clock.TimeScale = IsPaused || over ? 0.0 : Factor * _playback.Replay.SpeedAt(step);
@@ -135,6 +155,35 @@ public sealed class PlaybackBar : Behaviour
         }
     }
 
+    private bool ClickedBesideTheBar()
+    {
+        InputState input = Engine.Input;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            Touch touch = input.GetTouch(i);
+            if (touch.Phase == TouchPhase.Began)
+            {
+                Engine.Ui.Raycast(touch.Position, _hits);
+                return _hits.Count == 0 || !IsOnTheBar(_hits[0].Entity.Transform);
+            }
+        }
+
+        return false;
+    }
+
+    private bool IsOnTheBar(Transform? hit)
+    {
+        for (; hit is not null; hit = hit.Parent)
+        {
+            if (hit == Entity.Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Once the result panel is up, the bar leaves the bottom of the screen to the story graph below the panel.</summary>
     private void MoveToTop()
     {
@@ -152,6 +201,7 @@ public sealed class PlaybackBar : Behaviour
         Entity label = SceneWidgets.Label(Engine, button, name + "Text", Anchors.Centre, Vector2.Zero, BUTTON_SIZE, TextAlignment.Center);
         Text text = label.RequireComponent<Text>();
         text.Content = caption;
+        text.FontSize = FONT_SIZE;
         text.RaycastTarget = false;
         x += BUTTON_SIZE.X + GAP;
         return text;
@@ -161,6 +211,8 @@ public sealed class PlaybackBar : Behaviour
     {
         Entity label = SceneWidgets.Label(Engine, bar, name, Anchors.Left, new Vector2(x, 0f), size, TextAlignment.Center);
         x += size.X + GAP;
-        return label.RequireComponent<Text>();
+        Text text = label.RequireComponent<Text>();
+        text.FontSize = FONT_SIZE;
+        return text;
     }
 }

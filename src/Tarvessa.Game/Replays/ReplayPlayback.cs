@@ -52,26 +52,7 @@ public sealed class ReplayPlayback : IDisposable
     public static ReplayPlayback Start(GameEngine engine, Replay replay)
     {
         ReplayHeader header = replay.Header;
-        if (header.Version != GameVersion.Text)
-        {
-            throw new ReplayException($"the replay was recorded by Tarvessa {header.Version}; this is Tarvessa {GameVersion.Text}");
-        }
-
-        Map map;
-        try
-        {
-            map = new MapCatalog(engine.Resources).Load(header.MapId);
-        }
-        catch (MapException missing)
-        {
-            throw new ReplayException($"the replay's map {header.MapId} cannot be played: {missing.Message}", missing);
-        }
-
-        if (ReplayRecording.MapHash(map) != header.MapHash)
-        {
-            throw new ReplayException($"the map {header.MapId} has changed since the replay was recorded");
-        }
-
+        Map map = Check(replay, engine.Resources);
         new MatchSetup
         {
             CurrentMap = map,
@@ -88,6 +69,37 @@ public sealed class ReplayPlayback : IDisposable
         engine.FixedStepStarting += playback.OnFixedStepStarting;
         engine.Scenes.Load(SceneList.INGAME);
         return playback;
+    }
+
+    /// <summary>
+    /// The map a replay plays on, once it is clear that this build can play it; a <see cref="ReplayException"/> says
+    /// why not: another build, a map that is missing or has changed, an ability this build does not know.
+    /// </summary>
+    public static Map Check(Replay replay, ResourceRegistry resources)
+    {
+        ReplayHeader header = replay.Header;
+        if (header.Version != GameVersion.Text)
+        {
+            throw new ReplayException($"the replay was recorded by Tarvessa {header.Version}; this is Tarvessa {GameVersion.Text}");
+        }
+
+        Map map;
+        try
+        {
+            map = new MapCatalog(resources).Load(header.MapId);
+        }
+        catch (MapException missing)
+        {
+            throw new ReplayException($"the replay's map {header.MapId} cannot be played: {missing.Message}", missing);
+        }
+
+        if (ReplayRecording.MapHash(map) != header.MapHash)
+        {
+            throw new ReplayException($"the map {header.MapId} has changed since the replay was recorded");
+        }
+
+        Abilities(header);
+        return map;
     }
 
     /// <summary>The recorded pair as templates; a key this build does not know makes the replay unplayable.</summary>

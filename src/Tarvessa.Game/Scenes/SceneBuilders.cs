@@ -13,7 +13,8 @@ public sealed class SceneBuilders
         .Add(SceneList.INGAME, IngameScene.Build)
         .Add(SceneList.DEMO, DemoScene.Build)
         .Add(SceneList.LOGO, LogoScene.Build)
-        .Add(SceneList.ABOUT, AboutScene.Build);
+        .Add(SceneList.ABOUT, AboutScene.Build)
+        .Add(SceneList.REPLAYS, ReplaysScene.Build);
 
     public SceneBuilders Add(string name, Action<GameEngine> build)
     {

@@ -14,11 +14,12 @@ public static class SceneList
     public const string ABOUT = "About";
     public const string LOGO = "Logo";
     public const string DEMO = DemoScene.NAME;
+    public const string REPLAYS = ReplaysScene.TITLE;
 
     public const int START_SCREEN_INDEX = 0;
     public const int INGAME_INDEX = 4;
 
     /// <summary>The scene names in index order.</summary>
     public static readonly IReadOnlyList<string> NAMES =
-        [START_SCREEN, CHOOSE_MAP, CHOOSE_DIFFICULTY, SETTINGS, INGAME, ABOUT, LOGO, DEMO];
+        [START_SCREEN, CHOOSE_MAP, CHOOSE_DIFFICULTY, SETTINGS, INGAME, ABOUT, LOGO, DEMO, REPLAYS];
 }

@@ -17,6 +17,7 @@ public static class StartScreenScene
     public const string PLAY_BUTTON = "PlayButton";
     public const string TUTORIAL_BUTTON = "TutorialButton";
     public const string TUTORIAL_HINT = "TutorialHint";
+    public const string REPLAYS_BUTTON = "ReplaysButton";
     public const string TUTORIAL_HINT_TEXT = "New here? Start with the tutorial.";
     public const string SETTINGS_BUTTON = "SettingsButton";
     public const string ABOUT_BUTTON = "AboutButton";
@@ -38,10 +39,11 @@ public static class StartScreenScene
     private static readonly Vector2 TITLE_SIZE = new(900f, 96f);
     private static readonly Vector2 SUBTITLE_POSITION = new(0f, -128f);
     private static readonly Vector2 SUBTITLE_SIZE = new(900f, 36f);
-    private static readonly Vector2 MENU_POSITION = new(72f, -50f);
+    // Low enough that the menu's top clears the title band, which sits above it at every height.
+    private static readonly Vector2 MENU_POSITION = new(72f, -84f);
     private static readonly Vector2 TUTORIAL_HINT_POSITION = new(44f, 0f);
     private static readonly Vector2 TUTORIAL_HINT_SIZE = new(400f, 44f);
-    private static readonly Vector2 MENU_SIZE = new(300f, 376f);
+    private static readonly Vector2 MENU_SIZE = new(300f, 444f);
     private static readonly Vector2 FIRST_BUTTON_POSITION = new(0f, -24f);
     private static readonly Vector2 BUTTON_SIZE = new(252f, MenuStyle.BUTTON_HEIGHT);
     private static readonly Vector2 CLOUD_OFF_POSITION = new(-24f, 24f);
@@ -80,6 +82,7 @@ public static class StartScreenScene
         [
             (PLAY_BUTTON, "Play", controller.ChooseMap, "Choose a map of the campaign"),
             (TUTORIAL_BUTTON, "Tutorial", controller.Tutorial, "Learn to play in a guided match"),
+            (REPLAYS_BUTTON, "Replays", controller.Replays, "Watch the matches you played again"),
             (SETTINGS_BUTTON, "Settings", controller.Settings, "Sound, graphics, display and controls"),
             (ABOUT_BUTTON, "About", controller.About, ""),
             (QUIT_BUTTON, "Quit", controller.AskToQuit, ""),

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Tarvessa.Desktop.Host;
 using Tarvessa.Desktop.Tests.Window;
+using Tarvessa.Game.Scenes;
 
 namespace Tarvessa.Desktop.Tests.Replays;
 
@@ -12,7 +13,7 @@ namespace Tarvessa.Desktop.Tests.Replays;
 public sealed class ReplayWindowTests : IDisposable
 {
     // The playback bar's first button, at the bottom centre of a 1280 x 720 window.
-    private const int BAR_BUTTON_X = 330;
+    private const int BAR_BUTTON_X = 360;
     private const int BAR_BUTTON_Y = 660;
 
     // The story graph, just below the result panel.
@@ -25,6 +26,14 @@ public sealed class ReplayWindowTests : IDisposable
     private const int FRAME_RATE = 30;
 
     private static readonly Vector3 BUTTON_COLOUR = new(0.15f, 0.22f, 0.4f);
+
+    // The Replays screen's top row, a plain menu button across the middle of a 1280 x 720 window, and its text.
+    private const int ROW_X = 1150;
+    private const int ROW_Y = 202;
+    private const int ROW_TEXT_LEFT = 116;
+    private const int TEXT_SCAN = 200;
+    private const float BRIGHT_TEXT = 0.6f;
+    private static readonly Vector3 ROW_COLOUR = new(MenuStyle.BUTTON_COLOR.R, MenuStyle.BUTTON_COLOR.G, MenuStyle.BUTTON_COLOR.B);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("tarvessa-replay-window-").FullName;
 
@@ -70,6 +79,63 @@ public sealed class ReplayWindowTests : IDisposable
         double played = double.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture);
         double wall = (FRAMES - 1) / (double)FRAME_RATE;
         Assert.InRange(played, 4 * wall - 0.5, 4 * wall + 0.5);
+    }
+
+    /// <summary>
+    /// A short match played in the window is on the Replays screen: the start screen's Replays button, the match's row
+    /// clicked, the replay with its playback bar in the same window, the bar's Back to the list, and the list's Back to
+    /// the start screen.
+    /// </summary>
+    [WindowFact]
+    public void A_match_played_in_the_window_is_watched_from_the_replays_screen_and_left_back_to_it()
+    {
+        TarvessaProcess.RequireDisplay();
+        File.WriteAllLines(Path.Combine(_folder, "start.txt"), ["25 move 640 420", "26 press left", "28 release left"]);
+        TarvessaProcess.Result played = TarvessaProcess.Run(_folder, "--map", "1_1", "--level", "silver", "--seed", "4", "--script", "start.txt",
+            "--frames", "200");
+        Assert.True(played.ExitCode == 0, played.Error);
+        File.WriteAllLines(Path.Combine(_folder, "watch.txt"), WatchScript());
+
+        TarvessaProcess.Result run = TarvessaProcess.Run(_folder, "--scene", "StartScreen", "--seed", "2", "--script", "watch.txt", "--frames", "250");
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Screenshot list = Screenshot.Load(Path.Combine(_folder, "list.png"));
+        Assert.True(Vector3.Distance(ROW_COLOUR, list.At(ROW_X, ROW_Y)) < TOLERANCE, $"no replay row at the top of the list: {list.At(ROW_X, ROW_Y)}");
+        Assert.True(IsBright(list, ROW_TEXT_LEFT, ROW_Y), "the row shows no text where its date stands");
+        Screenshot bar = Screenshot.Load(Path.Combine(_folder, "watching.png"));
+        Assert.True(Vector3.Distance(BUTTON_COLOUR, bar.At(BAR_BUTTON_X, BAR_BUTTON_Y)) < TOLERANCE,
+            $"no playback bar at the bottom of the replay: {bar.At(BAR_BUTTON_X, BAR_BUTTON_Y)}");
+        Screenshot back = Screenshot.Load(Path.Combine(_folder, "back.png"));
+        Assert.True(Vector3.Distance(ROW_COLOUR, back.At(ROW_X, ROW_Y)) < TOLERANCE, $"the list is not back after the replay: {back.At(ROW_X, ROW_Y)}");
+        Assert.Contains(ReplayHandOver.LEFT_LINE, run.Error);
+        string[] scenes = run.Error.Split('\n').Where(static l => l.StartsWith(WindowHost.SCENE_LINE, StringComparison.Ordinal))
+            .Select(static l => l[WindowHost.SCENE_LINE.Length..].Trim()).ToArray();
+        Assert.Equal(["StartScreen", "Replays", "StartScreen"], scenes);
+    }
+
+    /// <summary>At 30 frames a second: Replays on the start screen, the top row, the bar's Back, the list's Back.</summary>
+    private static string[] WatchScript() =>
+    [
+        "30 move 222 410", "32 press left", "35 release left",
+        "85 screenshot list.png",
+        "88 move 640 202", "90 press left", "93 release left",
+        "150 screenshot watching.png",
+        "155 move 751 676", "157 press left", "160 release left",
+        "180 screenshot back.png",
+        "185 move 142 664", "187 press left", "190 release left",
+    ];
+
+    private static bool IsBright(Screenshot shot, int x, int y)
+    {
+        for (int dx = 0; dx < TEXT_SCAN; dx++)
+        {
+            if (shot.At(x + dx, y).X > BRIGHT_TEXT)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Start, speed up to 3x, then every three seconds select every ship and send it at the computer's planet.</summary>
