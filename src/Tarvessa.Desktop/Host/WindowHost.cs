@@ -73,8 +73,8 @@ public sealed class WindowHost
             return EXIT_FAILED;
         }
 
-        // While the window opens, the atlas (the shipped maps' snapshots with it) is painted on the other cores and
-        // the launch opens the stores and derives their key.
+        // While the window opens, the atlas (the shipped maps' snapshots with it) is read from the data folder, or
+        // painted on the other cores on a first launch, and the launch opens the stores and derives their key.
         Task<AtlasImage> painting = Task.Run(PaintAtlas);
         var launch = new BackgroundLaunch(new GameLauncher(_error, _trace), _options, _match, _data);
         if (!new FirstStartWindowCheck(DataFolder.Resolve(_options.DataDirectory).Path).Run(out string failure))
@@ -174,8 +174,8 @@ public sealed class WindowHost
 
     private AtlasImage PaintAtlas()
     {
-        AtlasImage atlas = GameAtlas.CreateBuilder().Build();
-        _trace.Mark("atlas painted");
+        AtlasImage atlas = GameAtlas.LoadOrPaint(_data.Path, out bool painted);
+        _trace.Mark(painted ? "atlas painted" : "atlas read");
         return atlas;
     }
 

@@ -29,5 +29,8 @@ public sealed class AtlasImage
     }
 }
 
+/// <summary>The atlas's size and each picture's place in it, known before a pixel is painted.</summary>
+public sealed record AtlasLayout(int Width, int Height, IReadOnlyDictionary<string, AtlasRegion> Regions);
+
 /// <summary>A picture's place in the atlas, in pixels from the top left.</summary>
 public readonly record struct AtlasRegion(int X, int Y, int Width, int Height);

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Text;
 using Tarvessa.Desktop.Art;
 using Tarvessa.Game;
 
@@ -17,4 +19,37 @@ public static class GameAtlas
     /// <summary>The same, with the snapshots drawn from the maps among these resources.</summary>
     public static SpriteAtlasBuilder CreateBuilder(ResourceRegistry maps) =>
         MapSnapshotArt.AddTo(MenuArt.AddTo(GameArt.AddTo(ProceduralSprites.AddTo(new SpriteAtlasBuilder()))), maps);
+
+    /// <summary>
+    /// The launch's atlas: read from the folder's cache when it holds this build's, else painted and kept there.
+    /// <paramref name="painted"/> tells which.
+    /// </summary>
+    public static AtlasImage LoadOrPaint(string folder, out bool painted)
+    {
+        SpriteAtlasBuilder builder = CreateBuilder();
+        AtlasLayout layout = builder.Layout();
+        var cache = new AtlasCache(folder, ArtVersion(), layout);
+        byte[]? kept = cache.TryRead();
+        painted = kept is null;
+        if (kept is not null)
+        {
+            return new AtlasImage(layout.Width, layout.Height, kept, layout.Regions);
+        }
+
+        AtlasImage atlas = builder.Paint(layout);
+        cache.TryWrite(atlas.Pixels);
+        return atlas;
+    }
+
+    /// <summary>
+    /// The builds of what paints (the pictures, the maps behind the snapshots, the colours) and of the runtime whose
+    /// maths they use. A build's module id changes whenever its code or its embedded maps do.
+    /// </summary>
+    internal static byte[] ArtVersion() =>
+    [
+        .. typeof(GameAtlas).Module.ModuleVersionId.ToByteArray(),
+        .. typeof(ContentLibrary).Module.ModuleVersionId.ToByteArray(),
+        .. typeof(Color).Module.ModuleVersionId.ToByteArray(),
+        .. Encoding.UTF8.GetBytes($"{Environment.Version} {RuntimeInformation.ProcessArchitecture}"),
+    ];
 }

@@ -38,15 +38,17 @@ public sealed class SpriteAtlasBuilder
     }
 
     /// <summary>Packs the pictures in rows, tallest first, into an atlas whose sides are powers of two.</summary>
-    public AtlasImage Build()
+    public AtlasImage Build() => Paint(Layout());
+
+    /// <summary>Where each picture goes and how large the atlas is, without painting a pixel.</summary>
+    public AtlasLayout Layout()
     {
-        var order = _entries.OrderByDescending(static e => e.Height).ThenBy(static e => e.Name, StringComparer.Ordinal).ToList();
         var places = new Dictionary<string, AtlasRegion>(StringComparer.Ordinal);
         int x = PADDING;
         int y = PADDING;
         int rowHeight = 0;
         int usedWidth = 1;
-        foreach (Entry entry in order)
+        foreach (Entry entry in _entries.OrderByDescending(static e => e.Height).ThenBy(static e => e.Name, StringComparer.Ordinal))
         {
             if (x + entry.Width + PADDING > MAX_ATLAS_WIDTH)
             {
@@ -63,21 +65,27 @@ public sealed class SpriteAtlasBuilder
 
         int width = (int)BitOperations.RoundUpToPowerOf2((uint)usedWidth);
         int height = (int)BitOperations.RoundUpToPowerOf2((uint)(y + rowHeight + PADDING));
-        byte[] pixels = new byte[width * height * AtlasImage.BYTES_PER_PIXEL];
+        return new AtlasLayout(width, height, places);
+    }
+
+    /// <summary>Paints every picture into its place of <paramref name="layout"/>, one made by <see cref="Layout"/>.</summary>
+    public AtlasImage Paint(AtlasLayout layout)
+    {
+        byte[] pixels = new byte[layout.Width * layout.Height * AtlasImage.BYTES_PER_PIXEL];
         // Every row of every picture is painted on its own: rows never share a pixel, and the pictures are pure
         // functions of their coordinates, so they are painted on all cores at once, the large ones split up too.
         var rows = new List<(Entry Entry, AtlasRegion Region, int Row)>();
-        foreach (Entry entry in order)
+        foreach (Entry entry in _entries)
         {
-            AtlasRegion region = places[entry.Name];
+            AtlasRegion region = layout.Regions[entry.Name];
             for (int row = 0; row < region.Height; row++)
             {
                 rows.Add((entry, region, row));
             }
         }
 
-        Parallel.For(0, rows.Count, i => PaintRow(pixels, width, rows[i].Region, rows[i].Row, rows[i].Entry.Pixel));
-        return new AtlasImage(width, height, pixels, places);
+        Parallel.For(0, rows.Count, i => PaintRow(pixels, layout.Width, rows[i].Region, rows[i].Row, rows[i].Entry.Pixel));
+        return new AtlasImage(layout.Width, layout.Height, pixels, layout.Regions);
     }
 
     /// <summary>One picture on its own, row by row from the top, four bytes (RGBA) a pixel.</summary>
