@@ -38,8 +38,14 @@ public sealed class WorldBattleField
         Engine.CreateEntity(PlanetLook.INFLUENCE_CANVAS_NAME).AddComponent<Canvas>();
         Entity controller = Engine.CreateEntity("GameController");
         Match = controller.AddComponent<BenchMatch>();
-        Match.ShipPool = new EntityPool(Engine, Engine.Resources.Require<EntityTemplate>(WorldTemplates.SHIP), ships, null);
-        Match.ExplosionPool = new EntityPool(Engine, Engine.Resources.Require<EntityTemplate>(WorldTemplates.EXPLOSION), MatchPools.EXPLOSION_POOL_CAPACITY, null);
+        MatchPools pools;
+        using (Engine.Enter())
+        {
+            pools = MatchPools.Create(Engine);
+        }
+
+        Match.ShipPool = pools.ShipPool;
+        Match.ExplosionPool = pools.ExplosionPool;
         for (int i = 0; i < PLAYERS; i++)
         {
             PlayerFactory.Create<Player>(Match, Match.Players, controller);

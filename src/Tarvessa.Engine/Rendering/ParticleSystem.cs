@@ -9,7 +9,9 @@ public sealed class ParticleSystem : Renderer
 {
     public const int DEFAULT_CAPACITY = 256;
 
-    private Particle[] _particles = new Particle[DEFAULT_CAPACITY];
+    // Made when the system joins its entity, at the capacity its template set, so no buffer is made twice.
+    private Particle[] _particles = [];
+    private int _capacity = DEFAULT_CAPACITY;
     private float _elapsed;
     private float _emitDebt;
     private bool _burstDone;
@@ -50,13 +52,14 @@ public sealed class ParticleSystem : Renderer
 
     public int Capacity
     {
-        get => _particles.Length;
+        get => _capacity;
         set
         {
-            if (value != _particles.Length)
+            _capacity = Math.Max(1, value);
+            if (_particles.Length != 0 && _particles.Length != _capacity)
             {
-                Array.Resize(ref _particles, Math.Max(1, value));
-                ParticleCount = Math.Min(ParticleCount, _particles.Length);
+                Array.Resize(ref _particles, _capacity);
+                ParticleCount = Math.Min(ParticleCount, _capacity);
             }
         }
     }
@@ -116,6 +119,11 @@ public sealed class ParticleSystem : Renderer
 
     internal override void OnAttached()
     {
+        if (_particles.Length == 0)
+        {
+            _particles = new Particle[_capacity];
+        }
+
         base.OnAttached();
         if (PlayOnAwake && IsActiveAndEnabled)
         {

@@ -91,15 +91,7 @@ public abstract class AbstractAbility : Behaviour
     public Entity SpawnParticles(EntityTemplate template, Vector3? position)
     {
         EntityPool pool = EntityPool.RetrieveEntityPool(Engine, template.Name, template, 0, null);
-        Entity effect = position is { } at ? pool.Spawn(at, 0f) : pool.Spawn();
-        if (effect.GetComponent<ResetParticleSystem>() is { } reset)
-        {
-            reset.Pool = pool;
-            reset.Reset();
-        }
-
-        effect.GetComponentInChildren<ParticleSystem>()?.PlayWithChildren();
-        return effect;
+        return pool.PlayEffect(position);
     }
 
     /// <summary>The countdown of the abilities that only remember their target a while: reset once it runs out.</summary>

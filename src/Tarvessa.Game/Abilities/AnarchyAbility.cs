@@ -40,14 +40,19 @@ public sealed class AnarchyAbility : SinglePlanetAbility
 
         DurationTimer = Constants.ABILITY_ANARCHY_DURATION;
         _refuges.Clear();
-        foreach (PlanetNode node in owner.Match.PlanetNetwork.GetNodesOfPlayer(owner))
+        List<PlanetNode> nodes = owner.Match.PlanetNetwork.GetNodes();
+        for (int i = 0; i < nodes.Count; i++)
         {
-            _refuges.Add(node.Controller.Position2D);
+            if (PlanetNetwork.IsOfPlayer(nodes[i], owner))
+            {
+                _refuges.Add(nodes[i].Controller.Position2D);
+            }
         }
 
-        foreach (ShipController ship in target.PlayerShipsInRange)
+        IReadOnlyList<ShipController> ships = target.PlayerShipsInRange;
+        for (int i = 0; i < ships.Count; i++)
         {
-            ship.Position = _refuges[Random.Range(0, _refuges.Count)];
+            ships[i].Position = _refuges[Random.Range(0, _refuges.Count)];
         }
 
         target.SetPlayer(null);

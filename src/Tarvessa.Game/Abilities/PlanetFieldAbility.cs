@@ -57,8 +57,11 @@ public abstract class PlanetFieldAbility : SinglePlanetAbility
         }
 
         ReleaseShips();
-        foreach (ShipController ship in target.ShipsInRange)
+        // Indexed: a foreach over the read-only view would box its enumerator at every scan.
+        IReadOnlyList<ShipController> inRange = target.ShipsInRange;
+        for (int i = 0; i < inRange.Count; i++)
         {
+            ShipController ship = inRange[i];
             if (Affects(ship))
             {
                 _affectedShips.Add(ship);

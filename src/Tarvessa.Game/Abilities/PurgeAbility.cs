@@ -48,14 +48,17 @@ public sealed class PurgeAbility : InstantAbility
 
     private void OnProximityCheck()
     {
+        // Indexed: a foreach over the read-only views would box their enumerators at every scan.
         if (Player is { } user)
         {
-            foreach (PlanetController planet in user.Planets)
+            IReadOnlyList<PlanetController> planets = user.Planets;
+            for (int p = 0; p < planets.Count; p++)
             {
                 // The range lists change only at scans, so destroying ships does not disturb the loop.
-                foreach (ShipController ship in planet.EnemyShipsInRange)
+                IReadOnlyList<ShipController> enemies = planets[p].EnemyShipsInRange;
+                for (int i = 0; i < enemies.Count; i++)
                 {
-                    ship.DestroyShip();
+                    enemies[i].DestroyShip();
                 }
             }
         }

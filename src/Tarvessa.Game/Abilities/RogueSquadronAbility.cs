@@ -31,11 +31,18 @@ public sealed class RogueSquadronAbility : SinglePlanetAbility
     public static int CountShipyards(Player user)
     {
         int shipyards = 0;
-        foreach (PlanetNode node in user.Match.PlanetNetwork.GetNodesOfPlayer(user))
+        List<PlanetNode> nodes = user.Match.PlanetNetwork.GetNodes();
+        for (int n = 0; n < nodes.Count; n++)
         {
-            foreach (StationController? station in node.Controller.Stations)
+            if (!PlanetNetwork.IsOfPlayer(nodes[n], user))
             {
-                if (station is { Type: StationType.Shipyard })
+                continue;
+            }
+
+            IReadOnlyList<StationController?> stations = nodes[n].Controller.Stations;
+            for (int i = 0; i < stations.Count; i++)
+            {
+                if (stations[i] is { Type: StationType.Shipyard })
                 {
                     shipyards++;
                 }

@@ -13,8 +13,10 @@ public sealed class TimeWalkAbility : InstantAbility
 {
     public const float EFFECT_DEPTH = 1f;
 
-    private List<PlanetController>? _affectedPlanets;
-    private float[]? _affectedPlanetsSpawnRateReduction;
+    // Kept between uses and refilled, so firing allocates nothing; only while the effect runs do they count.
+    private readonly List<PlanetController> _affectedPlanets = new();
+    private readonly List<float> _gains = new();
+    private bool _isRunning;
 
     public TimeWalkAbility()
         : base(AbilityCatalog.TIME_WALK, SoundLibrary.TIME_WALK)
@@ -25,33 +27,39 @@ public sealed class TimeWalkAbility : InstantAbility
     public EntityTemplate? Effect { get; init; }
 
     /// <summary>The planets whose production is raised while the effect runs; none when idle.</summary>
-    public IReadOnlyList<PlanetController>? AffectedPlanets => _affectedPlanets;
+    public IReadOnlyList<PlanetController>? AffectedPlanets => _isRunning ? _affectedPlanets : null;
 
     public override void FixedUpdate()
     {
         base.FixedUpdate();
-        if (DurationTimer > 0f || _affectedPlanets is not { } planets || _affectedPlanetsSpawnRateReduction is not { } gains)
+        if (DurationTimer > 0f || !_isRunning)
         {
             return;
         }
 
-        for (int i = 0; i < planets.Count; i++)
+        for (int i = 0; i < _affectedPlanets.Count; i++)
         {
-            planets[i].SpawnRate -= gains[i];
+            _affectedPlanets[i].SpawnRate -= _gains[i];
         }
 
-        _affectedPlanets = null;
-        _affectedPlanetsSpawnRateReduction = null;
+        _affectedPlanets.Clear();
+        _gains.Clear();
+        _isRunning = false;
     }
 
     protected override void Begin()
     {
         PlaySound();
-        var planets = new List<PlanetController>(Player?.Planets ?? []);
-        var gains = new float[planets.Count];
-        for (int i = 0; i < planets.Count; i++)
+        _affectedPlanets.Clear();
+        _gains.Clear();
+        if (Player is { } user)
         {
-            PlanetController planet = planets[i];
+            _affectedPlanets.AddRange(user.Planets);
+        }
+
+        for (int i = 0; i < _affectedPlanets.Count; i++)
+        {
+            PlanetController planet = _affectedPlanets[i];
             planet.CompleteUpgrades();
             // Shown on every planet whose production speeds up, not only where an upgrade finished.
             if (Effect is not null)
@@ -60,12 +68,12 @@ public sealed class TimeWalkAbility : InstantAbility
             }
 
             float rate = planet.SpawnRate;
-            gains[i] = rate * Constants.ABILITY_TIMEWALK_SHIPSPAWNRATE;
-            planet.SpawnRate = rate + gains[i];
+            float gain = rate * Constants.ABILITY_TIMEWALK_SHIPSPAWNRATE;
+            _gains.Add(gain);
+            planet.SpawnRate = rate + gain;
         }
 
-        _affectedPlanets = planets;
-        _affectedPlanetsSpawnRateReduction = gains;
+        _isRunning = true;
         DurationTimer = GetDuration();
     }
 }

@@ -93,8 +93,10 @@ public sealed class WormholeAbility : TwoPlanetAbility
 
         _transportOutActiv = true;
         Vector2 arrival = target.Position2D;
-        foreach (ShipController ship in origin.PlayerShipsInRange)
+        IReadOnlyList<ShipController> ships = origin.PlayerShipsInRange;
+        for (int i = 0; i < ships.Count; i++)
         {
+            ShipController ship = ships[i];
             ship.Position = arrival;
             ship.Transform.Position = new Vector3(arrival, SHIP_DEPTH);
             ship.PlaceAt(arrival);

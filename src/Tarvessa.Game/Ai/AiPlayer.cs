@@ -47,6 +47,8 @@ public abstract partial class AiPlayer : Player
     private readonly AbilityAim _abilityAim;
     private readonly Dictionary<PlanetNode, PlanetData> _recordOfNode = new();
     private readonly List<ShipController> _ownShipsBuffer = new();
+    // The lists of free ships, one a planet, grow alike, so they stop growing once the largest crowd has been seen.
+    private readonly ShipListRoom _freeShipsRoom = new();
     private float _aiTimer;
 
     protected AiPlayer() => _abilityAim = new AbilityAim(this);
@@ -181,6 +183,7 @@ public abstract partial class AiPlayer : Player
             free.Clear();
             _ownShipsBuffer.Clear();
             record.Node.Controller.GetOwnShips(SHIP_CHECK_RADIUS_RATIO, _ownShipsBuffer);
+            _freeShipsRoom.MakeRoom(free, _ownShipsBuffer.Count);
             foreach (ShipController ship in _ownShipsBuffer)
             {
                 if (!ship.IsInFleet)

@@ -65,7 +65,7 @@ public sealed class MatchOutcome
             return;
         }
 
-        if (_match.PlanetNetwork.GetNodesOfPlayer(human).Count == 0)
+        if (_match.PlanetNetwork.CountNodesOfPlayer(human) == 0)
         {
             // A human without planets has lost, even if every other planet has turned neutral at the same scan.
             _isMatchOver = true;
@@ -75,7 +75,7 @@ public sealed class MatchOutcome
             return;
         }
 
-        if (_match.PlanetNetwork.GetNodesOfEnemies(human).Count > 0)
+        if (_match.PlanetNetwork.AnyNodeOfEnemies(human))
         {
             return;
         }

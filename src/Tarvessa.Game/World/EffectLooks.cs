@@ -59,9 +59,11 @@ public static class EffectLooks
         Capacity = SHIP_EXPLOSION_BURST,
     };
 
+    /// <summary>Pooled: played when its station falls, and taken back once it has played.</summary>
     public static ParticleSystem StationExplosion() => new()
     {
         Sprite = SpriteNames.PARTICLE_EXPLOSION,
+        PlayOnAwake = false,
         Duration = STATION_EXPLOSION_DURATION,
         EmissionRate = 0f,
         Burst = STATION_EXPLOSION_BURST,

@@ -121,7 +121,7 @@ public static class WorldTemplates
     private static void BuildStationExplosion(Entity entity)
     {
         entity.AddComponent(EffectLooks.StationExplosion());
-        entity.AddComponent<DestroyParticleSystem>();
+        entity.AddComponent<ResetParticleSystem>();
     }
 
     private static void BuildConstructionVessel(Entity entity)

@@ -215,6 +215,28 @@ public sealed class StationTests
     }
 
     [Fact]
+    public void A_falling_station_plays_its_explosion_from_a_pool_that_the_next_one_plays_again()
+    {
+        var bed = new WorldTestBed();
+        PlanetController planet = bed.AddPlanet(Vector2.Zero, bed[0], PlanetSize.BIG);
+        bed.ResumeWithFrozenShips();
+        StationController first = Finish(bed, Build(bed, planet, StationType.ScienceFacility));
+        StationController second = Finish(bed, Build(bed, planet, StationType.SupplyStation));
+        EntityTemplate template = bed.Engine.Resources.Require<EntityTemplate>(WorldTemplates.STATION_EXPLOSION);
+
+        planet.EmptyStationSlot(0);
+        first.DestroyStation();
+        EntityPool pool = EntityPool.GetEntityPool(bed.Engine, template.Name)!;
+        Assert.Equal((1, 0), (pool.NumActive, pool.NumAvailable));
+        bed.RunSeconds(EffectLooks.STATION_EXPLOSION_DURATION + 0.1f);
+        Assert.Equal((0, 1), (pool.NumActive, pool.NumAvailable));
+
+        planet.EmptyStationSlot(1);
+        second.DestroyStation();
+        Assert.Equal((1, 0), (pool.NumActive, pool.NumAvailable));
+    }
+
+    [Fact]
     public void SatelliteWithoutEnemiesDoesNotFireAndWithThreeDestroysOnePerSecond()
     {
         var bed = new WorldTestBed();

@@ -44,6 +44,23 @@ public sealed class EntityPool
         return true;
     }
 
+    /// <summary>
+    /// Spawns a pooled particle effect at the position (where it last was when null) and plays it with its child
+    /// systems; its <see cref="ResetParticleSystem"/> brings it back to this pool once it has played.
+    /// </summary>
+    public Entity PlayEffect(Vector3? position)
+    {
+        Entity effect = Spawn(position, 0f);
+        if (effect.GetComponent<ResetParticleSystem>() is { } reset)
+        {
+            reset.Pool = this;
+            reset.Reset();
+        }
+
+        effect.GetComponentInChildren<ParticleSystem>()?.PlayWithChildren();
+        return effect;
+    }
+
     public void DestroyAll()
     {
         foreach (Entity entity in _all)

@@ -52,7 +52,7 @@ public sealed class PlanetNetwork
         var nodes = new List<PlanetNode>();
         foreach (PlanetNode node in _planetNodes)
         {
-            if (Player.SameOwner(node.Controller.Player, player))
+            if (IsOfPlayer(node, player))
             {
                 nodes.Add(node);
             }
@@ -60,6 +60,37 @@ public sealed class PlanetNetwork
 
         return nodes;
     }
+
+    /// <summary>How many planets <paramref name="player"/> owns (with null, how many are neutral), without making a list.</summary>
+    public int CountNodesOfPlayer(Player? player)
+    {
+        int count = 0;
+        foreach (PlanetNode node in _planetNodes)
+        {
+            if (IsOfPlayer(node, player))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>Whether another player than <paramref name="player"/> owns a planet; neutral planets never count.</summary>
+    public bool AnyNodeOfEnemies(Player? player)
+    {
+        foreach (PlanetNode node in _planetNodes)
+        {
+            if (IsOfEnemy(node, player))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public static bool IsOfPlayer(PlanetNode node, Player? player) => Player.SameOwner(node.Controller.Player, player);
 
     /// <summary>Owned planets whose owner is not <paramref name="player"/>, in map order; neutral planets never count.</summary>
     public List<PlanetNode> GetNodesOfEnemies(Player? player)
@@ -67,8 +98,7 @@ public sealed class PlanetNetwork
         var nodes = new List<PlanetNode>();
         foreach (PlanetNode node in _planetNodes)
         {
-            Player? owner = Player.Alive(node.Controller.Player);
-            if (owner is not null && !Player.SameOwner(owner, player))
+            if (IsOfEnemy(node, player))
             {
                 nodes.Add(node);
             }
@@ -76,4 +106,7 @@ public sealed class PlanetNetwork
 
         return nodes;
     }
+
+    private static bool IsOfEnemy(PlanetNode node, Player? player) =>
+        Player.Alive(node.Controller.Player) is { } owner && !Player.SameOwner(owner, player);
 }

@@ -9,16 +9,19 @@ namespace Tarvessa.Game.World;
 /// </summary>
 public sealed class PlanetScan
 {
-    // Room for a busy orbit from the start, so scans seldom have to grow their lists mid-match.
+    // Room for a busy orbit from the start; a list that runs out takes the room of the roomiest of its kind.
     private const int RANGE_LIST_CAPACITY = 64;
 
+    private readonly Rooms _rooms;
     private readonly List<ShipController> _enemyShipsInRange = new(RANGE_LIST_CAPACITY);
     private readonly List<ShipController> _playerShipsInRange = new(RANGE_LIST_CAPACITY);
     private readonly List<ShipController> _shipsInRange = new(RANGE_LIST_CAPACITY);
     private readonly List<ShipController>[] _shipsByPlayer;
 
-    public PlanetScan(int players)
+    /// <param name="rooms">Shared by every planet of the match (see <see cref="Rooms.Of"/>), so their lists grow alike.</param>
+    public PlanetScan(int players, Rooms rooms)
     {
+        _rooms = rooms;
         _shipsByPlayer = new List<ShipController>[players];
         for (int i = 0; i < players; i++)
         {
@@ -57,16 +60,20 @@ public sealed class PlanetScan
             Player player = players[i];
             List<ShipController> inRange = _shipsByPlayer[i];
             inRange.Clear();
-            player.Ships.GetObjects(square, inRange);
-            KeepWithin(inRange, centre, radius);
-            _shipsInRange.AddRange(inRange);
+            List<ShipController> found = player.SearchBuffers.Candidates;
+            found.Clear();
+            player.Ships.GetObjects(square, found);
+            KeepWithin(found, centre, radius);
+            AddAll(_rooms.OnePlayer, inRange, found);
+            found.Clear();
+            AddAll(_rooms.AllPlayers, _shipsInRange, inRange);
             if (owner is null || player != owner)
             {
-                _enemyShipsInRange.AddRange(inRange);
+                AddAll(_rooms.AllPlayers, _enemyShipsInRange, inRange);
                 continue;
             }
 
-            _playerShipsInRange.AddRange(inRange);
+            AddAll(_rooms.OnePlayer, _playerShipsInRange, inRange);
             if (nebulaPlanet is not null)
             {
                 RecordShipsInNebula(player, nebulaPlanet, inRange);
@@ -123,6 +130,12 @@ public sealed class PlanetScan
         _enemyShipsInRange.AddRange(ships);
     }
 
+    private static void AddAll(ShipListRoom room, List<ShipController> list, List<ShipController> ships)
+    {
+        room.MakeRoom(list, ships.Count);
+        list.AddRange(ships);
+    }
+
     // The set is refilled in place: a new set every scan would only feed the garbage collector.
     private static void RecordShipsInNebula(Player owner, PlanetController planet, List<ShipController> ships)
     {
@@ -157,5 +170,14 @@ public sealed class PlanetScan
         }
 
         ships.RemoveRange(kept, ships.Count - kept);
+    }
+
+    /// <summary>The room of the match's range lists: one family for a single player's ships, one for everybody's.</summary>
+    public sealed class Rooms
+    {
+        public ShipListRoom OnePlayer { get; } = new();
+        public ShipListRoom AllPlayers { get; } = new();
+
+        public static Rooms Of(GameEngine engine) => engine.Attachments.GetOrAdd(static _ => new Rooms());
     }
 }

@@ -384,17 +384,5 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
         }
     }
 
-    private void ShowExplosion(EntityPool explosions)
-    {
-        var at = new Vector3(_location, _transform.Position.Z);
-        Entity explosion = explosions.Spawn(at, 0f);
-        ResetParticleSystem? reset = explosion.GetComponent<ResetParticleSystem>();
-        if (reset is not null)
-        {
-            reset.Pool = explosions;
-            reset.Reset();
-        }
-
-        explosion.GetComponentInChildren<ParticleSystem>()?.Play();
-    }
+    private void ShowExplosion(EntityPool explosions) => explosions.PlayEffect(new Vector3(_location, _transform.Position.Z));
 }

@@ -175,13 +175,13 @@ public sealed class StationController : Behaviour, IPauseable
         }
     }
 
-    /// <summary>Shows the explosion and removes the station; callers empty its slot and withdraw its bonus first.</summary>
+    /// <summary>Shows the explosion (from the match's pool of them) and removes the station; callers empty its slot and withdraw its bonus first.</summary>
     public void DestroyStation()
     {
         EntityTemplate? explosion = Engine.Resources.Load<EntityTemplate>(WorldTemplates.STATION_EXPLOSION);
         if (explosion is not null)
         {
-            Engine.Instantiate(explosion, Transform.Position);
+            EntityPool.RetrieveEntityPool(Engine, explosion.Name, explosion, 0, null).PlayEffect(Transform.Position);
         }
 
         Engine.Destroy(Entity);
