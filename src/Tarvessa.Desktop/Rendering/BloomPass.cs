@@ -63,10 +63,13 @@ internal sealed unsafe class BloomPass : IDisposable
     public void End()
     {
         Raylib.EndTextureMode();
+        // Every pass below covers its whole target with opaque colours, so nothing is cleared or blended beneath:
+        // blending would read every pixel of the target back for nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         int smallWidth = SmallSide(_width);
         int smallHeight = SmallSide(_height);
         Raylib.BeginTextureMode(_bright);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         SetVector(_brightPass, _sourceTexel, new Vector2(1f / _width, 1f / _height));
         SetFloat(_brightPass, _threshold, THRESHOLD);
         SetFloat(_brightPass, _knee, KNEE);
@@ -77,9 +80,6 @@ internal sealed unsafe class BloomPass : IDisposable
         BlurInto(_blurred, _bright, new Vector2(1f / smallWidth, 0f), smallWidth, smallHeight);
         BlurInto(_bright, _blurred, new Vector2(0f, 1f / smallHeight), smallWidth, smallHeight);
 
-        // The composite covers every pixel with an opaque colour, so there is nothing beneath to blend with.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(_composite);
         Raylib.SetShaderValueTexture(_composite, _glow, _bright.Texture);
         Raylib.DrawTexturePro(_scene.Texture, new Rectangle(0f, 0f, _width, -_height), new Rectangle(0f, 0f, _width, _height),

@@ -5,7 +5,8 @@ internal static class BloomShaderSource
 {
     /// <summary>
     /// Puts the frame on the screen and adds its glow in the same pass: the frame as it is, opaque whatever the
-    /// alpha its blending left behind, plus the blurred bright parts, stretched from their small size.
+    /// alpha its blending left behind, plus the blurred bright parts, stretched from their small size. The frame
+    /// is as large as the window, so each pixel reads its own texel as it stands, without filtering.
     /// </summary>
     public const string COMPOSITE = """
         #version 330
@@ -16,7 +17,7 @@ internal static class BloomShaderSource
 
         void main()
         {
-            finalColor = vec4(texture(texture0, fragTexCoord).rgb + texture(glow, fragTexCoord).rgb, 1.0);
+            finalColor = vec4(texelFetch(texture0, ivec2(gl_FragCoord.xy), 0).rgb + texture(glow, fragTexCoord).rgb, 1.0);
         }
         """;
 
