@@ -123,9 +123,14 @@ public sealed class ReplayFolder : IReplayStore, IReplayShelf
     private static string SafeName(string mapId) =>
         new(mapId.Select(c => char.IsAsciiLetterOrDigit(c) || c == '_' ? c : '-').ToArray());
 
-    /// <summary>Writes lines as the match goes; a disk that fails mid-match ends the recording with one log line, never the match.</summary>
+    /// <summary>
+    /// Writes lines as the match goes, straight from the characters given, so a line a second costs no allocation; a
+    /// disk that fails mid-match ends the recording with one log line, never the match.
+    /// </summary>
     private sealed class FileReplayWriter : IReplayWriter
     {
+        private const char LINE_END = '\n';
+
         private readonly GameLog? _log;
         private StreamWriter? _writer;
 
@@ -135,41 +140,50 @@ public sealed class ReplayFolder : IReplayStore, IReplayShelf
             _log = log;
         }
 
-        public void WriteLine(string line) => Guard(writer => writer.Write(line + "\n"));
+        public void WriteLine(ReadOnlySpan<char> line)
+        {
+            try
+            {
+                _writer?.Write(line);
+                _writer?.Write(LINE_END);
+            }
+            catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+            {
+                Break(fault);
+            }
+        }
 
-        public void Flush() => Guard(writer => writer.Flush());
+        public void Flush()
+        {
+            try
+            {
+                _writer?.Flush();
+            }
+            catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+            {
+                Break(fault);
+            }
+        }
 
         public void Dispose()
         {
-            Guard(writer => writer.Flush());
+            Flush();
             _writer?.Dispose();
             _writer = null;
         }
 
-        private void Guard(Action<StreamWriter> write)
+        private void Break(Exception fault)
         {
-            if (_writer is null)
-            {
-                return;
-            }
-
+            _log?.Write($"The replay is no longer recorded: {fault.Message}");
+            StreamWriter? broken = _writer;
+            _writer = null;
             try
             {
-                write(_writer);
+                broken?.BaseStream.Dispose();
             }
-            catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+            catch (IOException)
             {
-                _log?.Write($"The replay is no longer recorded: {fault.Message}");
-                StreamWriter broken = _writer;
-                _writer = null;
-                try
-                {
-                    broken.BaseStream.Dispose();
-                }
-                catch (IOException)
-                {
-                    // The disk already failed once; what is written stays, what is not is lost either way.
-                }
+                // The disk already failed once; what is written stays, what is not is lost either way.
             }
         }
     }

@@ -10,7 +10,8 @@ public interface IReplayStore
 /// <summary>One replay file being written, line by line.</summary>
 public interface IReplayWriter : IDisposable
 {
-    void WriteLine(string line);
+    /// <summary>Writes the line and its end; the characters are copied before it returns.</summary>
+    void WriteLine(ReadOnlySpan<char> line);
 
     /// <summary>Puts every line written so far on disk, so a crash after it loses nothing before it.</summary>
     void Flush();

@@ -14,14 +14,20 @@ internal static class ReplayLines
     public const int FORMAT = 1;
     public const char SEPARATOR = ' ';
 
-    // A word never begins with this, so the checksum is always the last word after it.
-    private const string CHECK_MARK = " #";
-    private const int CHECK_DIGITS = 8;
+    /// <summary>A word never begins with this, so the checksum is always the last word after it.</summary>
+    public const string CHECK_MARK = " #";
+    public const int CHECK_DIGITS = 8;
+
+    // A line's bytes are counted on the stack up to this many; a longer line is rarer than any the game writes each second.
+    private const int STACK_BYTES = 1024;
     private const uint FNV_OFFSET = 2166136261;
     private const uint FNV_PRIME = 16777619;
 
+    public const string HASH_FORMAT = "x16";
+    public const string CHECK_FORMAT = "x8";
+
     public static string Seal(string payload) =>
-        payload + CHECK_MARK + Checksum(payload).ToString("x8", CultureInfo.InvariantCulture);
+        payload + CHECK_MARK + Checksum(payload).ToString(CHECK_FORMAT, CultureInfo.InvariantCulture);
 
     /// <summary>The line's words when its checksum holds; null for a line that is damaged or cut off.</summary>
     public static string[]? Open(string line)
@@ -59,14 +65,18 @@ internal static class ReplayLines
 
     public static UInt128 FromState(string word) => UInt128.Parse(word, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
 
-    public static string Hash(ulong hash) => hash.ToString("x16", CultureInfo.InvariantCulture);
+    public static string Hash(ulong hash) => hash.ToString(HASH_FORMAT, CultureInfo.InvariantCulture);
 
     public static ulong FromHash(string word) => ulong.Parse(word, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
 
-    private static uint Checksum(string payload)
+    /// <summary>The checksum of a line's payload, over its UTF-8 bytes.</summary>
+    public static uint Checksum(ReadOnlySpan<char> payload)
     {
+        int most = Encoding.UTF8.GetMaxByteCount(payload.Length);
+        Span<byte> bytes = most <= STACK_BYTES ? stackalloc byte[STACK_BYTES] : new byte[most];
+        int count = Encoding.UTF8.GetBytes(payload, bytes);
         uint hash = FNV_OFFSET;
-        foreach (byte b in Encoding.UTF8.GetBytes(payload))
+        foreach (byte b in bytes[..count])
         {
             hash = unchecked((hash ^ b) * FNV_PRIME);
         }

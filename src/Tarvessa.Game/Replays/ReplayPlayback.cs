@@ -181,22 +181,22 @@ public sealed class ReplayPlayback : IDisposable
 
         PlaybackView.Lock(_engine);
         Story = new StorySampler(_engine, match, step);
-        OnSampled(Story.Seconds[0]);
+        OnSampled(0);
         Story.Sampled += OnSampled;
         StoryGraph.AddTo(_engine, match, Story);
     }
 
-    private void OnSampled(SecondSample sample)
+    private void OnSampled(int second)
     {
-        if (FirstDivergentSecond is not null || sample.Second >= Replay.Seconds.Count)
+        if (FirstDivergentSecond is not null || second >= Replay.Seconds.Count)
         {
             return;
         }
 
-        SecondSample recorded = Replay.Seconds[sample.Second];
-        if (recorded.Second != sample.Second || recorded.Hash != sample.Hash)
+        SecondSample recorded = Replay.Seconds[second];
+        if (recorded.Second != second || recorded.Hash != Story!.HashAt(second))
         {
-            FirstDivergentSecond = sample.Second;
+            FirstDivergentSecond = second;
         }
     }
 }

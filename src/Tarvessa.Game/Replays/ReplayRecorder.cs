@@ -5,15 +5,18 @@ namespace Tarvessa.Game.Replays;
 
 /// <summary>
 /// Writes one match to its replay file as it is played: the header first, then each order as it applies, each speed
-/// change, and every second's sample, after which the file is flushed; at the end, the outcome and the score.
+/// change, and every second's sample, after which the file is flushed; at the end, the outcome and the score. A
+/// second's line is written from the sampler's figures through a buffer kept for the match, so it allocates nothing.
 /// </summary>
 public sealed class ReplayRecorder : IDisposable
 {
     private readonly GameController _match;
     private readonly StorySampler _sampler;
     private readonly IReplayWriter _writer;
+    private readonly ReplayLineBuffer _line = new();
     private bool _closed;
-    private ReplayEnd _leftAt;
+    private int _lastSecond;
+    private int _lastScore;
 
     public ReplayRecorder(GameController match, StorySampler sampler, IReplayWriter writer, ReplayHeader header)
     {
@@ -25,13 +28,12 @@ public sealed class ReplayRecorder : IDisposable
             writer.WriteLine(line);
         }
 
-        foreach (SecondSample sample in sampler.Seconds)
+        for (int second = 0; second < sampler.SecondsTaken; second++)
         {
-            writer.WriteLine(ReplayWriting.Second(sample));
+            WriteSecond(second);
         }
 
         writer.Flush();
-        _leftAt = LeftAt(sampler.Seconds[^1]);
         match.OrderQueue.Applied += OnApplied;
         sampler.Sampled += OnSampled;
         sampler.Ended += OnEnded;
@@ -54,7 +56,8 @@ public sealed class ReplayRecorder : IDisposable
     {
         if (!_closed)
         {
-            Close(_leftAt);
+            Close(new ReplayEnd(
+                _sampler.StartStep + (long)_lastSecond * StorySampler.STEPS_PER_SECOND, ReplayOutcome.Left, _lastScore, _sampler.HashAt(_lastSecond)));
         }
     }
 
@@ -66,20 +69,24 @@ public sealed class ReplayRecorder : IDisposable
         }
     }
 
-    private void OnSampled(SecondSample sample)
+    private void OnSampled(int second)
     {
         if (!_closed)
         {
-            _writer.WriteLine(ReplayWriting.Second(sample));
+            WriteSecond(second);
             _writer.Flush();
-            _leftAt = LeftAt(sample);
         }
     }
 
-    private void OnEnded(ReplayEnd end) => Close(end);
+    /// <summary>Writes a second's line and keeps it as where a match left now would end.</summary>
+    private void WriteSecond(int second)
+    {
+        _writer.WriteLine(ReplayWriting.Second(_line, second, _sampler.HashAt(second), _sampler.FiguresAt(second)));
+        _lastSecond = second;
+        _lastScore = _match.CalculateScore();
+    }
 
-    private ReplayEnd LeftAt(SecondSample sample) => new(
-        _sampler.StartStep + (long)sample.Second * StorySampler.STEPS_PER_SECOND, ReplayOutcome.Left, _match.CalculateScore(), sample.Hash);
+    private void OnEnded(ReplayEnd end) => Close(end);
 
     private void Close(ReplayEnd end)
     {

@@ -38,17 +38,19 @@ public static class ReplayWriting
     public static string Speed(SpeedChange change) =>
         ReplayLines.Seal($"{SPEED} {ReplayLines.Number(change.Step)} {change.Speed.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}");
 
-    public static string Second(SecondSample sample)
+    public static string Second(SecondSample sample) =>
+        Second(new ReplayLineBuffer(), sample.Second, sample.Hash, sample.Players.ToArray()).ToString();
+
+    /// <summary>A second's line, written into <paramref name="line"/>: what the recorder writes every second of a match.</summary>
+    internal static ReadOnlySpan<char> Second(ReplayLineBuffer line, int second, ulong hash, ReadOnlySpan<PlayerSample> players)
     {
-        var text = new System.Text.StringBuilder();
-        text.Append(SECOND).Append(' ').Append(ReplayLines.Number(sample.Second)).Append(' ').Append(ReplayLines.Hash(sample.Hash));
-        foreach (PlayerSample player in sample.Players)
+        line.Start(SECOND).Append(' ').Append(second).Append(' ').AppendHash(hash);
+        foreach (PlayerSample player in players)
         {
-            text.Append(' ').Append(ReplayLines.Number(player.Ships)).Append(',').Append(ReplayLines.Number(player.Planets))
-                .Append(',').Append(ReplayLines.Number(player.Produced)).Append(',').Append(ReplayLines.Number(player.Lost));
+            line.Append(' ').Append(player.Ships).Append(',').Append(player.Planets).Append(',').Append(player.Produced).Append(',').Append(player.Lost);
         }
 
-        return ReplayLines.Seal(text.ToString());
+        return line.Seal();
     }
 
     public static string End(ReplayEnd end) => ReplayLines.Seal(

@@ -19,14 +19,14 @@ public static class MatchStateHash
         hash.Add(players.Count);
         for (int i = 0; i < players.Count; i++)
         {
-            AddPlayer(hash, players[i]);
+            AddPlayer(ref hash, players[i]);
         }
 
         List<PlanetNode> nodes = match.PlanetNetwork.GetNodes();
         hash.Add(nodes.Count);
         foreach (PlanetNode node in nodes)
         {
-            AddPlanet(hash, node.Controller, match.PlanetNetwork);
+            AddPlanet(ref hash, node.Controller, match.PlanetNetwork);
         }
 
         hash.Add(random.State);
@@ -36,7 +36,7 @@ public static class MatchStateHash
     /// <summary>The hash as sixteen lower-case hex digits, as logs and reports print it.</summary>
     public static string Text(IMatch match, GameRandom random) => StateHasher.Format(Of(match, random));
 
-    private static void AddPlayer(StateHasher hash, Player player)
+    private static void AddPlayer(ref StateHasher hash, Player player)
     {
         hash.Add(player.Index);
         hash.Add(player.IsPaused);
@@ -53,14 +53,13 @@ public static class MatchStateHash
         hash.Add(player.Planets.Count);
         hash.Add(player.Fleets.Count);
 
-        List<ShipController> ships = player.Ships.GetAllObjects();
         ulong shipSum = 0;
-        foreach (ShipController ship in ships)
+        foreach (ShipController ship in player.Ships.Items)
         {
             shipSum = unchecked(shipSum + ShipHash(ship));
         }
 
-        hash.Add(ships.Count);
+        hash.Add(player.Ships.Count);
         hash.Add(shipSum);
     }
 
@@ -87,7 +86,7 @@ public static class MatchStateHash
         return StateHasher.Mix(hash.Value);
     }
 
-    private static void AddPlanet(StateHasher hash, PlanetController planet, PlanetNetwork network)
+    private static void AddPlanet(ref StateHasher hash, PlanetController planet, PlanetNetwork network)
     {
         hash.Add(planet.Player?.Index ?? NONE);
         for (int i = 0; i < planet.Match.Players.Count; i++)

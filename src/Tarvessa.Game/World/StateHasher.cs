@@ -5,8 +5,9 @@ namespace Tarvessa.Game.World;
 /// <summary>
 /// A running 64-bit hash of values fed in a fixed order. Floats are hashed by their bits, so two states that differ
 /// in the last bit of one coordinate hash apart. Not for security: only to tell whether two matches are the same.
+/// A value type, so hashing a match every second of its fixed steps allocates nothing.
 /// </summary>
-public sealed class StateHasher
+public struct StateHasher
 {
     private const ulong SEED = 0xCBF29CE484222325UL;
     private const ulong MULTIPLIER = 0x100000001B3UL;
@@ -14,7 +15,11 @@ public sealed class StateHasher
 
     private ulong _hash = SEED;
 
-    public ulong Value => _hash;
+    public StateHasher()
+    {
+    }
+
+    public readonly ulong Value => _hash;
 
     public void Add(ulong value) => _hash = Mix((_hash ^ value) * MULTIPLIER);
 

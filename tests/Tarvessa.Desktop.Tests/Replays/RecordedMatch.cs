@@ -24,20 +24,10 @@ internal static class RecordedMatch
     /// <summary>Plays and records the match; the path of its replay file.</summary>
     public static string Record(string dataFolder, TimeProvider? time = null)
     {
-        var engine = new GameEngine(SEED);
-        TarvessaGame.Install(engine);
-        var folder = new ReplayFolder(DataFolder.Resolve(dataFolder), engine.Log);
-        ReplayRecording recording = ReplayRecording.Install(engine, folder, time ?? TimeProvider.System);
-        MatchSetup setup = MatchSetup.Of(engine);
-        setup.IsSimulation = false;
-        setup.IsTutorial = false;
-        setup.AiLevel = Tarvessa.Game.Match.Shared.AiLevel.Bronze;
-        setup.CurrentMap = new MapCatalog(engine.Resources).Load(MAP);
-        engine.Scenes.LoadNow(SceneList.INGAME);
-        var host = new HeadlessHost(engine, FRAME_TIME);
-        host.Frame();
-        GameController match = GameController.Of(engine)!;
-        match.OrderQueue.Give(new PauseOrder(Paused: false));
+        var folder = new ReplayFolder(DataFolder.Resolve(dataFolder));
+        HeadlessHost host = Begin(folder, time);
+        ReplayRecording recording = ReplayRecording.Of(host.Engine)!;
+        GameController match = GameController.Of(host.Engine)!;
         int frame = 0;
         host.BeforeFrame = _ =>
         {
@@ -50,5 +40,27 @@ internal static class RecordedMatch
         Assert.True(host.RunUntil(() => recording.Story?.End is not null, MAX_SECONDS), "the recorded match was not decided in time");
         recording.Stop();
         return folder.Files().Single();
+    }
+
+    /// <summary>The match begun and under way, recorded into <paramref name="folder"/> or, with none, not recorded.</summary>
+    public static HeadlessHost Begin(ReplayFolder? folder, TimeProvider? time = null)
+    {
+        var engine = new GameEngine(SEED);
+        TarvessaGame.Install(engine);
+        if (folder is not null)
+        {
+            ReplayRecording.Install(engine, folder, time ?? TimeProvider.System);
+        }
+
+        MatchSetup setup = MatchSetup.Of(engine);
+        setup.IsSimulation = false;
+        setup.IsTutorial = false;
+        setup.AiLevel = Tarvessa.Game.Match.Shared.AiLevel.Bronze;
+        setup.CurrentMap = new MapCatalog(engine.Resources).Load(MAP);
+        engine.Scenes.LoadNow(SceneList.INGAME);
+        var host = new HeadlessHost(engine, FRAME_TIME);
+        host.Frame();
+        GameController.Of(engine)!.OrderQueue.Give(new PauseOrder(Paused: false));
+        return host;
     }
 }

@@ -27,7 +27,7 @@ internal sealed class MemoryReplayFile : IReplayWriter
 
     public string Text => _text.ToString();
 
-    public void WriteLine(string line) => _text.Append(line).Append('\n');
+    public void WriteLine(ReadOnlySpan<char> line) => _text.Append(line).Append('\n');
 
     public void Flush() => Flushed = _text.ToString();
 

@@ -85,6 +85,26 @@ public sealed class ReplayFileTests : IClassFixture<ReplayFileTests.RecordedMatc
         Assert.True(bytesPerSecond * 1800 < 512 * 1024, $"{bytesPerSecond:0} bytes per second");
     }
 
+    /// <summary>
+    /// The lines a match writes every second come out of one buffer kept for the match, letter for letter as the file
+    /// format has them (the checksum worked out by hand), whether the line before was longer or shorter.
+    /// </summary>
+    [Fact]
+    public void A_seconds_line_is_written_in_the_files_own_letters_from_a_reused_buffer()
+    {
+        const string LINE = "second 12 00000000075bcd15 40,3,51,11 2,1,9,38 #dfe5fe5d";
+        PlayerSample[] players = [new(40, 3, 51, 11), new(2, 1, 9, 38)];
+        var buffer = new ReplayLineBuffer();
+
+        ReplayWriting.Second(buffer, 7, ulong.MaxValue, [.. players, .. players, .. players]);
+        string first = ReplayWriting.Second(buffer, 12, 123456789, players).ToString();
+        ReplayWriting.Second(buffer, 1, 1, []);
+        string again = ReplayWriting.Second(buffer, 12, 123456789, players).ToString();
+
+        Assert.Equal([LINE, LINE, LINE], [first, again, ReplayWriting.Second(new SecondSample(12, 123456789, players))]);
+        Assert.Equal(["second", "12", "00000000075bcd15", "40,3,51,11", "2,1,9,38"], ReplayLines.Open(LINE)!);
+    }
+
     private static string[] Replace(string[] lines, int index, Func<string, string> change)
     {
         string[] copy = (string[])lines.Clone();

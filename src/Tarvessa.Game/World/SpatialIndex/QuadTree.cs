@@ -83,6 +83,9 @@ public sealed class QuadTree<T> : ICollection<T>
 
     public List<T> GetAllObjects() => new(_wrappedDictionary.Keys);
 
+    /// <summary>Every object, in no set order, walked without a copy: a foreach over it allocates nothing.</summary>
+    public Dictionary<T, QuadTreeObject<T>>.KeyCollection Items => _wrappedDictionary.Keys;
+
     public IEnumerator<T> GetEnumerator() => _wrappedDictionary.Keys.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
