@@ -15,10 +15,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private RaylibAudioBackend(GameLog log) => _log = log;
 
     /// <summary>
-    /// Opens the sound device; none when the machine has none. What the sound system prints while it starts is
-    /// summed up in one log line, so a machine without a sound card shows one line instead of dozens.
+    /// Opens the sound device; false when the machine has none. What the sound system prints while it starts is
+    /// summed up in <paramref name="report"/>, the one line for the log (empty when there is nothing to say), so a
+    /// machine without a sound card shows one line instead of dozens. Needs no engine, so it can run while the
+    /// launch does.
     /// </summary>
-    public static RaylibAudioBackend? TryOpen(GameLog log)
+    public static bool TryOpenDevice(out string report)
     {
         // raylib's own warning about the device would only repeat the summary below.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -27,17 +29,16 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         string summary = noise.Count == 0 ? "" : $" (the sound system printed {noise.Count} lines while starting; the last: {noise[^1]})";
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Write($"No sound device could be opened; the game runs silently{summary}.");
-            return null;
+            report = $"No sound device could be opened; the game runs silently{summary}.";
+            return false;
         }
 
-        if (summary.Length > 0)
-        {
-            log.Write("The sound device is open" + summary + ".");
-        }
-
-        return new RaylibAudioBackend(log);
+        report = summary.Length > 0 ? "The sound device is open" + summary + "." : "";
+        return true;
     }
+
+    /// <summary>The backend on the device that <see cref="TryOpenDevice"/> opened; disposing it closes the device.</summary>
+    public static RaylibAudioBackend OnOpenDevice(GameLog log) => new(log);
 
     public void Play(AudioChannelKind channel, AudioClip clip, float volume, bool loop)
     {

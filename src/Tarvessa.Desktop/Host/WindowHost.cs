@@ -76,7 +76,7 @@ public sealed class WindowHost
         // While the window opens, the atlas (the shipped maps' snapshots with it) is read from the data folder, or
         // painted on the other cores on a first launch, and the launch opens the stores and derives their key.
         Task<AtlasImage> painting = Task.Run(PaintAtlas);
-        var launch = new BackgroundLaunch(new GameLauncher(_error, _trace), _options, _match, _data);
+        var launch = new BackgroundLaunch(_error, _trace, _options, _match, _data);
         if (!new FirstStartWindowCheck(DataFolder.Resolve(_options.DataDirectory).Path).Run(out string failure))
         {
             launch.Abandon();
@@ -116,16 +116,23 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
 
+        // The sound device opens while the launch still runs: on some machines it takes a while to answer.
+        bool sound = RaylibAudioBackend.TryOpenDevice(out string soundReport);
+        _trace.Mark("audio");
         GameEngine engine = launch.TakeEngine();
         _trace.Mark("launch awaited");
         engine.Scenes.SceneLoaded += (_, name) => engine.Log.Write(SCENE_LINE + name);
-        using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(engine.Log);
+        if (soundReport.Length > 0)
+        {
+            engine.Log.Write(soundReport);
+        }
+
+        using RaylibAudioBackend? audio = sound ? RaylibAudioBackend.OnOpenDevice(engine.Log) : null;
         if (audio is not null)
         {
             engine.Audio.Backend = audio;
         }
 
-        _trace.Mark("audio");
         AtlasImage atlas = painting.GetAwaiter().GetResult();
         _trace.Mark("atlas awaited");
         using var renderer = new SceneRenderer(engine, atlas, Path.Combine(AppContext.BaseDirectory, FONTS_FOLDER));
