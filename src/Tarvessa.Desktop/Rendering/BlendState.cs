@@ -12,10 +12,16 @@ internal enum Blending
     Opaque,
 }
 
-/// <summary>Switches the blending only when it changes, since each switch ends a batch.</summary>
+/// <summary>
+/// Switches the blending only when it changes, since each switch ends a batch: the quads batched under the blending
+/// so far are drawn first.
+/// </summary>
 internal sealed class BlendState
 {
+    private readonly QuadBatch _batch;
     private Blending _current = Blending.Alpha;
+
+    public BlendState(QuadBatch batch) => _batch = batch;
 
     public void Use(bool additive) => Use(additive ? Blending.Additive : Blending.Alpha);
 
@@ -26,6 +32,7 @@ internal sealed class BlendState
             return;
         }
 
+        _batch.Flush();
         if (_current == Blending.Opaque)
         {
             Rlgl.DrawRenderBatchActive();

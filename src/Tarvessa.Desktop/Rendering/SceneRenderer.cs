@@ -12,6 +12,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GameEngine _ownEngine;
     private readonly SceneLight _ownLight;
     private readonly SpriteAtlas _atlas;
+    private readonly QuadBatch _batch;
     private readonly FontSet _fonts;
     private readonly SpriteDrawer _sprites;
     private readonly PlanetDrawer _planets;
@@ -20,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WidgetDrawer _widgets;
     private readonly RenderQueue _queue = new();
     private readonly WorldProjection _view = new();
-    private readonly BlendState _blend = new();
+    private readonly BlendState _blend;
     private readonly BloomPass _bloom;
     private GameEngine _engine;
     private SceneLight _light;
@@ -29,8 +30,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         _ownEngine = _engine = engine;
         _atlas = new SpriteAtlas(atlas);
+        _batch = new QuadBatch(_atlas.Texture);
+        _blend = new BlendState(_batch);
         _fonts = new FontSet(fontsFolder, engine.Log);
-        _sprites = new SpriteDrawer(_atlas, engine.Log);
+        _sprites = new SpriteDrawer(_atlas, _batch, engine.Log);
         _planets = new PlanetDrawer(GameMaterials.All, engine.Log);
         _texts = new TextDrawer(_fonts);
         _widgets = new WidgetDrawer(_sprites, _texts, new RichTextDrawer(_fonts));
@@ -86,6 +89,7 @@ internal sealed class SceneRenderer : IDisposable
         _bloom.Dispose();
         _planets.Dispose();
         _fonts.Dispose();
+        _batch.Dispose();
         _atlas.Dispose();
     }
 
@@ -112,16 +116,21 @@ internal sealed class SceneRenderer : IDisposable
                     _sprites.Draw(particles, _view, _blend);
                     break;
                 case LineRenderer line:
+                    _sprites.Flush();
                     _lines.Draw(line, _view, _blend);
                     break;
                 case PlanetBodyRenderer planet:
+                    _sprites.Flush();
                     _planets.Draw(planet, _view, _blend, lightIntensity);
                     break;
                 case TextRenderer text:
+                    _sprites.Flush();
                     _texts.Draw(text, _view, _blend);
                     break;
             }
         }
+
+        _sprites.Flush();
     }
 
     private void DrawGuiLabels()

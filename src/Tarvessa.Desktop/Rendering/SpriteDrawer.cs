@@ -3,16 +3,21 @@ using Color = Tarvessa.Engine.Color;
 
 namespace Tarvessa.Desktop.Rendering;
 
-/// <summary>Draws sprites and particles from the one atlas texture, so consecutive ones share a batch.</summary>
+/// <summary>
+/// Draws sprites and particles from the one atlas texture into one batch of quads, skipping those wholly outside
+/// the window; whatever is drawn another way must wait for <see cref="Flush"/>.
+/// </summary>
 internal sealed class SpriteDrawer
 {
     private readonly SpriteAtlas _atlas;
+    private readonly QuadBatch _batch;
     private readonly GameLog _log;
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
-    public SpriteDrawer(SpriteAtlas atlas, GameLog log)
+    public SpriteDrawer(SpriteAtlas atlas, QuadBatch batch, GameLog log)
     {
         _atlas = atlas;
+        _batch = batch;
         _log = log;
     }
 
@@ -23,7 +28,8 @@ internal sealed class SpriteDrawer
             return;
         }
 
-        Vector3 scale = sprite.Transform.LossyScale;
+        Tarvessa.Engine.Transform transform = sprite.Transform;
+        Vector3 scale = transform.LossyScale;
         Vector2 size = sprite.Size * new Vector2(scale.X, scale.Y) * view.PixelsPerUnit;
         if (size.X < 0f)
         {
@@ -37,12 +43,17 @@ internal sealed class SpriteDrawer
             size.Y = -size.Y;
         }
 
-        Vector3 position = sprite.Transform.Position;
+        Vector3 position = transform.Position;
+        Vector2 center = view.ToWindow(new Vector2(position.X, position.Y));
+        if (!view.Shows(center, size))
+        {
+            return;
+        }
+
         blend.Use(sprite.Opaque ? Blending.Opaque : sprite.Additive ? Blending.Additive : Blending.Alpha);
         Vector2 facing = sprite.Facing;
-        float rotation = facing == Vector2.Zero ? sprite.Transform.Rotation : MathF.Atan2(facing.Y, facing.X);
-        DrawQuad(source, view.ToWindow(new Vector2(position.X, position.Y)), size, WorldProjection.ToWindowDegrees(rotation),
-            RaylibColors.From(sprite.Color));
+        WindowTurn turn = facing == Vector2.Zero ? WindowTurn.OfAngle(transform.Rotation) : WindowTurn.Facing(facing);
+        _batch.Add(source, center, size, turn, RaylibColors.From(sprite.Color));
     }
 
     /// <summary>Particles are soft additive sprites whose colour runs from their start colour to the system's end colour.</summary>
@@ -58,9 +69,13 @@ internal sealed class SpriteDrawer
         {
             float progress = particle.Progress;
             float sizeFactor = 1f + (system.EndSizeFactor - 1f) * progress;
-            float pixels = particle.Size * sizeFactor * view.PixelsPerUnit;
-            Color color = Color.Lerp(particle.StartColor, system.EndColor, progress);
-            DrawQuad(source, view.ToWindow(particle.Position), new Vector2(pixels, pixels), 0f, RaylibColors.From(color));
+            var size = new Vector2(particle.Size * sizeFactor * view.PixelsPerUnit);
+            Vector2 center = view.ToWindow(particle.Position);
+            if (view.Shows(center, size))
+            {
+                Color color = Color.Lerp(particle.StartColor, system.EndColor, progress);
+                _batch.Add(source, center, size, WindowTurn.None, RaylibColors.From(color));
+            }
         }
     }
 
@@ -94,8 +109,13 @@ internal sealed class SpriteDrawer
         return centre.X - half.X <= 0f && centre.Y - half.Y <= 0f && centre.X + half.X >= width && centre.Y + half.Y >= height;
     }
 
+    /// <summary>Draws what the batch holds, before something is drawn another way.</summary>
+    public void Flush() => _batch.Flush();
+
+    /// <summary>One quad drawn at once, after what the batch holds (for the interface, drawn among its texts).</summary>
     public void DrawQuad(Rectangle source, Vector2 center, Vector2 size, float degrees, Raylib_cs.Color tint)
     {
+        _batch.Flush();
         var destination = new Rectangle(center.X, center.Y, size.X, size.Y);
         Raylib.DrawTexturePro(_atlas.Texture, source, destination, size * 0.5f, degrees, tint);
     }

@@ -8,6 +8,7 @@ internal sealed class WorldProjection
 {
     private Vector2 _cameraPosition;
     private Vector2 _halfScreen;
+    private float _screenWidth;
     private float _screenHeight;
 
     public float PixelsPerUnit { get; private set; } = 1f;
@@ -20,6 +21,7 @@ internal sealed class WorldProjection
         Vector3 position = camera.Transform.Position;
         _cameraPosition = new Vector2(position.X, position.Y);
         _halfScreen = new Vector2(screenWidth, screenHeight) * 0.5f;
+        _screenWidth = screenWidth;
         _screenHeight = screenHeight;
         PixelsPerUnit = 1f / camera.WorldUnitsPerPixel;
         VisibleHalfHeight = camera.OrthographicSize;
@@ -30,6 +32,16 @@ internal sealed class WorldProjection
     {
         Vector2 screen = _halfScreen + (world - _cameraPosition) * PixelsPerUnit;
         return new Vector2(screen.X, _screenHeight - screen.Y);
+    }
+
+    /// <summary>
+    /// False only when a picture of this size (pixels, positive) centred here lies wholly outside the window, however
+    /// it is turned: its half-width plus half-height reaches at least as far as any of its corners.
+    /// </summary>
+    public bool Shows(Vector2 center, Vector2 size)
+    {
+        float reach = (size.X + size.Y) * 0.5f;
+        return center.X + reach >= 0f && center.Y + reach >= 0f && center.X - reach <= _screenWidth && center.Y - reach <= _screenHeight;
     }
 
     /// <summary>An engine rotation (radians, counter-clockwise with y up) as raylib's (degrees, clockwise with y down).</summary>

@@ -35,4 +35,26 @@ public sealed class WorldProjectionTests
     [InlineData(-MathF.PI, 180f)]
     public void A_counter_clockwise_turn_is_a_clockwise_angle_on_raylib_s_y_down_screen(float radians, float degrees) =>
         Assert.Equal(degrees, WorldProjection.ToWindowDegrees(radians), 3);
+
+    /// <summary>A 1280x720 window; a picture 20 by 10 pixels (a corner reaches about 11.2 from its centre when turned).</summary>
+    [Theory]
+    [InlineData(640f, 360f, true)]
+    [InlineData(-14f, 360f, true)]
+    [InlineData(-16f, 360f, false)]
+    [InlineData(1294f, 360f, true)]
+    [InlineData(1296f, 360f, false)]
+    [InlineData(640f, -14f, true)]
+    [InlineData(640f, 736f, false)]
+    [InlineData(-10f, -10f, true)]
+    [InlineData(-16f, -16f, false)]
+    public void A_picture_is_skipped_only_when_no_turn_of_it_could_reach_into_the_window(float x, float y, bool shown)
+    {
+        var engine = new GameEngine(seed: 1);
+        Entity entity = engine.CreateEntity(Camera.MAIN_CAMERA_NAME);
+        Camera camera = entity.AddComponent<Camera>();
+        var projection = new WorldProjection();
+        projection.Update(camera, 1280, 720);
+
+        Assert.Equal(shown, projection.Shows(new Vector2(x, y), new Vector2(20f, 10f)));
+    }
 }
