@@ -38,6 +38,12 @@ internal sealed class KeyboardFocus
             return;
         }
 
+        // Gathering the candidates walks every canvas; with nothing focused only a navigation key needs them.
+        if (Focused is null && !NavigationKeyPressed(input))
+        {
+            return;
+        }
+
         Collect(ui);
         if (Focused is not null && !_candidates.Contains(Focused) && Focused != openDropdown)
         {
@@ -66,6 +72,10 @@ internal sealed class KeyboardFocus
             Arrow(input, Key.Left, -Vector2.UnitX, vertical: false);
         }
     }
+
+    private static bool NavigationKeyPressed(InputState input) =>
+        input.WasPressed(Key.Tab) || input.WasPressed(Key.BackTab) || input.WasPressed(Key.Up) || input.WasPressed(Key.Down)
+        || input.WasPressed(Key.Left) || input.WasPressed(Key.Right);
 
     private void Arrow(InputState input, Key key, Vector2 direction, bool vertical)
     {

@@ -30,6 +30,9 @@ public sealed class KeyboardAndPointerTests
         { [Key.Tab, Key.Down, Key.Down, Key.Down], "Slider" },
         { [Key.Tab, Key.Down, Key.Left], "Slider" },
         { [Key.Down], "Top" },
+        { [Key.Up], "Top" },
+        { [Key.Right], "Top" },
+        { [Key.Left], "Top" },
     };
 
     [Theory]
