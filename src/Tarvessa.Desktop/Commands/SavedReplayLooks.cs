@@ -1,8 +1,9 @@
 using Microsoft.Data.Sqlite;
+using Tarvessa.Desktop.Storage;
 using Tarvessa.Game.Progress;
 using Tarvessa.Game.Replays;
 
-namespace Tarvessa.Desktop.Storage;
+namespace Tarvessa.Desktop.Commands;
 
 /// <summary>
 /// The player's own looks for a replay watched from the command line, read from the data folder without changing
@@ -10,14 +11,14 @@ namespace Tarvessa.Desktop.Storage;
 /// </summary>
 public static class SavedReplayLooks
 {
-    public static ReplayLooks Read(string? dataDirectory, GameLog log)
+    public static ReplayLooks Read(string? dataDirectory, GameLog log, DataStoreOpener? opener = null)
     {
         try
         {
             DataFolder folder = DataFolder.Resolve(dataDirectory, DataFolderAccess.Read);
             if (File.Exists(folder.PreferencesFile))
             {
-                using SqlitePreferenceStore store = PreferenceStoreReader.Open(folder, log);
+                using SqlitePreferenceStore store = (opener ?? DataStoreOpener.Default).ReadPreferences(folder, log);
                 return ReplayLooks.From(PlayerSettings.Of(new GameEngine { Preferences = store }));
             }
         }
