@@ -27,6 +27,8 @@ public sealed class ReplaysController : Behaviour
     public override void Start()
     {
         SceneNavigation.FadeIn();
+        // Left and Right page the list; Up and Down still walk its rows.
+        Engine.Ui.NavigatesHorizontally = false;
         _files = ReplayLibrary.Of(Engine)?.Files() ?? [];
         ShowPage(0);
     }

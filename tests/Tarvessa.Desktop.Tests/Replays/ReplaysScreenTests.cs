@@ -64,7 +64,7 @@ public sealed class ReplaysScreenTests : IDisposable
     }
 
     [Fact]
-    public void More_matches_than_a_page_holds_page_on_to_the_older_ones()
+    public void More_matches_than_a_page_holds_page_on_to_the_older_ones_with_the_right_key_and_back_with_newer()
     {
         (GameEngine engine, ReplayFolder folder) = Open();
         for (int minute = 1; minute <= ReplaysScene.ROWS_PER_PAGE + 2; minute++)
@@ -77,10 +77,13 @@ public sealed class ReplaysScreenTests : IDisposable
         Assert.StartsWith("2027-01-03 10:10", ShownLines(screen)[0]);
         Assert.False(screen.View!.Previous.Interactable);
 
-        screen.View.Next.Click();
+        engine.Input.Press(Key.Right);
+        new HeadlessHost(engine).Frame();
 
         Assert.Equal(["2027-01-03 10:02 1_1 silver won 4321 1:15", "2027-01-03 10:01 1_1 silver won 4321 1:15"], ShownLines(screen));
         Assert.False(screen.View.Next.Interactable);
+        screen.View.Previous.Click();
+        Assert.Equal(ReplaysScene.ROWS_PER_PAGE, ShownLines(screen).Length);
     }
 
     [Fact]

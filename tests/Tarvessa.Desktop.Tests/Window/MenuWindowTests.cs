@@ -34,6 +34,8 @@ public sealed class MenuWindowTests : IDisposable
         { SceneList.CHOOSE_DIFFICULTY, 1920, 1080, false, 32f, 28f + 28f, false },
         { SceneList.ABOUT, 1280, 720, false, 32f, 28f + 28f, true },
         { SceneList.ABOUT, 1920, 1080, false, 32f, 28f + 28f, true },
+        { SceneList.REPLAYS, 1280, 720, false, 32f, 28f + 28f, true },
+        { SceneList.REPLAYS, 1920, 1080, false, 32f, 28f + 28f, true },
     };
 
     [WindowTheory]
