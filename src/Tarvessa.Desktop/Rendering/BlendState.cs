@@ -8,6 +8,12 @@ internal enum Blending
     Alpha,
     Additive,
 
+    /// <summary>
+    /// Colours that come already multiplied by their opacity: the batch of quads draws both see-through and
+    /// additive pictures this way, so the two mix in one draw call (an additive picture keeps no opacity of its own).
+    /// </summary>
+    Premultiplied,
+
     /// <summary>Replaces what lies beneath: no blending at all, so the frame buffer is not read.</summary>
     Opaque,
 }
@@ -44,6 +50,9 @@ internal sealed class BlendState
         {
             case Blending.Additive:
                 Raylib.BeginBlendMode(BlendMode.Additive);
+                break;
+            case Blending.Premultiplied:
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
                 break;
             case Blending.Opaque:
                 // Switching the blending off does not end raylib's batch by itself.

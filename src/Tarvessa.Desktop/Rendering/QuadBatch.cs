@@ -1,13 +1,16 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Color = Tarvessa.Engine.Color;
 
 namespace Tarvessa.Desktop.Rendering;
 
 /// <summary>
-/// Quads of one texture written straight into a vertex buffer of our own and drawn with raylib's default shader
-/// in one call: thousands of sprites cost a few multiplications each instead of a call into raylib per sprite,
-/// whose batch takes every vertex through a function of its own. Whatever raylib still draws must come after
-/// <see cref="Flush"/>, so the order on screen stays the order of the calls.
+/// Quads of one texture written straight into a vertex buffer of our own and drawn in one call: thousands of
+/// sprites cost a few multiplications each instead of a call into raylib per sprite, whose batch takes every vertex
+/// through a function of its own. The shader multiplies each colour by its opacity, so see-through and additive
+/// quads share the premultiplied blending and one draw call; switching raylib's blending between them ended a batch
+/// each time. Whatever raylib still draws must come after <see cref="Flush"/>, so the order on screen stays the
+/// order of the calls.
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
 {
@@ -30,11 +33,13 @@ internal sealed unsafe class QuadBatch : IDisposable
     private readonly uint _vertexBuffer;
     private readonly uint _indexBuffer;
     private readonly Texture2D _texture;
+    private readonly Shader _shader;
     private int _quads;
 
     public QuadBatch(Texture2D texture)
     {
         _texture = texture;
+        _shader = Raylib.LoadShaderFromMemory(null, PREMULTIPLYING_SHADER);
         ushort[] indices = QuadIndices();
         _vertexArray = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vertexArray);
@@ -59,12 +64,31 @@ internal sealed unsafe class QuadBatch : IDisposable
     }
 
     /// <summary>
+    /// The texel tinted and multiplied by its opacity; the vertex colour comes premultiplied, its alpha zero for an
+    /// additive quad, which then leaves what lies beneath as it was and adds to it.
+    /// </summary>
+    private const string PREMULTIPLYING_SHADER = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(texel.rgb * texel.a * fragColor.rgb, texel.a * fragColor.a);
+        }
+        """;
+
+    /// <summary>
     /// Adds a quad centred on a window point, <paramref name="size"/> pixels across (positive) before it turns by
     /// <paramref name="turn"/>, showing the texture's <paramref name="source"/> rectangle; a negative source width
     /// or height mirrors the picture. The corners and texture coordinates are worked out as raylib's textured
-    /// quad works them out, so a picture looks the same drawn either way.
+    /// quad works them out, so a picture looks the same drawn either way. The quad must be drawn with
+    /// <see cref="Blending.Premultiplied"/>, additive or not.
     /// </summary>
-    public void Add(Rectangle source, Vector2 center, Vector2 size, WindowTurn turn, Raylib_cs.Color tint)
+    public void Add(Rectangle source, Vector2 center, Vector2 size, WindowTurn turn, Color tint, bool additive)
     {
         if (_quads == CAPACITY)
         {
@@ -89,15 +113,16 @@ internal sealed unsafe class QuadBatch : IDisposable
 
         float top = source.Y / height;
         float bottom = (source.Y + source.Height) / height;
+        Raylib_cs.Color colour = Premultiplied(tint, additive);
         int first = _quads++ * VERTICES_PER_QUAD;
         if (turn.IsNone)
         {
             float x = center.X - size.X * 0.5f;
             float y = center.Y - size.Y * 0.5f;
-            _vertices[first] = new Vertex(x, y, left, top, tint);
-            _vertices[first + 1] = new Vertex(x, y + size.Y, left, bottom, tint);
-            _vertices[first + 2] = new Vertex(x + size.X, y + size.Y, right, bottom, tint);
-            _vertices[first + 3] = new Vertex(x + size.X, y, right, top, tint);
+            _vertices[first] = new Vertex(x, y, left, top, colour);
+            _vertices[first + 1] = new Vertex(x, y + size.Y, left, bottom, colour);
+            _vertices[first + 2] = new Vertex(x + size.X, y + size.Y, right, bottom, colour);
+            _vertices[first + 3] = new Vertex(x + size.X, y, right, top, colour);
             return;
         }
 
@@ -107,10 +132,10 @@ internal sealed unsafe class QuadBatch : IDisposable
         float dy = -size.Y * 0.5f;
         float ex = dx + size.X;
         float ey = dy + size.Y;
-        _vertices[first] = new Vertex(center.X + dx * cos - dy * sin, center.Y + dx * sin + dy * cos, left, top, tint);
-        _vertices[first + 1] = new Vertex(center.X + dx * cos - ey * sin, center.Y + dx * sin + ey * cos, left, bottom, tint);
-        _vertices[first + 2] = new Vertex(center.X + ex * cos - ey * sin, center.Y + ex * sin + ey * cos, right, bottom, tint);
-        _vertices[first + 3] = new Vertex(center.X + ex * cos - dy * sin, center.Y + ex * sin + dy * cos, right, top, tint);
+        _vertices[first] = new Vertex(center.X + dx * cos - dy * sin, center.Y + dx * sin + dy * cos, left, top, colour);
+        _vertices[first + 1] = new Vertex(center.X + dx * cos - ey * sin, center.Y + dx * sin + ey * cos, left, bottom, colour);
+        _vertices[first + 2] = new Vertex(center.X + ex * cos - ey * sin, center.Y + ex * sin + ey * cos, right, bottom, colour);
+        _vertices[first + 3] = new Vertex(center.X + ex * cos - dy * sin, center.Y + ex * sin + dy * cos, right, top, colour);
     }
 
     /// <summary>Draws the quads added since the last flush, with the blending in force now.</summary>
@@ -122,13 +147,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        uint shader = Rlgl.GetShaderIdDefault();
-        int* locations = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(shader);
-        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp],
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_shader.Locs[(int)ShaderLocationIndex.MatrixMvp],
             Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        var white = new Vector4(1f, 1f, 1f, 1f);
-        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(_texture.Id);
         Rlgl.EnableVertexArray(_vertexArray);
@@ -146,9 +167,17 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     public void Dispose()
     {
+        Raylib.UnloadShader(_shader);
         Rlgl.UnloadVertexArray(_vertexArray);
         Rlgl.UnloadVertexBuffer(_vertexBuffer);
         Rlgl.UnloadVertexBuffer(_indexBuffer);
+    }
+
+    /// <summary>The tint multiplied by its opacity, which an additive quad then drops.</summary>
+    private static Raylib_cs.Color Premultiplied(Color tint, bool additive)
+    {
+        float alpha = Math.Clamp(tint.A, 0f, 1f);
+        return RaylibColors.From(new Color(tint.R * alpha, tint.G * alpha, tint.B * alpha, additive ? 0f : alpha));
     }
 
     /// <summary>Each quad's two triangles, in the corner order raylib's own batch uses.</summary>

@@ -50,10 +50,19 @@ internal sealed class SpriteDrawer
             return;
         }
 
-        blend.Use(sprite.Opaque ? Blending.Opaque : sprite.Additive ? Blending.Additive : Blending.Alpha);
         Vector2 facing = sprite.Facing;
+        if (sprite.Opaque)
+        {
+            // A backdrop's colour is written as it is, whatever opacity its picture's filtered edge has.
+            blend.Use(Blending.Opaque);
+            float rotation = facing == Vector2.Zero ? transform.Rotation : MathF.Atan2(facing.Y, facing.X);
+            DrawQuad(source, center, size, WorldProjection.ToWindowDegrees(rotation), RaylibColors.From(sprite.Color));
+            return;
+        }
+
+        blend.Use(Blending.Premultiplied);
         WindowTurn turn = facing == Vector2.Zero ? WindowTurn.OfAngle(transform.Rotation) : WindowTurn.Facing(facing);
-        _batch.Add(source, center, size, turn, RaylibColors.From(sprite.Color));
+        _batch.Add(source, center, size, turn, sprite.Color, sprite.Additive);
     }
 
     /// <summary>Particles are soft additive sprites whose colour runs from their start colour to the system's end colour.</summary>
@@ -64,7 +73,7 @@ internal sealed class SpriteDrawer
             return;
         }
 
-        blend.Use(Blending.Additive);
+        blend.Use(Blending.Premultiplied);
         foreach (ref readonly Particle particle in system.Particles)
         {
             float progress = particle.Progress;
@@ -73,8 +82,7 @@ internal sealed class SpriteDrawer
             Vector2 center = view.ToWindow(particle.Position);
             if (view.Shows(center, size))
             {
-                Color color = Color.Lerp(particle.StartColor, system.EndColor, progress);
-                _batch.Add(source, center, size, WindowTurn.None, RaylibColors.From(color));
+                _batch.Add(source, center, size, WindowTurn.None, Color.Lerp(particle.StartColor, system.EndColor, progress), true);
             }
         }
     }
