@@ -6,7 +6,9 @@ public abstract class Component
     private Entity? _entity;
     private bool _enabled = true;
 
-    public Entity Entity => _entity ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an entity.");
+    // The throw lives in its own method so that this getter, read many times a step by every behaviour, stays small
+    // enough to be inlined.
+    public Entity Entity => _entity ?? NotAttached();
     public Transform Transform => Entity.Transform;
     public GameEngine Engine => Entity.Engine;
 
@@ -35,6 +37,8 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
 
     internal void Attach(Entity entity) => _entity = entity;
+
+    private Entity NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an entity.");
 
     /// <summary>Called once the entity (and everything its template builds) exists.</summary>
     internal virtual void OnAttached()

@@ -50,7 +50,7 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
 
     public Player Player
     {
-        get => _player ?? throw new InvalidOperationException("The ship has no owner yet.");
+        get => _player ?? NoOwner();
         set => _player = value;
     }
 
@@ -242,6 +242,9 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
     public void OnPauseGame() => _isPaused = true;
 
     public void OnResumeGame() => _isPaused = false;
+
+    // Thrown apart from the getter, which every step reads and which stays small enough to be inlined so.
+    private static Player NoOwner() => throw new InvalidOperationException("The ship has no owner yet.");
 
     internal static Vector2 RandomUnitVector(GameRandom random)
     {
