@@ -269,8 +269,10 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
 
         Vector2 toAim = aim - position;
         Vector2 desired = toAim.LengthSquared() > 0f ? Vector2.Normalize(toAim) : _currentDirection;
-        _currentDirection = Vector2.Normalize(RotateTowards(_currentDirection, desired, dt * Constants.SHIP_ROTATION_SPEED));
-        if (Vector2.Dot(desired, _currentDirection) / (desired.Length() * _currentDirection.Length()) < ALIGNED_COSINE)
+        _currentDirection = Vector2.Normalize(RotateTowards(_currentDirection, desired, dt * Constants.SHIP_ROTATION_SPEED, out bool turnedFully));
+
+        // A heading turned all the way lies within a rounding error of the aim, far inside the aligned cone.
+        if (!turnedFully && Vector2.Dot(desired, _currentDirection) / (desired.Length() * _currentDirection.Length()) < ALIGNED_COSINE)
         {
             _idlePosition = null;
         }
@@ -290,8 +292,9 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
     /// Turns <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxRadians"/>. Both
     /// are unit vectors, so their dot product is the cosine of the angle between them and their cross product says
     /// which way to turn: no angle is ever worked out, and the turn's sine and cosine are kept while the step stays.
+    /// <paramref name="reached"/> tells whether the turn got all the way to the target.
     /// </summary>
-    private Vector2 RotateTowards(Vector2 current, Vector2 target, float maxRadians)
+    private Vector2 RotateTowards(Vector2 current, Vector2 target, float maxRadians, out bool reached)
     {
         if (maxRadians != _turnRadians)
         {
@@ -300,7 +303,8 @@ public sealed class ShipController : Behaviour, IQuadStorable, IPauseable
             _turnSin = MathF.Sin(maxRadians);
         }
 
-        if (Vector2.Dot(current, target) >= _turnCos)
+        reached = Vector2.Dot(current, target) >= _turnCos;
+        if (reached)
         {
             return target;
         }
