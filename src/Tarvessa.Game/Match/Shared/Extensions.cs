@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarvessa.Game.Match.Shared;
 
 public static class Extensions
 {
     /// <summary>True when <paramref name="inner"/> lies strictly inside <paramref name="outer"/>: touching an edge does not count.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Contains(this Rect outer, Rect inner) =>
         inner.X > outer.X
         && inner.Y > outer.Y

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tarvessa.Game.Match.Shared;
 
 namespace Tarvessa.Game.World;
@@ -207,6 +208,7 @@ public sealed class QuadTreeNode<T>
     }
 
     // The region widened by the reach: every element held in this subtree lies inside it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Rect LooseRect()
     {
         Vector2 reach = _tree.Reach;
