@@ -66,7 +66,7 @@ internal sealed class ReplayHandOver : IDisposable
         }
         catch (ReplayException unplayable)
         {
-            library.Notice = unplayable.Message;
+            library.Notice = "that replay cannot be played: " + unplayable.Message;
         }
     }
 

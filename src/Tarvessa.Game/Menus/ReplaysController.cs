@@ -51,7 +51,7 @@ public sealed class ReplaysController : Behaviour
 
         if (ReplayLibrary.Of(Engine) is { Notice: { } notice } library && View is { } view)
         {
-            view.Notice.Content = "That replay cannot be played: " + notice;
+            view.Notice.Content = char.ToUpperInvariant(notice[0]) + notice[1..];
             library.Notice = null;
         }
     }

@@ -15,7 +15,7 @@ public sealed class ReplayLibrary
     /// <summary>The file the player chose to watch, until the host takes it.</summary>
     public string? Requested { get; private set; }
 
-    /// <summary>Why the last chosen replay could not be played, until the screen has shown it.</summary>
+    /// <summary>Why the last chosen replay could not be played or the list read, until the screen has shown it.</summary>
     public string? Notice { get; set; }
 
     public static ReplayLibrary? Of(GameEngine engine) => engine.Attachments.Find<ReplayLibrary>();
@@ -27,8 +27,19 @@ public sealed class ReplayLibrary
         return library;
     }
 
-    /// <summary>The replay files, newest first.</summary>
-    public IReadOnlyList<string> Files() => _shelf.Files();
+    /// <summary>The replay files, newest first; none, and a notice saying why, when the folder cannot be read.</summary>
+    public IReadOnlyList<string> Files()
+    {
+        try
+        {
+            return _shelf.Files();
+        }
+        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
+        {
+            Notice = "the recorded matches cannot be read: " + fault.Message;
+            return [];
+        }
+    }
 
     /// <summary>The row of one file, read once a run: no match is recorded while the list is open, so no file changes under it.</summary>
     public ReplayRow Row(string file, ResourceRegistry resources)

@@ -103,6 +103,20 @@ public sealed class ReplaysScreenTests : IDisposable
         Assert.Null(library.TakeRequest());
     }
 
+    [Fact]
+    public void A_replays_folder_that_cannot_be_read_lists_nothing_and_says_why()
+    {
+        var engine = new GameEngine(3);
+        TarvessaGame.Install(engine);
+        ReplayLibrary.Install(engine, new UnreadableShelf());
+
+        ReplaysController screen = Show(engine);
+
+        Assert.Equal([ReplaysScene.EMPTY_LINE], ShownLines(screen));
+        Assert.Equal("The recorded matches cannot be read: " + UnreadableShelf.PROBLEM, screen.View!.Notice.Content);
+        Assert.Null(ReplayLibrary.Of(engine)!.Notice);
+    }
+
     private (GameEngine Engine, ReplayFolder Folder) Open()
     {
         var engine = new GameEngine(3);
@@ -167,5 +181,14 @@ public sealed class ReplaysScreenTests : IDisposable
             lines[4] = lines[4].Replace('1', '2');
             File.WriteAllLines(file, lines);
         }
+    }
+
+    private sealed class UnreadableShelf : IReplayShelf
+    {
+        public const string PROBLEM = "Permission denied";
+
+        public IReadOnlyList<string> Files() => throw new UnauthorizedAccessException(PROBLEM);
+
+        public Replay Read(string file) => throw new ReplayException(PROBLEM);
     }
 }
