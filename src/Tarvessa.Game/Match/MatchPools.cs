@@ -17,6 +17,9 @@ public sealed class MatchPools
     /// <summary>Stations fall a few at a time, when their planet turns neutral.</summary>
     public const int STATION_EXPLOSION_POOL_CAPACITY = 8;
 
+    /// <summary>Each planet builds one station at a time.</summary>
+    public const int CONSTRUCTION_VESSEL_POOL_CAPACITY = 8;
+
     private MatchPools(EntityPool explosionPool, EntityPool shipPool)
     {
         ExplosionPool = explosionPool;
@@ -31,6 +34,7 @@ public sealed class MatchPools
     {
         EntityPool.Reset();
         Retrieve(engine, WorldTemplates.STATION_EXPLOSION, STATION_EXPLOSION_POOL_CAPACITY, null);
+        Retrieve(engine, WorldTemplates.CONSTRUCTION_VESSEL, CONSTRUCTION_VESSEL_POOL_CAPACITY, null);
         EntityPool explosions = Retrieve(engine, WorldTemplates.EXPLOSION, EXPLOSION_POOL_CAPACITY, null);
         EntityPool ships = Retrieve(engine, WorldTemplates.SHIP, SHIP_POOL_CAPACITY, ExplosionsInStep(explosions));
         return new MatchPools(explosions, ships);

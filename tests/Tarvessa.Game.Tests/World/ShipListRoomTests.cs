@@ -7,14 +7,14 @@ public sealed class ShipListRoomTests
     private const int SMALL = 4;
 
     [Fact]
-    public void A_list_that_runs_out_of_room_takes_the_room_of_the_roomiest_of_its_family()
+    public void Every_list_of_a_family_takes_the_room_of_its_largest_crowd_at_its_next_fill()
     {
         var room = new ShipListRoom();
         var busy = new List<ShipController>(SMALL);
         var quiet = new List<ShipController>(SMALL);
 
         room.MakeRoom(busy, 100);
-        room.MakeRoom(quiet, SMALL + 1);
+        room.MakeRoom(quiet, 0);
 
         Assert.Equal(100, busy.Capacity);
         Assert.Equal(100, quiet.Capacity);

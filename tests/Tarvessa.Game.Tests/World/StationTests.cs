@@ -320,6 +320,28 @@ public sealed class StationTests
         Assert.Equal(-0.5f, local.Z);
     }
 
+    [Fact]
+    public void A_finished_station_hands_its_vessel_back_and_the_next_station_welds_with_it_afresh()
+    {
+        var bed = new WorldTestBed();
+        PlanetController planet = bed.AddPlanet(Vector2.Zero, bed[0], PlanetSize.BIG);
+        bed.ResumeWithFrozenShips();
+        StationController first = Build(bed, planet, StationType.Shipyard);
+        Entity vessel = first.ConstructionVessel!;
+        Assert.True(bed.Host.RunUntil(() => vessel.RequireComponent<ConstructionVesselController>().IsWelding, 10f));
+
+        Finish(bed, first);
+        Assert.False(vessel.ActiveSelf);
+        Assert.Null(vessel.Transform.Parent);
+        StationController second = Build(bed, planet, StationType.ScienceFacility);
+
+        Assert.Same(vessel, second.ConstructionVessel);
+        Assert.Same(second.Transform, vessel.Transform.Parent);
+        Assert.True(vessel.ActiveInHierarchy);
+        Assert.False(vessel.RequireComponent<ConstructionVesselController>().IsWelding);
+        Assert.Equal(StationController.VESSEL_DEPTH, vessel.Transform.LocalPosition.Z);
+    }
+
     private static StationController Build(WorldTestBed bed, PlanetController planet, StationType type)
     {
         Assert.True(planet.CanBuildStation());

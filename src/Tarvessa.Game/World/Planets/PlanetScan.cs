@@ -9,8 +9,9 @@ namespace Tarvessa.Game.World;
 /// </summary>
 public sealed class PlanetScan
 {
-    // Room for a busy orbit from the start; a list that runs out takes the room of the roomiest of its kind.
-    private const int RANGE_LIST_CAPACITY = 64;
+    // Room from the start for the crowd around a planet in a big battle, so a match seldom grows its lists at all;
+    // beyond it the lists of every planet grow alike (see ShipListRoom).
+    private const int RANGE_LIST_CAPACITY = 256;
 
     private readonly Rooms _rooms;
     private readonly List<ShipController> _enemyShipsInRange = new(RANGE_LIST_CAPACITY);

@@ -13,7 +13,7 @@ namespace Tarvessa.Game.World;
 /// list, so queries read no element and removal costs no search. Nodes dropped by clean-up are kept for reuse, so a
 /// tree whose ships keep moving stops allocating once it has grown.
 /// </summary>
-public sealed class QuadTreeNode<T>
+public sealed partial class QuadTreeNode<T>
     where T : class, IQuadStorable
 {
     /// <summary>Wrappers a leaf holds before it splits: enough that a ship's neighbourhood is a few leaves, not dozens.</summary>
@@ -395,16 +395,17 @@ public sealed class QuadTreeNode<T>
 
     private QuadTreeNode<T> Child(Rect rect)
     {
-        if (_tree.Recycled.TryPop(out QuadTreeNode<T>? node))
+        if (_tree.Recycled.Count == 0)
         {
-            node._parent = this;
-            node._rect = rect;
-            node._depth = _depth + 1;
-            node._count = 0;
-            return node;
+            _tree.StockUp();
         }
 
-        return new QuadTreeNode<T>(this, rect, _tree);
+        QuadTreeNode<T> node = _tree.Recycled.Pop();
+        node._parent = this;
+        node._rect = rect;
+        node._depth = _depth + 1;
+        node._count = 0;
+        return node;
     }
 
     private void DropChildren()
@@ -459,27 +460,6 @@ public sealed class QuadTreeNode<T>
         public Rect Rect = rect;
         public readonly T Data = data;
         public readonly QuadTreeObject<T> Wrapper = wrapper;
-    }
-
-    /// <summary>What every node of one tree shares: spare nodes, the reach of its largest element, a scratch list.</summary>
-    private sealed class TreeState
-    {
-        public Stack<QuadTreeNode<T>> Recycled { get; } = new();
-        public List<QuadTreeObject<T>> Gathered { get; } = new();
-
-        /// <summary>Half the width and height of the largest element ever stored since the tree was last cleared.</summary>
-        public Vector2 Reach { get; private set; }
-
-        public void Widen(Rect rect)
-        {
-            Vector2 half = new Vector2(rect.Width, rect.Height) * 0.5f;
-            if (half.X > Reach.X || half.Y > Reach.Y)
-            {
-                Reach = Vector2.Max(Reach, half);
-            }
-        }
-
-        public void Reset() => Reach = Vector2.Zero;
     }
 
     private interface IResultSink

@@ -24,6 +24,15 @@ public sealed class ConstructionVesselController : Behaviour, IPauseable
         _isPaused = _transform.Parent?.Entity.GetComponent<StationController>()?.IsPaused ?? false;
     }
 
+    /// <summary>Starts afresh over a new station, as a vessel just made would: a pooled vessel keeps nothing of its last one.</summary>
+    public void BeginWelding(bool isPaused)
+    {
+        _isPaused = isPaused;
+        _targetPosition = null;
+        _constructionTimer = 0f;
+        _particleSystem?.SetActive(false);
+    }
+
     public void OnPauseGame() => _isPaused = true;
 
     public void OnResumeGame() => _isPaused = false;

@@ -88,7 +88,7 @@ public sealed class StationController : Behaviour, IPauseable
 
         ConstructionTime = Constants.STATION_BUILD_TIME * (1f - (ParentPlanet.Player?.EffectiveCooldownReduction ?? 0f));
         GameRandom looks = Engine.CosmeticRandom;
-        _constructionVessel = Engine.Instantiate(Engine.Resources.Require<EntityTemplate>(WorldTemplates.CONSTRUCTION_VESSEL), Vector3.Zero, 0f, Entity);
+        _constructionVessel = TakeVessel();
         _constructionVessel.Transform.LocalPosition = new Vector3(
             looks.Range(-VESSEL_SCATTER, VESSEL_SCATTER), looks.Range(-VESSEL_SCATTER, VESSEL_SCATTER), VESSEL_DEPTH);
         if (_spriteRenderer is not null && SpriteFor(Type) is { } sprite)
@@ -178,6 +178,7 @@ public sealed class StationController : Behaviour, IPauseable
     /// <summary>Shows the explosion (from the match's pool of them) and removes the station; callers empty its slot and withdraw its bonus first.</summary>
     public void DestroyStation()
     {
+        ReturnVessel();
         EntityTemplate? explosion = Engine.Resources.Load<EntityTemplate>(WorldTemplates.STATION_EXPLOSION);
         if (explosion is not null)
         {
@@ -244,12 +245,7 @@ public sealed class StationController : Behaviour, IPauseable
 
     private void Complete()
     {
-        if (_constructionVessel is not null)
-        {
-            Engine.Destroy(_constructionVessel);
-            _constructionVessel = null;
-        }
-
+        ReturnVessel();
         SetColor(_color);
         if (ParentPlanet.Player is not null)
         {
@@ -265,6 +261,35 @@ public sealed class StationController : Behaviour, IPauseable
 
         State = StationState.Ready;
         ParentPlanet.CheckUpgradePossible();
+    }
+
+    /// <summary>A vessel from the match's pool of them, put under the station where a new one would be made.</summary>
+    private Entity TakeVessel()
+    {
+        Entity vessel = VesselPool().Spawn();
+        vessel.Transform.SetParent(Transform, keepWorldPosition: false);
+        vessel.Transform.Position = Vector3.Zero;
+        vessel.Transform.Rotation = 0f;
+        vessel.RequireComponent<ConstructionVesselController>().BeginWelding(_isPaused);
+        return vessel;
+    }
+
+    private void ReturnVessel()
+    {
+        if (_constructionVessel is not { } vessel)
+        {
+            return;
+        }
+
+        _constructionVessel = null;
+        vessel.Transform.SetParent(null);
+        VesselPool().Destroy(vessel);
+    }
+
+    private EntityPool VesselPool()
+    {
+        EntityTemplate template = Engine.Resources.Require<EntityTemplate>(WorldTemplates.CONSTRUCTION_VESSEL);
+        return EntityPool.RetrieveEntityPool(Engine, template.Name, template, 0, null);
     }
 
     private void StartFiring()
