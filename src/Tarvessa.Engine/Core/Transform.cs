@@ -60,7 +60,7 @@ public sealed class Transform
 
         Vector3 world = Position;
         float worldRotation = Rotation;
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
         parent?._children.Add(this);
         if (keepWorldPosition)
@@ -101,7 +101,20 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = null;
+    }
+
+    // By reference: List.Remove would make the type's equality comparer the first time a child leaves its parent.
+    private void RemoveChild(Transform child)
+    {
+        for (int i = 0; i < _children.Count; i++)
+        {
+            if (ReferenceEquals(_children[i], child))
+            {
+                _children.RemoveAt(i);
+                return;
+            }
+        }
     }
 }

@@ -15,7 +15,8 @@ public sealed class ParticleSystem : Renderer
     private float _elapsed;
     private float _emitDebt;
     private bool _burstDone;
-    private List<ParticleSystem>? _childSystems;
+    // Room for the system itself from the start, so a lone system (an explosion) never grows it.
+    private readonly List<ParticleSystem> _systemsBelow = new(1);
 
     public string Sprite { get; set; } = "particle";
     public float Duration { get; set; } = 1f;
@@ -86,7 +87,10 @@ public sealed class ParticleSystem : Renderer
     public void PlayWithChildren()
     {
         Play();
-        ForEachChildSystem(static child => child.Play());
+        foreach (ParticleSystem child in ChildSystems())
+        {
+            child.Play();
+        }
     }
 
     /// <summary>Stops emitting; live particles fade out on their own.</summary>
@@ -95,7 +99,10 @@ public sealed class ParticleSystem : Renderer
         IsPlaying = false;
         if (withChildren)
         {
-            ForEachChildSystem(static child => child.Stop());
+            foreach (ParticleSystem child in ChildSystems())
+            {
+                child.Stop();
+            }
         }
     }
 
@@ -104,7 +111,10 @@ public sealed class ParticleSystem : Renderer
         ParticleCount = 0;
         if (withChildren)
         {
-            ForEachChildSystem(static child => child.Clear());
+            foreach (ParticleSystem child in ChildSystems())
+            {
+                child.Clear();
+            }
         }
     }
 
@@ -218,18 +228,15 @@ public sealed class ParticleSystem : Renderer
         };
     }
 
-    private void ForEachChildSystem(Action<ParticleSystem> action)
+    /// <summary>
+    /// The particle systems on this entity and below it, this one left out, in a list kept between calls: pooled
+    /// effects stop and clear their children every time they are returned.
+    /// </summary>
+    private List<ParticleSystem> ChildSystems()
     {
-        // Kept between calls: pooled effects stop and clear their children every time they are returned.
-        List<ParticleSystem> systems = _childSystems ??= new List<ParticleSystem>();
-        systems.Clear();
-        Entity.GetComponentsInChildren(systems, includeInactive: true);
-        foreach (ParticleSystem system in systems)
-        {
-            if (system != this)
-            {
-                action(system);
-            }
-        }
+        _systemsBelow.Clear();
+        Entity.GetComponentsInChildren(_systemsBelow, includeInactive: true);
+        _systemsBelow.Remove(this);
+        return _systemsBelow;
     }
 }

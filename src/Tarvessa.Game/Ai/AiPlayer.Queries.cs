@@ -37,7 +37,6 @@ public abstract partial class AiPlayer
         result.Clear();
         _ownShipsBuffer.Clear();
         planet.GetOwnShips(SHIP_CHECK_RADIUS_RATIO, _ownShipsBuffer);
-        _freeShipsRoom.MakeRoom(result, _ownShipsBuffer.Count);
         foreach (ShipController ship in _ownShipsBuffer)
         {
             if (!ship.IsInFleet)

@@ -47,8 +47,6 @@ public abstract partial class AiPlayer : Player
     private readonly AbilityAim _abilityAim;
     private readonly Dictionary<PlanetNode, PlanetData> _recordOfNode = new();
     private readonly List<ShipController> _ownShipsBuffer = new();
-    // The lists of free ships, one a planet, grow alike, so they stop growing once the largest crowd has been seen.
-    private readonly ShipListRoom _freeShipsRoom = new();
     private float _aiTimer;
 
     protected AiPlayer() => _abilityAim = new AbilityAim(this);
@@ -183,7 +181,6 @@ public abstract partial class AiPlayer : Player
             free.Clear();
             _ownShipsBuffer.Clear();
             record.Node.Controller.GetOwnShips(SHIP_CHECK_RADIUS_RATIO, _ownShipsBuffer);
-            _freeShipsRoom.MakeRoom(free, _ownShipsBuffer.Count);
             foreach (ShipController ship in _ownShipsBuffer)
             {
                 if (!ship.IsInFleet)
@@ -259,7 +256,8 @@ public abstract partial class AiPlayer : Player
     {
         if (!_availableShips.TryGetValue(node, out List<ShipController>? ships))
         {
-            ships = new List<ShipController>();
+            // The free ships near a planet are some of its range list, so they get the room of one.
+            ships = new List<ShipController>(PlanetScan.RANGE_LIST_CAPACITY);
             _availableShips.Add(node, ships);
         }
 

@@ -100,7 +100,7 @@ public sealed partial class PlanetController : Behaviour, IPauseable
         _look = Entity.RequireComponent<PlanetLook>();
         int players = _match.Players.Count;
         _influence = new PlanetInfluence(players);
-        _scan = new PlanetScan(players, PlanetScan.Rooms.Of(Engine));
+        _scan = new PlanetScan(players);
     }
 
     public override void Start()

@@ -9,20 +9,19 @@ namespace Tarvessa.Game.World;
 /// </summary>
 public sealed class PlanetScan
 {
-    // Room from the start for the crowd around a planet in a big battle, so a match seldom grows its lists at all;
-    // beyond it the lists of every planet grow alike (see ShipListRoom).
-    private const int RANGE_LIST_CAPACITY = 256;
+    /// <summary>
+    /// Room from the start for the crowd around a planet in a big battle, so a match seldom grows its range lists
+    /// at all: a list that grows mid-match allocates in the fixed step.
+    /// </summary>
+    public const int RANGE_LIST_CAPACITY = 256;
 
-    private readonly Rooms _rooms;
     private readonly List<ShipController> _enemyShipsInRange = new(RANGE_LIST_CAPACITY);
     private readonly List<ShipController> _playerShipsInRange = new(RANGE_LIST_CAPACITY);
     private readonly List<ShipController> _shipsInRange = new(RANGE_LIST_CAPACITY);
     private readonly List<ShipController>[] _shipsByPlayer;
 
-    /// <param name="rooms">Shared by every planet of the match (see <see cref="Rooms.Of"/>), so their lists grow alike.</param>
-    public PlanetScan(int players, Rooms rooms)
+    public PlanetScan(int players)
     {
-        _rooms = rooms;
         _shipsByPlayer = new List<ShipController>[players];
         for (int i = 0; i < players; i++)
         {
@@ -61,20 +60,16 @@ public sealed class PlanetScan
             Player player = players[i];
             List<ShipController> inRange = _shipsByPlayer[i];
             inRange.Clear();
-            List<ShipController> found = player.SearchBuffers.Candidates;
-            found.Clear();
-            player.Ships.GetObjects(square, found);
-            KeepWithin(found, centre, radius);
-            AddAll(_rooms.OnePlayer, inRange, found);
-            found.Clear();
-            AddAll(_rooms.AllPlayers, _shipsInRange, inRange);
+            player.Ships.GetObjects(square, inRange);
+            KeepWithin(inRange, centre, radius);
+            _shipsInRange.AddRange(inRange);
             if (owner is null || player != owner)
             {
-                AddAll(_rooms.AllPlayers, _enemyShipsInRange, inRange);
+                _enemyShipsInRange.AddRange(inRange);
                 continue;
             }
 
-            AddAll(_rooms.OnePlayer, _playerShipsInRange, inRange);
+            _playerShipsInRange.AddRange(inRange);
             if (nebulaPlanet is not null)
             {
                 RecordShipsInNebula(player, nebulaPlanet, inRange);
@@ -131,12 +126,6 @@ public sealed class PlanetScan
         _enemyShipsInRange.AddRange(ships);
     }
 
-    private static void AddAll(ShipListRoom room, List<ShipController> list, List<ShipController> ships)
-    {
-        room.MakeRoom(list, ships.Count);
-        list.AddRange(ships);
-    }
-
     // The set is refilled in place: a new set every scan would only feed the garbage collector.
     private static void RecordShipsInNebula(Player owner, PlanetController planet, List<ShipController> ships)
     {
@@ -171,14 +160,5 @@ public sealed class PlanetScan
         }
 
         ships.RemoveRange(kept, ships.Count - kept);
-    }
-
-    /// <summary>The room of the match's range lists: one family for a single player's ships, one for everybody's.</summary>
-    public sealed class Rooms
-    {
-        public ShipListRoom OnePlayer { get; } = new();
-        public ShipListRoom AllPlayers { get; } = new();
-
-        public static Rooms Of(GameEngine engine) => engine.Attachments.GetOrAdd(static _ => new Rooms());
     }
 }

@@ -3,9 +3,9 @@ namespace Tarvessa.Game.World;
 /// <summary>The lists a ship's enemy search fills, kept by the owner and reused by every one of its ships.</summary>
 internal sealed class EnemySearchBuffers
 {
-    // A planet's scan queries the square around its circle, which holds about 4/pi as many ships as the circle:
-    // room for twice the range lists' first room, so a busy match seldom grows it.
-    private const int CANDIDATES_CAPACITY = 512;
+    // The square a planet's scan queries around its circle holds about 4/pi as many ships as the circle: room for
+    // twice a range list, so a busy match seldom grows it.
+    private const int CANDIDATES_CAPACITY = 2 * PlanetScan.RANGE_LIST_CAPACITY;
 
     public List<ShipController> Candidates { get; } = new(CANDIDATES_CAPACITY);
 
