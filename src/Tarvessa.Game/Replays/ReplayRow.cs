@@ -23,10 +23,15 @@ public sealed record ReplayRow(string File, string Map, string Level, string Dat
             header.IsTutorial ? "tutorial" : header.Level.ToString().ToLowerInvariant(),
             header.RecordedAt.UtcDateTime.ToString(DATE_FORMAT, CultureInfo.InvariantCulture),
             replay.End is { } end ? end.Outcome.ToString().ToLowerInvariant() : CUT_OFF,
-            replay.End?.Score.ToString(CultureInfo.InvariantCulture) ?? NO_SCORE,
+            ScoreOf(replay.End),
             PlaybackBar.Clock(replay.LengthSeconds),
             null);
     }
+
+    // A match left before it was decided keeps its running score only so that a replay can be checked against it;
+    // it was never the player's score.
+    private static string ScoreOf(ReplayEnd? end) =>
+        end is { Outcome: not ReplayOutcome.Left } decided ? decided.Score.ToString(CultureInfo.InvariantCulture) : NO_SCORE;
 
     public static ReplayRow Unplayable(string file, ReplayException problem) => new(file, "", "", "", "", "", "", problem.Message);
 

@@ -17,6 +17,7 @@ public sealed class ReplaysScreenTests : IDisposable
 {
     private const string WON = "won";
     private const string LOST = "lost";
+    private const string LEFT = "left";
     private const string DAMAGED = "damaged";
     private const string FOREIGN = "foreign";
     private const string OTHER_MAP = "other map";
@@ -34,8 +35,13 @@ public sealed class ReplaysScreenTests : IDisposable
     {
         { [], [ReplaysScene.EMPTY_LINE] },
         {
-            ["1 won", "3 lost", "2 cut"],
-            ["2027-01-03 10:03 1_1 silver lost 4321 1:15", "2027-01-03 10:02 1_1 silver cut off - 1:15", "2027-01-03 10:01 1_1 silver won 4321 1:15"]
+            ["1 won", "3 lost", "2 cut", "4 left"],
+            [
+                "2027-01-03 10:04 1_1 silver left - 1:15",
+                "2027-01-03 10:03 1_1 silver lost 4321 1:15",
+                "2027-01-03 10:02 1_1 silver cut off - 1:15",
+                "2027-01-03 10:01 1_1 silver won 4321 1:15",
+            ]
         },
         {
             ["1 won", "2 damaged", "3 foreign", "4 other map"],
@@ -167,9 +173,9 @@ public sealed class ReplaysScreenTests : IDisposable
                 writer.WriteLine(ReplayWriting.Second(new SecondSample(second, (ulong)second, [new PlayerSample(3, 1, second, 0)])));
             }
 
-            if (kind is WON or LOST)
+            if (kind is WON or LOST or LEFT)
             {
-                var outcome = kind == WON ? ReplayOutcome.Won : ReplayOutcome.Lost;
+                var outcome = kind switch { WON => ReplayOutcome.Won, LOST => ReplayOutcome.Lost, _ => ReplayOutcome.Left };
                 writer.WriteLine(ReplayWriting.End(new ReplayEnd(START_STEP + SECONDS * StorySampler.STEPS_PER_SECOND, outcome, SCORE, 9)));
             }
         }
