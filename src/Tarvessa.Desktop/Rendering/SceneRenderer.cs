@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldProjection _view = new();
     private readonly BlendState _blend;
     private readonly BloomPass _bloom;
+    private readonly GlFlush _glFlush = new();
     private GameEngine _engine;
     private SceneLight _light;
 
@@ -99,14 +100,22 @@ internal sealed class SceneRenderer : IDisposable
         float lightIntensity = _light.Intensity;
         _queue.Fill(_engine.Renderers);
         // An opaque backdrop that fills the window hides the clear, so the window is not cleared beneath it.
-        if (_queue.Count == 0 || _queue[0] is not SpriteRenderer { Opaque: true } backdrop
-            || !_sprites.Covers(backdrop, _view, _engine.Screen.Width, _engine.Screen.Height))
+        bool backdropCovers = _queue.Count > 0 && _queue[0] is SpriteRenderer { Opaque: true } backdrop
+            && _sprites.Covers(backdrop, _view, _engine.Screen.Width, _engine.Screen.Height);
+        if (!backdropCovers)
         {
             Raylib.ClearBackground(RaylibColors.From(camera.BackgroundColor with { A = 1f }));
         }
 
+        // The driver starts filling the window behind the backdrop, and again half-way, while the rest is prepared.
+        int halfWay = _queue.Count / 2;
         for (int i = 0; i < _queue.Count; i++)
         {
+            if ((i == 1 && backdropCovers) || (i == halfWay && i > 1))
+            {
+                StartFilling();
+            }
+
             switch (_queue[i])
             {
                 case SpriteRenderer sprite:
@@ -131,6 +140,13 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _sprites.Flush();
+    }
+
+    private void StartFilling()
+    {
+        _sprites.Flush();
+        Rlgl.DrawRenderBatchActive();
+        _glFlush.Flush();
     }
 
     private void DrawGuiLabels()
