@@ -72,6 +72,19 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
 
+    /// <summary>
+    /// Makes <see cref="Start"/> run again, as for a behaviour just made: at the first pass of starts while it is
+    /// active, its hooks skipped until then. For a pooled entity that begins a new life.
+    /// </summary>
+    public void StartAgain()
+    {
+        Started = false;
+        if (IsActiveAndEnabled)
+        {
+            Engine.QueueStart(this);
+        }
+    }
+
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time; disabling, deactivating or destroying this behaviour cancels it.</summary>
     public DelayedCall Invoke(Action action, float delay) => Engine.Delays.Schedule(delay, action, this);
 

@@ -321,6 +321,32 @@ public sealed class StationTests
     }
 
     [Fact]
+    public void A_fallen_station_goes_back_to_its_pool_and_is_built_again_from_scratch()
+    {
+        var bed = new WorldTestBed();
+        PlanetController planet = bed.AddPlanet(Vector2.Zero, bed[0]);
+        bed.ResumeWithFrozenShips();
+        int maxShips = bed[0].MaxShips;
+        StationController first = Finish(bed, Build(bed, planet, StationType.SupplyStation));
+        Assert.Equal(maxShips + Constants.STATION_SUPPLY_STATION_BONUS, bed[0].MaxShips);
+
+        planet.DestroyAllStations();
+        bed.RunFrames(1);
+        Assert.False(first.Entity.IsDestroyed);
+        Assert.False(first.Entity.ActiveSelf);
+        Assert.Equal(maxShips, bed[0].MaxShips);
+        StationController second = Build(bed, planet, StationType.SupplyStation);
+
+        Assert.Same(first, second);
+        Assert.Equal(StationState.UnderConstruction, second.State);
+        Assert.NotNull(second.ConstructionVessel);
+        // The frame of the build ran its one or two fixed steps of construction, counted from the whole time again.
+        Assert.InRange(second.ConstructionTime, Constants.STATION_BUILD_TIME - 2.5f * GameClock.FIXED_DELTA_TIME, Constants.STATION_BUILD_TIME);
+        Finish(bed, second);
+        Assert.Equal(maxShips + Constants.STATION_SUPPLY_STATION_BONUS, bed[0].MaxShips);
+    }
+
+    [Fact]
     public void A_finished_station_hands_its_vessel_back_and_the_next_station_welds_with_it_afresh()
     {
         var bed = new WorldTestBed();

@@ -1,3 +1,5 @@
+using Tarvessa.Game.Match.Shared;
+
 namespace Tarvessa.Game.World;
 
 /// <summary>
@@ -108,9 +110,9 @@ public sealed class PlanetStations
             return null;
         }
 
-        Entity entity = engine.Instantiate(template, new Vector3(start.X, start.Y, 0f));
-        entity.SetActive(true);
-        StationController station = entity.RequireComponent<StationController>();
+        EntityPool pool = EntityPool.RetrieveEntityPool(engine, template.Name, template, 0, null);
+        StationController station = pool.Spawn(new Vector3(start.X, start.Y, 0f), 0f).RequireComponent<StationController>();
+        station.Pool = pool;
         _slots[slot] = station;
         return station;
     }

@@ -64,13 +64,15 @@ public sealed class StationController : Behaviour, IPauseable
 
     public LineRenderer? Laser => _lineRenderer;
 
+    /// <summary>The pool the station came from and goes back to when it falls; none for a station made by hand.</summary>
+    public EntityPool? Pool { get; internal set; }
+
     public override void Awake()
     {
         _meshRenderer = Entity.FindChild(WorldTemplates.STATION_GLOW_NAME)?.GetComponent<SpriteRenderer>();
         _spriteRenderer = _meshRenderer is null ? GetComponent<SpriteRenderer>() : null;
         _lineRenderer = GetComponent<LineRenderer>();
-        SetColor(_meshRenderer is not null ? Constants.CONSTRUCTION_COLOR_MESH : Constants.CONSTRUCTION_COLOR_SPRITE);
-        State = StationState.UnderConstruction;
+        BeUnbuilt();
     }
 
     public override void Start()
@@ -185,7 +187,17 @@ public sealed class StationController : Behaviour, IPauseable
             EntityPool.RetrieveEntityPool(Engine, explosion.Name, explosion, 0, null).PlayEffect(Transform.Position);
         }
 
-        Engine.Destroy(Entity);
+        if (Pool is not { } pool)
+        {
+            Engine.Destroy(Entity);
+            return;
+        }
+
+        // Back in the pool it waits as a station just made would: unbuilt, to start afresh when next built.
+        HideLaser();
+        BeUnbuilt();
+        pool.Destroy(Entity);
+        StartAgain();
     }
 
     /// <summary>Fires at one enemy ship in the planet's range, then waits a second; never twice within a second.</summary>
@@ -290,6 +302,13 @@ public sealed class StationController : Behaviour, IPauseable
     {
         EntityTemplate template = Engine.Resources.Require<EntityTemplate>(WorldTemplates.CONSTRUCTION_VESSEL);
         return EntityPool.RetrieveEntityPool(Engine, template.Name, template, 0, null);
+    }
+
+    private void BeUnbuilt()
+    {
+        State = StationState.UnderConstruction;
+        SetColor(_meshRenderer is not null ? Constants.CONSTRUCTION_COLOR_MESH : Constants.CONSTRUCTION_COLOR_SPRITE);
+        _lastShotTime = double.NegativeInfinity;
     }
 
     private void StartFiring()
