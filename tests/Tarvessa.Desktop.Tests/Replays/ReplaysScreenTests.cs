@@ -153,10 +153,10 @@ public sealed class ReplaysScreenTests : IDisposable
             .ToArray();
     }
 
-    /// <summary>A replay recorded at ten past the minute in <paramref name="spec"/>, of the kind after it.</summary>
-    private static void Write(GameEngine engine, ReplayFolder folder, string spec)
+    /// <summary>A replay recorded at ten past the minute in <paramref name="minuteAndKind"/>, of the kind after it.</summary>
+    private static void Write(GameEngine engine, ReplayFolder folder, string minuteAndKind)
     {
-        string[] parts = spec.Split(' ', 2);
+        string[] parts = minuteAndKind.Split(' ', 2);
         string kind = parts[1];
         string mapHash = kind == OTHER_MAP ? "0" : ReplayRecording.MapHash(new MapCatalog(engine.Resources).Load(MAP));
         var header = new ReplayHeader(kind == FOREIGN ? "0.0.1-elsewhere" : GameVersion.Text, MAP, mapHash, 7, START_STEP, AiLevel.Silver, false, [],
