@@ -35,8 +35,8 @@ public sealed class ReplayWindow
             return WindowHost.EXIT_FAILED;
         }
 
-        // The replay's build and map are checked before a window opens.
-        ReplayPlayback.Check(_replay, ReplayPlayback.NewEngine(_replay).Resources);
+        // The replay starts, and so its build and map are checked, before a window opens.
+        using ReplayShow show = ReplayShow.Begin(_replay, _looks, _error, _options.SpeedIndex);
 
         RaylibLog.RouteToStandardError();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -50,7 +50,7 @@ public sealed class ReplayWindow
         GameIcon.SetOnWindow();
         try
         {
-            return Play();
+            return Play(show);
         }
         finally
         {
@@ -58,14 +58,13 @@ public sealed class ReplayWindow
         }
     }
 
-    private int Play()
+    private int Play(ReplayShow show)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
         Raylib.SetTargetFPS(_options.FrameRate);
         AtlasImage atlas = GameAtlas.CreateBuilder().Build();
         var input = new RaylibInput();
-        using ReplayShow show = ReplayShow.Begin(_replay, _looks, _error, _options.SpeedIndex);
         using var renderer = new SceneRenderer(show.Engine, atlas, Path.Combine(AppContext.BaseDirectory, WindowHost.FONTS_FOLDER));
         for (int frame = 0; !Raylib.WindowShouldClose() && !show.LeaveRequested && (_options.Frames is null || frame < _options.Frames); frame++)
         {
