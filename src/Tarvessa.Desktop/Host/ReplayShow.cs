@@ -17,19 +17,20 @@ internal sealed class ReplayShow : IDisposable
     private PlaybackBar? _bar;
     private bool _restartAsked;
 
+    // The speed the bar starts at; a restart keeps the one the watcher chose.
+    private int _startFactor;
+
     private ReplayShow(Replay replay, ReplayLooks looks, TextWriter error, int factorIndex)
     {
         _replay = replay;
         _looks = looks;
         _error = error;
-        FactorIndex = factorIndex;
+        _startFactor = factorIndex;
         (Engine, _playback) = Start();
     }
 
     /// <summary>The engine the replay plays in now; a restart brings a new one.</summary>
     public GameEngine Engine { get; private set; }
-
-    public int FactorIndex { get; private set; }
 
     public bool LeaveRequested { get; private set; }
 
@@ -37,19 +38,14 @@ internal sealed class ReplayShow : IDisposable
     public static ReplayShow Begin(Replay replay, ReplayLooks looks, TextWriter error, int factorIndex = PlaybackBar.NORMAL_INDEX) =>
         new(replay, looks, error, factorIndex);
 
-    /// <summary>After each frame's tick: the bar appears with the match's first step, and keeps its speed over a restart.</summary>
+    /// <summary>After each frame's tick: the bar appears with the match's first step.</summary>
     public void AddBarOnceBegun()
     {
         if (_bar is null && _playback.Story is not null)
         {
-            _bar = PlaybackBar.AddTo(Engine, _playback, FactorIndex);
+            _bar = PlaybackBar.AddTo(Engine, _playback, _startFactor);
             _bar.RestartRequested += () => _restartAsked = true;
             _bar.LeaveRequested += () => LeaveRequested = true;
-        }
-
-        if (_bar is not null)
-        {
-            FactorIndex = _bar.FactorIndex;
         }
     }
 
@@ -59,6 +55,7 @@ internal sealed class ReplayShow : IDisposable
         if (_restartAsked)
         {
             _restartAsked = false;
+            _startFactor = _bar?.FactorIndex ?? _startFactor;
             _playback.Dispose();
             _bar = null;
             (Engine, _playback) = Start();
