@@ -11,8 +11,9 @@ namespace Tarvessa.Game.Menus;
 /// </summary>
 public sealed class ReplaysController : Behaviour
 {
+    private readonly ReplayRow?[] _shown = new ReplayRow?[ReplaysScene.ROWS_PER_PAGE];
+    private ReplayLibrary? _library;
     private IReadOnlyList<string> _files = [];
-    private ReplayRow?[] _shown = [];
 
     public ReplaysView? View { get; set; }
 
@@ -21,15 +22,13 @@ public sealed class ReplaysController : Behaviour
 
     public int PageCount => Math.Max(1, (_files.Count + ReplaysScene.ROWS_PER_PAGE - 1) / ReplaysScene.ROWS_PER_PAGE);
 
-    /// <summary>The rows of the shown page, empty places as null.</summary>
-    public IReadOnlyList<ReplayRow?> ShownRows => _shown;
-
     public override void Start()
     {
         SceneNavigation.FadeIn();
         // Left and Right page the list; Up and Down still walk its rows.
         Engine.Ui.NavigatesHorizontally = false;
-        _files = ReplayLibrary.Of(Engine)?.Files() ?? [];
+        _library = ReplayLibrary.Of(Engine);
+        _files = _library?.Files() ?? [];
         ShowPage(0);
     }
 
@@ -49,10 +48,10 @@ public sealed class ReplaysController : Behaviour
             NextPage();
         }
 
-        if (ReplayLibrary.Of(Engine) is { Notice: { } notice } library && View is { } view)
+        if (_library is { Notice: { } notice } && View is { } view)
         {
             view.Notice.Content = char.ToUpperInvariant(notice[0]) + notice[1..];
-            library.Notice = null;
+            _library.Notice = null;
         }
     }
 
@@ -63,10 +62,10 @@ public sealed class ReplaysController : Behaviour
     /// <summary>Asks the host to play the replay of a row of the shown page.</summary>
     public void Play(int row)
     {
-        if (row < _shown.Length && _shown[row] is { IsPlayable: true } chosen && ReplayLibrary.Of(Engine) is { } library)
+        if (row < _shown.Length && _shown[row] is { IsPlayable: true } chosen && _library is not null)
         {
             SoundController.Instance?.PlayClick();
-            library.RequestPlay(chosen.File);
+            _library.RequestPlay(chosen.File);
         }
     }
 
@@ -88,12 +87,10 @@ public sealed class ReplaysController : Behaviour
     private void ShowPage(int page)
     {
         Page = page;
-        ReplayLibrary? library = ReplayLibrary.Of(Engine);
-        _shown = new ReplayRow?[ReplaysScene.ROWS_PER_PAGE];
         for (int i = 0; i < _shown.Length; i++)
         {
             int index = page * ReplaysScene.ROWS_PER_PAGE + i;
-            _shown[i] = library is not null && index < _files.Count ? library.Row(_files[index], Engine.Resources) : null;
+            _shown[i] = _library is not null && index < _files.Count ? _library.Row(_files[index], Engine.Resources) : null;
         }
 
         if (View is { } view)
