@@ -116,6 +116,7 @@ internal sealed class SceneRenderer : IDisposable
                 StartFilling();
             }
 
+            // Lines, planets and texts first switch away from the batch's blending, which draws the batch beneath them.
             switch (_queue[i])
             {
                 case SpriteRenderer sprite:
@@ -125,15 +126,12 @@ internal sealed class SceneRenderer : IDisposable
                     _sprites.Draw(particles, _view, _blend);
                     break;
                 case LineRenderer line:
-                    _sprites.Flush();
                     _lines.Draw(line, _view, _blend);
                     break;
                 case PlanetBodyRenderer planet:
-                    _sprites.Flush();
                     _planets.Draw(planet, _view, _blend, lightIntensity);
                     break;
                 case TextRenderer text:
-                    _sprites.Flush();
                     _texts.Draw(text, _view, _blend);
                     break;
             }
