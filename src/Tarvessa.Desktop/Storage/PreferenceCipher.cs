@@ -21,8 +21,7 @@ public sealed class PreferenceCipher : IDisposable
     private const int TAG_BYTES = 16;
     private const int OVERHEAD = 1 + NONCE_BYTES + TAG_BYTES;
 
-    private readonly Task<byte[]> _derivation;
-    private readonly Lazy<DerivedKeys> _keys;
+    private readonly Task<DerivedKeys> _derivation;
 
     public PreferenceCipher(string password, string salt, int iterations)
     {
@@ -30,17 +29,18 @@ public sealed class PreferenceCipher : IDisposable
         byte[] passwordBytes = Encoding.UTF8.GetBytes(password);
         byte[] saltBytes = Encoding.UTF8.GetBytes(salt);
         _derivation = Task.Factory.StartNew(
-            () => Rfc2898DeriveBytes.Pbkdf2(passwordBytes, saltBytes, iterations, HashAlgorithmName.SHA256, 2 * KEY_BYTES),
+            () => new DerivedKeys(Rfc2898DeriveBytes.Pbkdf2(passwordBytes, saltBytes, iterations, HashAlgorithmName.SHA256, 2 * KEY_BYTES)),
             CancellationToken.None,
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
-        _keys = new Lazy<DerivedKeys>(() => new DerivedKeys(_derivation.GetAwaiter().GetResult()), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    public byte[] RowId(string name) => HMACSHA256.HashData(_keys.Value.NameKey, Encoding.UTF8.GetBytes(name));
+    private DerivedKeys Keys => _derivation.GetAwaiter().GetResult();
+
+    public byte[] RowId(string name) => HMACSHA256.HashData(Keys.NameKey, Encoding.UTF8.GetBytes(name));
 
     /// <summary>A key of its own for another file of the game, bound to this store's password and salt.</summary>
-    public byte[] DeriveKey(string purpose) => HMACSHA256.HashData(_keys.Value.NameKey, Encoding.UTF8.GetBytes("key:" + purpose));
+    public byte[] DeriveKey(string purpose) => HMACSHA256.HashData(Keys.NameKey, Encoding.UTF8.GetBytes("key:" + purpose));
 
     /// <summary>Layout: format version, nonce, ciphertext, tag.</summary>
     public byte[] Seal(byte[] rowId, StoredValue value)
@@ -52,7 +52,7 @@ public sealed class PreferenceCipher : IDisposable
         RandomNumberGenerator.Fill(nonce);
         Span<byte> cipher = sealedPayload.AsSpan(1 + NONCE_BYTES, plain.Length);
         Span<byte> tag = sealedPayload.AsSpan(1 + NONCE_BYTES + plain.Length, TAG_BYTES);
-        _keys.Value.Aes.Encrypt(nonce, plain, cipher, tag, rowId);
+        Keys.Aes.Encrypt(nonce, plain, cipher, tag, rowId);
         CryptographicOperations.ZeroMemory(plain);
         return sealedPayload;
     }
@@ -70,7 +70,7 @@ public sealed class PreferenceCipher : IDisposable
         byte[] plain = new byte[plainLength];
         try
         {
-            _keys.Value.Aes.Decrypt(
+            Keys.Aes.Decrypt(
                 sealedPayload.AsSpan(1, NONCE_BYTES),
                 sealedPayload.AsSpan(1 + NONCE_BYTES, plainLength),
                 sealedPayload.AsSpan(1 + NONCE_BYTES + plainLength, TAG_BYTES),
@@ -86,7 +86,7 @@ public sealed class PreferenceCipher : IDisposable
     }
 
     /// <summary>Waits for a derivation still running, so no key outlives the cipher in memory.</summary>
-    public void Dispose() => _keys.Value.Dispose();
+    public void Dispose() => Keys.Dispose();
 
     /// <summary>The two keys split from the derivation, which is wiped once they are taken.</summary>
     private sealed class DerivedKeys : IDisposable
