@@ -89,10 +89,7 @@ public abstract class AbstractAbility : Behaviour
     /// position with the template's own rotation when one is given; it goes back to the pool when it has played.
     /// </summary>
     public Entity SpawnParticles(EntityTemplate template, Vector3? position)
-    {
-        EntityPool pool = EntityPool.RetrieveEntityPool(Engine, template.Name, template, 0, null);
-        return pool.PlayEffect(position);
-    }
+        => EntityPool.Of(Engine, template).PlayEffect(position);
 
     /// <summary>The countdown of the abilities that only remember their target a while: reset once it runs out.</summary>
     protected void ResetWhenElapsed()

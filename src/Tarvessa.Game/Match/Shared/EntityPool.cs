@@ -119,6 +119,9 @@ public sealed class EntityPool
         return pool;
     }
 
+    /// <summary>The pool named after <paramref name="template"/>, made empty on first use: the one every effect or station of that template shares.</summary>
+    public static EntityPool Of(GameEngine engine, EntityTemplate template) => RetrieveEntityPool(engine, template.Name, template, 0, null);
+
     /// <summary>The pool of this name in the engine running on this thread (see <see cref="GameEngine.Current"/>).</summary>
     public static EntityPool? GetEntityPool(string name) => GameEngine.Current is { } engine ? GetEntityPool(engine, name) : null;
 

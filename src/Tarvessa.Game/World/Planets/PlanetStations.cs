@@ -110,7 +110,7 @@ public sealed class PlanetStations
             return null;
         }
 
-        EntityPool pool = EntityPool.RetrieveEntityPool(engine, template.Name, template, 0, null);
+        EntityPool pool = EntityPool.Of(engine, template);
         StationController station = pool.Spawn(new Vector3(start.X, start.Y, 0f), 0f).RequireComponent<StationController>();
         station.Pool = pool;
         _slots[slot] = station;

@@ -184,7 +184,7 @@ public sealed class StationController : Behaviour, IPauseable
         EntityTemplate? explosion = Engine.Resources.Load<EntityTemplate>(WorldTemplates.STATION_EXPLOSION);
         if (explosion is not null)
         {
-            EntityPool.RetrieveEntityPool(Engine, explosion.Name, explosion, 0, null).PlayEffect(Transform.Position);
+            EntityPool.Of(Engine, explosion).PlayEffect(Transform.Position);
         }
 
         if (Pool is not { } pool)
@@ -298,11 +298,7 @@ public sealed class StationController : Behaviour, IPauseable
         VesselPool().Destroy(vessel);
     }
 
-    private EntityPool VesselPool()
-    {
-        EntityTemplate template = Engine.Resources.Require<EntityTemplate>(WorldTemplates.CONSTRUCTION_VESSEL);
-        return EntityPool.RetrieveEntityPool(Engine, template.Name, template, 0, null);
-    }
+    private EntityPool VesselPool() => EntityPool.Of(Engine, Engine.Resources.Require<EntityTemplate>(WorldTemplates.CONSTRUCTION_VESSEL));
 
     private void BeUnbuilt()
     {
