@@ -54,7 +54,7 @@ public static class MatchStateHash
         hash.Add(player.Fleets.Count);
 
         ulong shipSum = 0;
-        foreach (ShipController ship in player.Ships.Items)
+        foreach (ShipController ship in player.Ships)
         {
             shipSum = unchecked(shipSum + ShipHash(ship));
         }

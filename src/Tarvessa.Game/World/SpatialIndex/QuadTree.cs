@@ -83,10 +83,10 @@ public sealed class QuadTree<T> : ICollection<T>
 
     public List<T> GetAllObjects() => new(_wrappedDictionary.Keys);
 
-    /// <summary>Every object, in no set order, walked without a copy: a foreach over it allocates nothing.</summary>
-    public Dictionary<T, QuadTreeObject<T>>.KeyCollection Items => _wrappedDictionary.Keys;
+    /// <summary>Every object, in no set order; a foreach over the tree itself takes this value enumerator and allocates nothing.</summary>
+    public Dictionary<T, QuadTreeObject<T>>.KeyCollection.Enumerator GetEnumerator() => _wrappedDictionary.Keys.GetEnumerator();
 
-    public IEnumerator<T> GetEnumerator() => _wrappedDictionary.Keys.GetEnumerator();
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
