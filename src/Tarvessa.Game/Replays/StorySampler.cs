@@ -87,7 +87,7 @@ public sealed class StorySampler : IDisposable
         {
             _ended = true;
             Player? human = _match.ActivePlayer;
-            bool lost = human is null || _match.PlanetNetwork.GetNodesOfPlayer(human).Count == 0;
+            bool lost = human is null || _match.PlanetNetwork.CountNodesOfPlayer(human) == 0;
             End = new ReplayEnd(stepsDone, lost ? ReplayOutcome.Lost : ReplayOutcome.Won, _match.CalculateScore(), Hash());
             Ended?.Invoke(End);
         }
