@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Tarvessa.Desktop.Storage;
 
 namespace Tarvessa.Desktop.Rendering;
 
@@ -14,12 +15,8 @@ internal sealed class AtlasCache
 {
     public const string FILE_NAME = "atlas.cache";
 
-    /// <summary>Written beside the file and renamed over it, so a file cut short by a crash is never the cache.</summary>
-    public const string PARTIAL_SUFFIX = ".partial";
-
     private const int HASH_BYTES = 32;
     private const int UNBUFFERED = 0;
-    private const UnixFileMode USER_ONLY = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private static readonly byte[] MAGIC = "TVATLAS1"u8.ToArray();
 
     private readonly string _path;
@@ -45,7 +42,7 @@ internal sealed class AtlasCache
         {
             var file = new FileInfo(_path);
             if (!file.Exists || file.LinkTarget is not null || file.Length != FileLength
-                || (!OperatingSystem.IsWindows() && file.UnixFileMode != USER_ONLY))
+                || (!OperatingSystem.IsWindows() && file.UnixFileMode != UserOnlyFile.USER_READ_WRITE))
             {
                 return null;
             }
@@ -74,43 +71,14 @@ internal sealed class AtlasCache
     /// <summary>Keeps the pixels for the next launch; a folder that refuses the file only means painting again next time.</summary>
     public void TryWrite(byte[] pixels)
     {
-        string partial = _path + PARTIAL_SUFFIX;
+        byte[] header = [.. MAGIC, .. _key];
         try
         {
-            // A new file of our own, never through a link someone left at either name: the partial file is removed
-            // and created afresh, and the rename replaces whatever sits at the cache's name instead of following it.
-            File.Delete(partial);
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows())
-            {
-                options.UnixCreateMode = USER_ONLY;
-            }
-
-            byte[] header = [.. MAGIC, .. _key];
-            using (var stream = new FileStream(partial, options))
-            {
-                stream.Write(header);
-                stream.Write(pixels);
-                stream.Write(Hash(header, pixels));
-            }
-
-            File.Move(partial, _path, overwrite: true);
+            UserOnlyFile.WriteWhole(_path, replace: true, flushToDisk: false, header, pixels, Hash(header, pixels));
         }
         catch (Exception refused) when (refused is IOException or UnauthorizedAccessException)
         {
-            TryDelete(partial);
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception refused) when (refused is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next write, which removes it first.
+            // A full disk or a read-only folder: the atlas in hand is used all the same.
         }
     }
 

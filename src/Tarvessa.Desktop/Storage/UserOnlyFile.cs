@@ -3,13 +3,14 @@ using System.Text;
 
 namespace Tarvessa.Desktop.Storage;
 
-/// <summary>Small text files only the player may read (0600 on Unix), written whole or not at all, never through a link.</summary>
+/// <summary>Files only the player may read (0600 on Unix), written whole or not at all, never through a link.</summary>
 internal static class UserOnlyFile
 {
     /// <summary>Temporary files of a write in progress begin with this; a kill mid-write leaves one that the next start removes.</summary>
     public const string TEMPORARY_PREFIX = ".writing-";
 
-    private const UnixFileMode USER_READ_WRITE = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    /// <summary>The mode of every file the game keeps for the player: 0600 on Unix.</summary>
+    public const UnixFileMode USER_READ_WRITE = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     /// <summary>The file's trimmed text, or null when there is none. A symbolic link is refused, never followed.</summary>
     public static string? TryRead(string path)
@@ -38,8 +39,29 @@ internal static class UserOnlyFile
     public static string CreateOnce(string path, string text)
     {
         RefuseLink(path);
+        try
+        {
+            WriteWhole(path, replace: false, flushToDisk: true, Encoding.UTF8.GetBytes(text));
+            return text;
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return TryRead(path) ?? text;
+        }
+    }
+
+    /// <summary>
+    /// Puts the bytes under the name whole or not at all: they go to a new temporary file beside it, the player's only
+    /// from the moment it exists, which is then renamed onto the name. With <paramref name="replace"/> the rename takes
+    /// the place of whatever stands there, a link included, which is replaced and never followed; without it a file
+    /// that stands there already is kept and the write throws. A failed write throws and takes its temporary file
+    /// away; one that a kill cut short begins with <see cref="TEMPORARY_PREFIX"/>, so the next start removes it.
+    /// </summary>
+    /// <param name="flushToDisk">Whether the bytes must be on the disk before the name is theirs, as a secret's must.</param>
+    public static void WriteWhole(string path, bool replace, bool flushToDisk, params ReadOnlySpan<byte[]> parts)
+    {
         string temporary = Path.Combine(Path.GetDirectoryName(path)!, TEMPORARY_PREFIX + Path.GetFileName(path) + "-" + Guid.NewGuid().ToString("N"));
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows())
         {
             options.UnixCreateMode = USER_READ_WRITE;
@@ -49,20 +71,19 @@ internal static class UserOnlyFile
         {
             using (var stream = new FileStream(temporary, options))
             {
-                stream.Write(Encoding.UTF8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
+                foreach (byte[] part in parts)
+                {
+                    stream.Write(part);
+                }
+
+                stream.Flush(flushToDisk);
             }
 
-            File.Move(temporary, path, overwrite: false);
-            return text;
-        }
-        catch (IOException) when (File.Exists(path))
-        {
-            return TryRead(path) ?? text;
+            File.Move(temporary, path, replace);
         }
         finally
         {
-            File.Delete(temporary);
+            TryDelete(temporary);
         }
     }
 
@@ -110,6 +131,18 @@ internal static class UserOnlyFile
         if ((mode & ~USER_READ_WRITE) != 0)
         {
             File.SetUnixFileMode(path, mode & USER_READ_WRITE);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception refused) when (refused is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start, which removes every temporary file; the write's own failure is what matters.
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
 using Tarvessa.Desktop.Rendering;
+using Tarvessa.Desktop.Storage;
 using Tarvessa.Desktop.Tests.Storage;
 
 namespace Tarvessa.Desktop.Tests.Rendering;
@@ -27,7 +28,7 @@ public sealed class AtlasCacheTests : IDisposable
 
         Assert.Equal(painted.Pixels, Cache(_builder).TryRead());
         Assert.Equal(USER_ONLY, File.GetUnixFileMode(CacheFile));
-        Assert.False(File.Exists(CacheFile + AtlasCache.PARTIAL_SUFFIX));
+        Assert.Empty(Directory.GetFiles(_folder, UserOnlyFile.TEMPORARY_PREFIX + "*"));
     }
 
     [Theory]
@@ -82,12 +83,12 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
-    public void Writing_replaces_links_planted_at_either_name_and_leaves_their_targets_alone()
+    public void Writing_replaces_a_link_at_the_cache_s_name_passes_one_at_a_temporary_s_and_leaves_their_targets_alone()
     {
         string victim = Path.Combine(_folder, "victim");
         File.WriteAllText(victim, "kept");
         File.CreateSymbolicLink(CacheFile, victim);
-        File.CreateSymbolicLink(CacheFile + AtlasCache.PARTIAL_SUFFIX, victim);
+        File.CreateSymbolicLink(Path.Combine(_folder, UserOnlyFile.TEMPORARY_PREFIX + AtlasCache.FILE_NAME + "-cut"), victim);
         AtlasImage painted = _builder.Build();
 
         Cache(_builder).TryWrite(painted.Pixels);
