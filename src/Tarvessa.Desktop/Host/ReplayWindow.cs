@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Tarvessa.Desktop.Art;
 using Tarvessa.Desktop.Rendering;
+using Tarvessa.Desktop.Storage;
 using Tarvessa.Game.Replays;
 
 namespace Tarvessa.Desktop.Host;
@@ -35,7 +36,9 @@ public sealed class ReplayWindow
             return WindowHost.EXIT_FAILED;
         }
 
-        // The replay starts, and so its build and map are checked, before a window opens.
+        // The atlas is read (or painted) while the replay starts, and so its build and map are checked, before a
+        // window opens.
+        Task<AtlasImage> atlas = Task.Run(KeptOrPaintedAtlas);
         using ReplayShow show = ReplayShow.Begin(_replay, _looks, _error, _options.SpeedIndex);
 
         RaylibLog.RouteToStandardError();
@@ -50,7 +53,7 @@ public sealed class ReplayWindow
         GameIcon.SetOnWindow();
         try
         {
-            return Play(show);
+            return Play(show, atlas.GetAwaiter().GetResult());
         }
         finally
         {
@@ -58,12 +61,11 @@ public sealed class ReplayWindow
         }
     }
 
-    private int Play(ReplayShow show)
+    private int Play(ReplayShow show, AtlasImage atlas)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
         Raylib.SetTargetFPS(_options.FrameRate);
-        AtlasImage atlas = GameAtlas.CreateBuilder().Build();
         var input = new RaylibInput();
         using var renderer = new SceneRenderer(show.Engine, atlas, Path.Combine(AppContext.BaseDirectory, WindowHost.FONTS_FOLDER));
         for (int frame = 0; !Raylib.WindowShouldClose() && !show.LeaveRequested && (_options.Frames is null || frame < _options.Frames); frame++)
@@ -85,5 +87,21 @@ public sealed class ReplayWindow
         renderer.Show(show.Engine);
         show.LogPlayed();
         return _options.ScreenshotPath is null ? WindowHost.EXIT_OK : WindowHost.WriteFinalScreenshot(renderer, _options.ScreenshotPath, _error);
+    }
+
+    /// <summary>
+    /// The atlas the game kept in the data folder, read as the looks are, holding no lock and writing nothing there;
+    /// painted when the folder holds no sound one of this build's.
+    /// </summary>
+    private AtlasImage KeptOrPaintedAtlas()
+    {
+        try
+        {
+            return GameAtlas.ReadOrPaint(DataFolder.Resolve(_options.DataDirectory, DataFolderAccess.Read).Path, out _);
+        }
+        catch (Exception unusable) when (unusable is DataFolderException or IOException or UnauthorizedAccessException)
+        {
+            return GameAtlas.CreateBuilder().Build();
+        }
     }
 }

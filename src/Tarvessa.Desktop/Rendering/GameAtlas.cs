@@ -24,7 +24,12 @@ public static class GameAtlas
     /// The launch's atlas: read from the folder's cache when it holds this build's, else painted and kept there.
     /// <paramref name="painted"/> tells which.
     /// </summary>
-    public static AtlasImage LoadOrPaint(string folder, out bool painted)
+    public static AtlasImage LoadOrPaint(string folder, out bool painted) => ReadOrPaint(folder, keepPainted: true, out painted);
+
+    /// <summary>The same for a run that only reads the folder: a painted atlas is not kept, and nothing is written.</summary>
+    public static AtlasImage ReadOrPaint(string folder, out bool painted) => ReadOrPaint(folder, keepPainted: false, out painted);
+
+    private static AtlasImage ReadOrPaint(string folder, bool keepPainted, out bool painted)
     {
         SpriteAtlasBuilder builder = CreateBuilder();
         AtlasLayout layout = builder.Layout();
@@ -37,7 +42,11 @@ public static class GameAtlas
         }
 
         AtlasImage atlas = builder.Paint(layout);
-        cache.TryWrite(atlas.Pixels);
+        if (keepPainted)
+        {
+            cache.TryWrite(atlas.Pixels);
+        }
+
         return atlas;
     }
 

@@ -118,6 +118,29 @@ public sealed class AtlasCacheTests : IDisposable
         });
     }
 
+    [Fact]
+    public void Reading_only_takes_a_kept_game_atlas_and_otherwise_paints_one_without_writing_anything()
+    {
+        AtlasImage painted = GameAtlas.CreateBuilder().Build();
+
+        AtlasImage withNone = GameAtlas.ReadOrPaint(_folder, out bool paintedWithNone);
+        Assert.Empty(Directory.GetFileSystemEntries(_folder));
+        GameAtlas.LoadOrPaint(_folder, out _);
+        AtlasImage kept = GameAtlas.ReadOrPaint(_folder, out bool paintedWithKept);
+        FlipByteAt(new FileInfo(CacheFile).Length / 2);
+        byte[] damaged = File.ReadAllBytes(CacheFile);
+        AtlasImage overDamaged = GameAtlas.ReadOrPaint(_folder, out bool paintedOverDamaged);
+
+        Assert.Equal([true, false, true], new[] { paintedWithNone, paintedWithKept, paintedOverDamaged });
+        Assert.Equal(damaged, File.ReadAllBytes(CacheFile));
+        Assert.Equal([CacheFile], Directory.GetFileSystemEntries(_folder));
+        Assert.All(new[] { withNone, kept, overDamaged }, atlas =>
+        {
+            Assert.Equal(painted.Pixels, atlas.Pixels);
+            Assert.Equal(painted.Regions, atlas.Regions);
+        });
+    }
+
     [SmallDiskFact]
     public void A_read_only_folder_gets_a_painted_atlas_and_no_file()
     {

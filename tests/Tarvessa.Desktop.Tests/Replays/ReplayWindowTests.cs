@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Tarvessa.Desktop.Host;
+using Tarvessa.Desktop.Rendering;
 using Tarvessa.Desktop.Tests.Window;
 using Tarvessa.Game.Scenes;
 
@@ -24,6 +25,10 @@ public sealed class ReplayWindowTests : IDisposable
     private const int LINE_PIXELS = 100;
     private const float TOLERANCE = 0.08f;
     private const int FRAME_RATE = 30;
+
+    // A replay watched long enough for its ships to be out, and how much of its picture the atlas must at least make.
+    private const int WATCHED_FRAMES = 30;
+    private const int DIFFERING_PIXELS = 20_000;
 
     private static readonly Vector3 BUTTON_COLOUR = new(0.15f, 0.22f, 0.4f);
 
@@ -79,6 +84,54 @@ public sealed class ReplayWindowTests : IDisposable
         double played = double.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture);
         double wall = (FRAMES - 1) / (double)FRAME_RATE;
         Assert.InRange(played, 4 * wall - 0.5, 4 * wall + 0.5);
+    }
+
+    /// <summary>
+    /// The replay window takes the atlas the game kept in the data folder it is given and writes nothing there: a kept
+    /// atlas of blank pictures draws another picture than the painted one, and a folder that keeps none stays empty.
+    /// </summary>
+    [WindowFact]
+    public void A_replay_window_draws_with_the_atlas_kept_in_its_data_folder_and_writes_nothing_there()
+    {
+        TarvessaProcess.RequireDisplay();
+        string replay = RecordedMatch.Record(Path.Combine(_folder, "recorded"));
+        string keeping = Directory.CreateDirectory(Path.Combine(_folder, "keeping")).FullName;
+        string empty = Directory.CreateDirectory(Path.Combine(_folder, "empty")).FullName;
+        AtlasLayout layout = GameAtlas.CreateBuilder().Layout();
+        new AtlasCache(keeping, GameAtlas.ArtVersion(), layout).TryWrite(new byte[layout.Width * layout.Height * AtlasImage.BYTES_PER_PIXEL]);
+        string keptFile = Path.Combine(keeping, AtlasCache.FILE_NAME);
+        byte[] kept = File.ReadAllBytes(keptFile);
+
+        Screenshot blank = Watch(replay, keeping, "blank.png");
+        Screenshot painted = Watch(replay, empty, "painted.png");
+
+        Assert.Equal([keptFile], Directory.GetFileSystemEntries(keeping));
+        Assert.Equal(kept, File.ReadAllBytes(keptFile));
+        Assert.Empty(Directory.GetFileSystemEntries(empty));
+        int differing = CountDiffering(blank, painted);
+        Assert.True(differing > DIFFERING_PIXELS, $"the kept blank atlas drew as the painted one does ({differing} pixels differ)");
+    }
+
+    private Screenshot Watch(string replay, string dataFolder, string screenshot)
+    {
+        TarvessaProcess.Result run = TarvessaProcess.RunCommand(_folder, "replay", replay, "--data-dir", dataFolder,
+            "--frames", WATCHED_FRAMES.ToString(CultureInfo.InvariantCulture), "--screenshot", screenshot);
+        Assert.True(run.ExitCode == 0, run.Error);
+        return Screenshot.Load(Path.Combine(_folder, screenshot));
+    }
+
+    private static int CountDiffering(Screenshot one, Screenshot other)
+    {
+        int count = 0;
+        for (int y = 0; y < one.Height; y++)
+        {
+            for (int x = 0; x < one.Width; x++)
+            {
+                count += Vector3.Distance(one.At(x, y), other.At(x, y)) > TOLERANCE ? 1 : 0;
+            }
+        }
+
+        return count;
     }
 
     /// <summary>
