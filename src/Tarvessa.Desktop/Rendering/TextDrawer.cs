@@ -52,7 +52,7 @@ internal sealed unsafe class TextDrawer
     /// An interface text in a screen area (pixels, origin lower left), aligned within its width, at the top of the
     /// area or centred in its height; its colour's alpha is scaled by the widget's opacity.
     /// </summary>
-    public void Draw(Rect area, string text, float pixelSize, Color color, TextAlignment alignment, int screenHeight,
+    public void Draw(Rect area, ReadOnlySpan<char> text, float pixelSize, Color color, TextAlignment alignment, int screenHeight,
         bool centreVertically = false, float alpha = 1f)
     {
         if (text.Length == 0 || pixelSize <= 0f)

@@ -80,7 +80,7 @@ internal sealed class WidgetDrawer
                     _richTexts.Draw(draw.Rect, text.Content, text.FontSize * draw.Scale, draw.Color, text.Alignment, screenHeight, 1f);
                     break;
                 case Text text:
-                    _texts.Draw(draw.Rect, text.Content, text.FontSize * draw.Scale, draw.Color, text.Alignment, screenHeight,
+                    _texts.Draw(draw.Rect, text.Chars, text.FontSize * draw.Scale, draw.Color, text.Alignment, screenHeight,
                         centreVertically: true);
                     break;
                 case Slider slider:

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.World;
 
@@ -6,13 +5,12 @@ namespace Tarvessa.Game.Match;
 
 /// <summary>
 /// The head-up display: the human's cooldown reduction (red once it reaches its cap), ship count and limit, ship
-/// power and ship speed. A text is formatted again only when its number changes, so the frame allocates nothing.
+/// power and ship speed. A text is written again only when its numbers change, into the text's own characters (in
+/// the invariant culture), so the frame allocates nothing however often they change.
 /// </summary>
 public sealed class MatchHud
 {
     public const float PERCENT = 100f;
-    public const string PERCENT_FORMAT = "{0:0} %";
-    public const string SHIP_COUNT_FORMAT = "{0} / {1}";
 
     private readonly MatchSceneObjects? _objects;
     private readonly HudText _cooldownText = new();
@@ -32,15 +30,15 @@ public sealed class MatchHud
         }
 
         float reduction = human.EffectiveCooldownReduction;
-        Text? cooldown = _cooldownText.Show(objects.CooldownReductionText, PERCENT_FORMAT, reduction * PERCENT, 0f);
+        Text? cooldown = _cooldownText.ShowPercent(objects.CooldownReductionText, reduction * PERCENT);
         if (cooldown is not null)
         {
             cooldown.Color = reduction >= Constants.STATION_SOLAR_POWER_STATION_MAX_BONUS ? Color.Red : Color.White;
         }
 
-        _shipCountText.Show(objects.ShipCountText, SHIP_COUNT_FORMAT, human.Ships.Count, human.MaxShips);
-        _shipPowerText.Show(objects.ShipPowerText, PERCENT_FORMAT, human.ShipDamage * PERCENT, 0f);
-        _shipSpeedText.Show(objects.ShipSpeedText, PERCENT_FORMAT, human.ShipSpeed * PERCENT, 0f);
+        _shipCountText.ShowCount(objects.ShipCountText, human.Ships.Count, human.MaxShips);
+        _shipPowerText.ShowPercent(objects.ShipPowerText, human.ShipDamage * PERCENT);
+        _shipSpeedText.ShowPercent(objects.ShipSpeedText, human.ShipSpeed * PERCENT);
     }
 
     /// <summary>One head-up text and the numbers it last showed.</summary>
@@ -50,21 +48,37 @@ public sealed class MatchHud
         private float _first = float.NaN;
         private float _second = float.NaN;
 
-        public Text? Show(Entity? entity, string format, float first, float second)
+        /// <summary>"12 %": the share in whole percent.</summary>
+        public Text? ShowPercent(Entity? entity, float percent)
+        {
+            if (Changed(entity, percent, 0f) is { } text)
+            {
+                text.Write($"{percent:0} %");
+            }
+
+            return _text;
+        }
+
+        /// <summary>"12 / 40": the ships and the limit.</summary>
+        public void ShowCount(Entity? entity, float ships, float limit)
+        {
+            if (Changed(entity, ships, limit) is { } text)
+            {
+                text.Write($"{ships} / {limit}");
+            }
+        }
+
+        /// <summary>The text when its numbers differ from those it shows (or it shows nothing yet), else null.</summary>
+        private Text? Changed(Entity? entity, float first, float second)
         {
             _text ??= entity?.GetComponent<Text>();
-            if (_text is null)
+            if (_text is null || (first == _first && second == _second && !_text.Chars.IsEmpty))
             {
                 return null;
             }
 
-            if (first != _first || second != _second || _text.Content.Length == 0)
-            {
-                _first = first;
-                _second = second;
-                _text.Content = string.Format(CultureInfo.InvariantCulture, format, first, second);
-            }
-
+            _first = first;
+            _second = second;
             return _text;
         }
     }

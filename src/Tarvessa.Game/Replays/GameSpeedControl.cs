@@ -16,6 +16,9 @@ public sealed class GameSpeedControl : Behaviour
 
     public static readonly IReadOnlyList<double> SPEEDS = [0.5, 1.0, 2.0, 3.0];
 
+    /// <summary>The caption of each speed ("2x"), made once, so changing the speed makes no string.</summary>
+    private static readonly string[] CAPTIONS = [.. SPEEDS.Select(Caption)];
+
     // Left of the menu and pause buttons in the top right corner.
     private static readonly Vector2 BUTTON_POSITION = new(-256f, -12f);
     private static readonly Vector2 BUTTON_SIZE = new(84f, 36f);
@@ -81,7 +84,7 @@ public sealed class GameSpeedControl : Behaviour
     {
         if (_caption is not null)
         {
-            _caption.Content = Caption(Speed);
+            _caption.Content = CAPTIONS[_index];
         }
     }
 }

@@ -28,6 +28,11 @@ public sealed class PlaybackBar : Behaviour
 
     public static readonly IReadOnlyList<double> FACTORS = [0.5, 1.0, 2.0, 4.0, 8.0];
 
+    /// <summary>The shown caption of each factor, made once, as the bar shows its factor every frame.</summary>
+    private static readonly string[] FACTOR_CAPTIONS = [.. FACTORS.Select(GameSpeedControl.Caption)];
+
+    private const int SECONDS_PER_MINUTE = 60;
+
     // Narrow enough to sit between the share buttons at the lower left and the ability buttons at the lower right.
     private static readonly Vector2 BAR_SIZE = new(682f, 64f);
     private static readonly Vector2 BAR_POSITION = new(40f, 12f);
@@ -88,10 +93,11 @@ public sealed class PlaybackBar : Behaviour
         return control;
     }
 
+    /// <summary>"1:05": minutes and seconds, rounded down.</summary>
     public static string Clock(double seconds)
     {
-        int whole = (int)Math.Max(0, seconds);
-        return (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+        int whole = WholeSeconds(seconds);
+        return string.Create(CultureInfo.InvariantCulture, $"{whole / SECONDS_PER_MINUTE}:{whole % SECONDS_PER_MINUTE:00}");
     }
 
     public override void Update()
@@ -144,16 +150,24 @@ public sealed class PlaybackBar : Behaviour
 
     private void Show()
     {
-        _speedText.Content = GameSpeedControl.Caption(Factor);
+        _speedText.Content = FACTOR_CAPTIONS[_factor];
         double length = Math.Max(_playback.Replay.LengthSeconds, 1.0);
         double played = Math.Clamp((Engine.Clock.FixedStepCount - _playback.Replay.Header.StartStep) / (double)StorySampler.STEPS_PER_SECOND, 0.0, length);
         _timeLine.SetValueWithoutNotify((float)(played / length));
         if ((int)played != _shownSecond)
         {
             _shownSecond = (int)played;
-            _timeText.Content = Clock(played) + " / " + Clock(length);
+            ShowTime(WholeSeconds(played), WholeSeconds(length));
         }
     }
+
+    /// <summary>"1:05 / 3:20", written into the text's own characters, so the running clock allocates nothing.</summary>
+    private void ShowTime(int played, int length)
+    {
+        _timeText.Write($"{played / SECONDS_PER_MINUTE}:{played % SECONDS_PER_MINUTE:00} / {length / SECONDS_PER_MINUTE}:{length % SECONDS_PER_MINUTE:00}");
+    }
+
+    private static int WholeSeconds(double seconds) => (int)Math.Max(0, seconds);
 
     private bool ClickedBesideTheBar()
     {

@@ -15,8 +15,12 @@ public sealed class AbilityButtonTests
     [InlineData(120f, "120 s")]
     [InlineData(0f, "")]
     [InlineData(-3f, "")]
-    public void TheCooldownTextShowsTenthsBelowTenSecondsAndWholeSecondsAbove(float timer, string expected) =>
-        Assert.Equal(expected, CooldownText.Of(timer));
+    public void TheCooldownTextShowsTenthsBelowTenSecondsAndWholeSecondsAbove(float timer, string expected)
+    {
+        var text = new Text { Content = "9 s" };
+        CooldownText.Show(text, timer);
+        Assert.Equal(expected, text.Content);
+    }
 
     [Fact]
     public void BothButtonsStartTheMatchOnTheirFullCooldownAndCannotBePressed()

@@ -38,8 +38,12 @@ public sealed class IndicatorTests
     [InlineData(9.96f, "10.0 s")]
     [InlineData(7.3f, "7.3 s")]
     [InlineData(38.2f, "38 s")]
-    public void CountDownShowsTenthsBelowTenSeconds(float seconds, string text) =>
-        Assert.Equal(text, BuildTimerFormat.Text(seconds));
+    public void CountDownShowsTenthsBelowTenSeconds(float seconds, string expected)
+    {
+        var text = new Text();
+        BuildTimerFormat.Show(text, seconds);
+        Assert.Equal(expected, text.Content);
+    }
 
     [Theory]
     [InlineData(8f, 22)]

@@ -7,10 +7,7 @@ namespace Tarvessa.Game.Tests.World;
 /// Four players fight around a planet that no one can take, each fed by a home planet whose waypoint sends its new
 /// ships into the fight, with the match's own pools. Once the battle has run for a minute, its crowd has peaked:
 /// from then on neither the fixed step nor the frame may allocate, or the garbage collector would run mid-match.
-/// The time is counted in short stretches. While other tests run, this thread's count now and then takes in the
-/// unused rest of its allocation context when the runtime retires it (a few kilobytes that were never allocated),
-/// so one or two stretches may read up to a context's size; an allocation of the step or the frame shows in every
-/// stretch.
+/// The time is counted in short stretches (see <see cref="SteadyAllocations"/>).
 /// </summary>
 public sealed class SteadyBattleAllocationTests
 {
@@ -22,8 +19,6 @@ public sealed class SteadyBattleAllocationTests
     private const float SETTLING_SECONDS = 60f;
     private const int STRETCHES = 40;
     private const float STRETCH_SECONDS = 0.5f;
-    private const int MAX_NOISY_STRETCHES = 2;
-    private const long ALLOCATION_CONTEXT_BYTES = 8 * 1024;
 
     private static readonly Vector2[] HOME_DIRECTIONS = [new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f)];
 
@@ -34,20 +29,13 @@ public sealed class SteadyBattleAllocationTests
         bed.RunSeconds(SETTLING_SECONDS);
         int lostBefore = bed.Players.Sum(static p => p.ShipsLost);
 
-        var noisy = new List<long>(STRETCHES);
+        var allocations = new SteadyAllocations();
         for (int stretch = 0; stretch < STRETCHES; stretch++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            bed.RunSeconds(STRETCH_SECONDS);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes != 0)
-            {
-                noisy.Add(bytes);
-            }
+            allocations.Measure(() => bed.RunSeconds(STRETCH_SECONDS), () => $"stretch {stretch}");
         }
 
-        Assert.True(noisy.Count <= MAX_NOISY_STRETCHES, $"Stretches that allocated: {string.Join(", ", noisy)} B.");
-        Assert.All(noisy, static bytes => Assert.InRange(bytes, 1, ALLOCATION_CONTEXT_BYTES));
+        allocations.AssertNothingAllocated();
         Assert.True(bed.Players.Sum(static p => p.ShipsLost) > lostBefore, "The ships fought and died while measured.");
     }
 

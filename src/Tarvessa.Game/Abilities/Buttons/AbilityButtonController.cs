@@ -221,7 +221,7 @@ public sealed class AbilityButtonController : Behaviour, IPauseable
 
         if (_cooldownText is not null)
         {
-            _cooldownText.Content = CooldownText.Of(_cooldownTimer);
+            CooldownText.Show(_cooldownText, _cooldownTimer);
         }
 
         if (_sweep is not null)

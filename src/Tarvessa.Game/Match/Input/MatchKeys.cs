@@ -3,7 +3,8 @@ namespace Tarvessa.Game.Match.Input;
 /// <summary>
 /// The keys of the match beyond the single ones: the digits with Shift choose the share an order sends, with
 /// Control store the selection as a group and alone recall it (or, on an open build panel, press its buttons);
-/// the arrows pan while held and Home frames the whole map.
+/// the arrows pan while held and Home frames the whole map. The keys are read every frame, so their lists are walked
+/// by index: a foreach over a read-only list boxes its enumerator.
 /// </summary>
 public static class MatchKeys
 {
@@ -40,11 +41,11 @@ public static class MatchKeys
             return null;
         }
 
-        foreach ((Key key, int share) in SHARE_KEYS)
+        for (int i = 0; i < SHARE_KEYS.Count; i++)
         {
-            if (input.WasPressed(key))
+            if (input.WasPressed(SHARE_KEYS[i].Key))
             {
-                return share;
+                return SHARE_KEYS[i].Share;
             }
         }
 
@@ -54,11 +55,11 @@ public static class MatchKeys
     /// <summary>The group slot whose digit went down this frame, or null.</summary>
     public static int? GroupKey(InputState input)
     {
-        foreach ((Key key, int slot) in GROUP_KEYS)
+        for (int i = 0; i < GROUP_KEYS.Count; i++)
         {
-            if (input.WasPressed(key))
+            if (input.WasPressed(GROUP_KEYS[i].Key))
             {
-                return slot;
+                return GROUP_KEYS[i].Slot;
             }
         }
 
@@ -69,11 +70,11 @@ public static class MatchKeys
     public static Vector2 PanDirection(InputState input)
     {
         Vector2 direction = Vector2.Zero;
-        foreach ((Key key, Vector2 way) in PAN_KEYS)
+        for (int i = 0; i < PAN_KEYS.Count; i++)
         {
-            if (input.IsHeld(key))
+            if (input.IsHeld(PAN_KEYS[i].Key))
             {
-                direction += way;
+                direction += PAN_KEYS[i].Direction;
             }
         }
 

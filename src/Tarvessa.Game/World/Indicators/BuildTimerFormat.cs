@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tarvessa.Game.Match.Shared;
 
 namespace Tarvessa.Game.World;
@@ -15,11 +14,18 @@ public static class BuildTimerFormat
     private const int TENTHS = 10;
     private const int WHOLE_SECONDS_KEY_OFFSET = 1_000_000;
 
-    /// <summary>"7.3 s" below ten seconds, "38 s" from ten on.</summary>
-    public static string Text(float seconds) =>
-        seconds < WHOLE_SECONDS_FROM
-            ? string.Format(CultureInfo.InvariantCulture, "{0:0.0} s", seconds)
-            : string.Format(CultureInfo.InvariantCulture, "{0:#} s", seconds);
+    /// <summary>Writes "7.3 s" below ten seconds, "38 s" from ten on, into the text's own characters.</summary>
+    public static void Show(Text text, float seconds)
+    {
+        if (seconds < WHOLE_SECONDS_FROM)
+        {
+            text.Write($"{seconds:0.0} s");
+        }
+        else
+        {
+            text.Write($"{seconds:#} s");
+        }
+    }
 
     /// <summary>A number that changes exactly when the shown text does, so the text is only rebuilt then.</summary>
     public static int ShownValue(float seconds) =>

@@ -348,7 +348,7 @@ public sealed class PlanetLook : Behaviour
         if (shown != _shownBuildTime)
         {
             _shownBuildTime = shown;
-            _buildTimerWidget.Content = BuildTimerFormat.Text(remaining);
+            BuildTimerFormat.Show(_buildTimerWidget, remaining);
         }
     }
 
