@@ -39,7 +39,10 @@ internal sealed class WidgetDrawer
     private const float TOOLTIP_PADDING = 8f;
     private const float TOOLTIP_OFFSET = 20f;
 
-    private readonly List<WidgetDraw> _draws = new();
+    /// <summary>Room in the draw list for a match's interface with every planet's sliders showing, so it seldom grows mid-match.</summary>
+    private const int DRAW_LIST_ROOM = 512;
+
+    private readonly List<WidgetDraw> _draws = new(DRAW_LIST_ROOM);
     private readonly SpriteDrawer _sprites;
     private readonly TextDrawer _texts;
     private readonly RichTextDrawer _richTexts;

@@ -37,6 +37,7 @@ public abstract partial class AiPlayer
         result.Clear();
         _ownShipsBuffer.Clear();
         planet.GetOwnShips(SHIP_CHECK_RADIUS_RATIO, _ownShipsBuffer);
+        result.EnsureCapacity(FreeCount(_ownShipsBuffer));
         foreach (ShipController ship in _ownShipsBuffer)
         {
             if (!ship.IsInFleet)
@@ -46,6 +47,18 @@ public abstract partial class AiPlayer
         }
 
         _ownShipsBuffer.Clear();
+    }
+
+    /// <summary>How many of the ships belong to no fleet: the room a list of the free ones takes in one step.</summary>
+    private static int FreeCount(List<ShipController> ships)
+    {
+        int free = 0;
+        foreach (ShipController ship in ships)
+        {
+            free += ship.IsInFleet ? 0 : 1;
+        }
+
+        return free;
     }
 
     protected bool IsOwn(PlanetNode node) => node.Controller.Player == this;

@@ -181,6 +181,7 @@ public abstract partial class AiPlayer : Player
             free.Clear();
             _ownShipsBuffer.Clear();
             record.Node.Controller.GetOwnShips(SHIP_CHECK_RADIUS_RATIO, _ownShipsBuffer);
+            free.EnsureCapacity(FreeCount(_ownShipsBuffer));
             foreach (ShipController ship in _ownShipsBuffer)
             {
                 if (!ship.IsInFleet)

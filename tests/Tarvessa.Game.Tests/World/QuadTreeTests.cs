@@ -36,6 +36,23 @@ public sealed class QuadTreeTests
     }
 
     [Fact]
+    public void ACrowdLargerThanAnyBeforeCanAllBeRemovedAtOnceWithoutAllocating()
+    {
+        QuadTree<Box> tree = Tree();
+        AddCrowd(tree, 0f).ForEach(box => tree.Remove(box));
+        List<Box> crowd = [.. AddCrowd(tree, 0f), .. AddCrowd(tree, 8f)];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (Box box in crowd)
+        {
+            tree.Remove(box);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(tree);
+    }
+
+    [Fact]
     public void AnElementAcrossADividingLineLivesInTheQuarterOfItsCentreAndIsFoundFromEitherSide()
     {
         QuadTree<Box> tree = Tree();
@@ -293,6 +310,19 @@ public sealed class QuadTreeTests
         {
             tree.Add(Box.At(9f + (i % 3) * 2f, 9f + (i / 3) * 2f));
         }
+    }
+
+    /// <summary>Two hundred elements in rows over a half of the tree, from <paramref name="left"/> on.</summary>
+    private static List<Box> AddCrowd(QuadTree<Box> tree, float left)
+    {
+        var crowd = new List<Box>();
+        for (int i = 0; i < 200; i++)
+        {
+            crowd.Add(Box.At(left + 0.5f + i % 15 * 0.5f, 0.5f + i / 15 * 1.1f));
+            tree.Add(crowd[^1]);
+        }
+
+        return crowd;
     }
 
     private sealed class Box(Rect rect) : IQuadStorable

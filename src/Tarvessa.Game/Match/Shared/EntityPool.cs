@@ -164,6 +164,10 @@ public sealed class EntityPool
         Entity entity = _engine.Instantiate(Template, position, rotation);
         _initAction?.Invoke(entity);
         _all.Add(entity);
+        // Every entity made may be back in the pool at once (a crowd that falls together): the free lists get that
+        // room as the pool grows, so handing entities back never allocates.
+        _available.EnsureCapacity(_all.Capacity);
+        _availableSet.EnsureCapacity(_all.Capacity);
         return entity;
     }
 

@@ -64,6 +64,7 @@ public sealed partial class Fleet
     internal void Gather(ReadOnlySpan<ShipController> ships, Player player)
     {
         _ships.Clear();
+        _ships.EnsureCapacity(ships.Length);
         foreach (ShipController ship in ships)
         {
             if (ship.Fleet != this)

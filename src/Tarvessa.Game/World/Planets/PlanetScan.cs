@@ -59,9 +59,7 @@ public sealed class PlanetScan
         {
             Player player = players[i];
             List<ShipController> inRange = _shipsByPlayer[i];
-            inRange.Clear();
-            player.Ships.GetObjects(square, inRange);
-            KeepWithin(inRange, centre, radius);
+            FillWithin(player, square, centre, radius, inRange);
             _shipsInRange.AddRange(inRange);
             if (owner is null || player != owner)
             {
@@ -144,6 +142,30 @@ public sealed class PlanetScan
         owner.Ships.GetObjects(Rect.SquareAround(centre, radius), candidates);
         KeepWithin(candidates, centre, radius);
         return candidates;
+    }
+
+    /// <summary>
+    /// Refills the list with the player's ships within the radius, in index order: the square's ships go to the
+    /// player's search buffer first, so a list that meets a larger crowd grows once to hold it rather than
+    /// doubling again and again while the index hands it ships.
+    /// </summary>
+    private static void FillWithin(Player player, Rect square, Vector2 centre, float radius, List<ShipController> inRange)
+    {
+        List<ShipController> candidates = player.SearchBuffers.Candidates;
+        candidates.Clear();
+        player.Ships.GetObjects(square, candidates);
+        inRange.Clear();
+        inRange.EnsureCapacity(candidates.Count);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            ShipController ship = candidates[i];
+            if (Vector2.Distance(ship.Position2D, centre) <= radius)
+            {
+                inRange.Add(ship);
+            }
+        }
+
+        candidates.Clear();
     }
 
     /// <summary>Drops, in place and keeping the order, the ships whose drawn position is farther than the radius.</summary>

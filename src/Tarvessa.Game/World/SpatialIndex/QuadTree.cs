@@ -98,6 +98,9 @@ public sealed class QuadTree<T> : ICollection<T>
             return wrapper;
         }
 
+        // Every wrapper made may be spare at once when a crowd falls together: the spares get that room as wrappers
+        // are made, so removing elements never allocates.
+        _spareWrappers.EnsureCapacity(_wrappedDictionary.Count + 1);
         return new QuadTreeObject<T>(item);
     }
 }

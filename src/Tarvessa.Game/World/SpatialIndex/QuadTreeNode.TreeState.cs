@@ -33,6 +33,8 @@ public sealed partial class QuadTreeNode<T>
         public void StockUp()
         {
             int count = Math.Max(FIRST_STOCK, _made);
+            // Every node made may be spare at once when a crowd leaves: the stack gets that room now, not then.
+            Recycled.EnsureCapacity(_made + count);
             for (int i = 0; i < count; i++)
             {
                 Recycled.Push(new QuadTreeNode<T>(null, default, this) { _spareItems = new Entry[MAX_OBJECTS_PER_NODE + 1] });

@@ -4,6 +4,8 @@ namespace Tarvessa.Game.Tests.Match.Shared;
 
 public sealed class EntityPoolTests
 {
+    private const int CROWD = 300;
+
     private readonly GameEngine _engine = new(1);
     private readonly EntityTemplate _template = new("Thing");
 
@@ -43,6 +45,26 @@ public sealed class EntityPoolTests
         pool.Spawn();
         Assert.Equal(entities + 1, _engine.Entities.Count);
         Assert.Equal(4, initialised);
+    }
+
+    [Fact]
+    public void A_crowd_made_one_by_one_goes_back_to_the_pool_all_at_once_without_allocating()
+    {
+        var pool = new EntityPool(_engine, _template, 0, null);
+        var crowd = new Entity[CROWD];
+        for (int i = 0; i < CROWD; i++)
+        {
+            crowd[i] = pool.Spawn();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (Entity entity in crowd)
+        {
+            pool.Destroy(entity);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(CROWD, pool.NumAvailable);
     }
 
     [Fact]
