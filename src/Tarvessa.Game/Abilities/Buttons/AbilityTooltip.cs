@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tarvessa.Game.Abilities.Buttons;
 
 /// <summary>
@@ -31,11 +29,22 @@ public sealed class AbilityTooltip : Behaviour
     /// <summary>The button the panel explains now, or none while it is hidden.</summary>
     public AbilityButtonController? Shown => _shown;
 
-    /// <summary>"Cooldown 30 s   Duration 5 s"; an effect that is over at once has no duration line.</summary>
-    public static string Figures(AbstractAbility ability)
+    /// <summary>
+    /// Writes "Cooldown 30 s   Duration 5 s" (seconds to a tenth when not whole); an effect that is over at once has no
+    /// duration line. Written into the text's own characters, so pointing at the buttons in turn makes no string.
+    /// </summary>
+    private static void ShowFigures(Text text, AbstractAbility ability)
     {
-        string cooldown = "Cooldown " + Seconds(ability.GetCooldown());
-        return ability.GetDuration() < 0f ? cooldown : cooldown + "   Duration " + Seconds(ability.GetDuration());
+        float cooldown = ability.GetCooldown();
+        float duration = ability.GetDuration();
+        if (duration < 0f)
+        {
+            text.Write($"Cooldown {cooldown:0.#} s");
+        }
+        else
+        {
+            text.Write($"Cooldown {cooldown:0.#} s   Duration {duration:0.#} s");
+        }
     }
 
     public override void Update() => Show(HoveredButton());
@@ -71,9 +80,7 @@ public sealed class AbilityTooltip : Behaviour
 
         _title!.Content = ability.Name;
         _body!.Content = ability.Text;
-        _figures!.Content = Figures(ability);
+        ShowFigures(_figures!, ability);
         _panel?.SetActive(true);
     }
-
-    private static string Seconds(float value) => value.ToString("0.#", CultureInfo.InvariantCulture) + " s";
 }
