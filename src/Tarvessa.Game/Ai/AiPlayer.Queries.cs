@@ -35,7 +35,7 @@ public abstract partial class AiPlayer
     protected void CollectFreeShips(PlanetController planet, List<ShipController> result)
     {
         result.Clear();
-        _ownShipsBuffer.Clear();
+        ClearOwnShipsBuffer();
         planet.GetOwnShips(SHIP_CHECK_RADIUS_RATIO, _ownShipsBuffer);
         result.EnsureCapacity(FreeCount(_ownShipsBuffer));
         foreach (ShipController ship in _ownShipsBuffer)
@@ -47,6 +47,16 @@ public abstract partial class AiPlayer
         }
 
         _ownShipsBuffer.Clear();
+    }
+
+    /// <summary>
+    /// Empties the buffer of own ships near a planet and gives it room for all this player's ships, the most it can
+    /// hold, so a crowd gathering at one planet grows it once instead of doubling it while it is filled.
+    /// </summary>
+    private void ClearOwnShipsBuffer()
+    {
+        _ownShipsBuffer.Clear();
+        _ownShipsBuffer.EnsureCapacity(Ships.Count);
     }
 
     /// <summary>How many of the ships belong to no fleet: the room a list of the free ones takes in one step.</summary>

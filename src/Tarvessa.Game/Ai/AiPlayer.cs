@@ -179,7 +179,7 @@ public abstract partial class AiPlayer : Player
         {
             List<ShipController> free = FreeShipsOf(record.Node);
             free.Clear();
-            _ownShipsBuffer.Clear();
+            ClearOwnShipsBuffer();
             record.Node.Controller.GetOwnShips(SHIP_CHECK_RADIUS_RATIO, _ownShipsBuffer);
             free.EnsureCapacity(FreeCount(_ownShipsBuffer));
             foreach (ShipController ship in _ownShipsBuffer)
