@@ -28,7 +28,8 @@ public sealed class DataFolder
     /// <summary>Longest name of one folder in the path, in UTF-8 bytes, as the usual file systems allow.</summary>
     public const int MAX_NAME_BYTES = 255;
 
-    private const UnixFileMode USER_ONLY_FOLDER = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    /// <summary>The mode of every folder the game keeps for the player: 0700 on Unix.</summary>
+    public const UnixFileMode USER_ONLY_FOLDER = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     private const string PROBE_NAME = UserOnlyFile.TEMPORARY_PREFIX + "probe-";
     private static readonly string[] SYSTEM_FOLDERS = ["/proc", "/sys", "/dev"];
     private static readonly string[] STORE_FILE_NAMES = [PREFERENCES_FILE_NAME, PASSWORD_FILE_NAME, INSTALL_ID_FILE_NAME, GAME_SERVICES_FILE_NAME];

@@ -19,8 +19,6 @@ public sealed class ReplayFolder : IReplayStore, IReplayShelf
     public const long MAX_FILE_BYTES = 16L * 1024 * 1024;
 
     private const string NAME_TIME_FORMAT = "yyyyMMdd-HHmmss-fff";
-    private const UnixFileMode USER_ONLY_FOLDER = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-    private const UnixFileMode USER_ONLY_FILE = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     private readonly GameLog? _log;
 
@@ -51,7 +49,7 @@ public sealed class ReplayFolder : IReplayStore, IReplayShelf
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.Read };
         if (!OperatingSystem.IsWindows())
         {
-            options.UnixCreateMode = USER_ONLY_FILE;
+            options.UnixCreateMode = UserOnlyFile.USER_READ_WRITE;
         }
 
         var writer = new FileReplayWriter(new StreamWriter(new FileStream(file, options), new UTF8Encoding(false)), _log);
@@ -100,7 +98,7 @@ public sealed class ReplayFolder : IReplayStore, IReplayShelf
         }
         else
         {
-            Directory.CreateDirectory(Path, USER_ONLY_FOLDER);
+            Directory.CreateDirectory(Path, DataFolder.USER_ONLY_FOLDER);
         }
     }
 

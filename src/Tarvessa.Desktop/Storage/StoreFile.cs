@@ -15,7 +15,6 @@ internal static class StoreFile
     private const int SQLITE_CORRUPT = 11;
     private const int SQLITE_NOTADB = 26;
     private const string BACKUP_TIME_FORMAT = "yyyyMMdd'T'HHmmss'Z'";
-    private const UnixFileMode USER_READ_WRITE = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private static readonly string[] SIDECAR_SUFFIXES = ["-wal", "-shm"];
 
     /// <summary>True only for a file that is itself broken; every other failure leaves the file where it is.</summary>
@@ -159,7 +158,7 @@ internal static class StoreFile
             return;
         }
 
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = USER_READ_WRITE };
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = UserOnlyFile.USER_READ_WRITE };
         try
         {
             using var created = new FileStream(path, options);
