@@ -177,21 +177,9 @@ public abstract partial class AiPlayer : Player
 
         foreach (PlanetData record in _planetData)
         {
-            List<ShipController> free = FreeShipsOf(record.Node);
-            free.Clear();
-            ClearOwnShipsBuffer();
-            record.Node.Controller.GetOwnShips(SHIP_CHECK_RADIUS_RATIO, _ownShipsBuffer);
-            free.EnsureCapacity(FreeCount(_ownShipsBuffer));
-            foreach (ShipController ship in _ownShipsBuffer)
-            {
-                if (!ship.IsInFleet)
-                {
-                    free.Add(ship);
-                }
-            }
+            CollectFreeShips(record.Node.Controller, FreeShipsOf(record.Node));
         }
 
-        _ownShipsBuffer.Clear();
         return true;
     }
 

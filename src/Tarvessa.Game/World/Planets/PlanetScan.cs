@@ -50,7 +50,6 @@ public sealed class PlanetScan
     /// <param name="nebulaPlanet">A gas-nebula planet whose owner records its ships in the nebula; else null.</param>
     public int Scan(IReadOnlyList<Player> players, Player? owner, Vector2 centre, float radius, PlanetController? nebulaPlanet)
     {
-        var square = Rect.SquareAround(centre, radius);
         _enemyShipsInRange.Clear();
         _playerShipsInRange.Clear();
         _shipsInRange.Clear();
@@ -59,7 +58,7 @@ public sealed class PlanetScan
         {
             Player player = players[i];
             List<ShipController> inRange = _shipsByPlayer[i];
-            FillWithin(player, square, centre, radius, inRange);
+            FillWithin(player, centre, radius, inRange);
             _shipsInRange.AddRange(inRange);
             if (owner is null || player != owner)
             {
@@ -103,7 +102,7 @@ public sealed class PlanetScan
     /// <summary>How many of the owner's ships lie within the radius of the centre.</summary>
     public static int CountOwnShips(Player owner, Vector2 centre, float radius)
     {
-        List<ShipController> candidates = QueryOwnShips(owner, centre, radius);
+        List<ShipController> candidates = ShipsWithin(owner, centre, radius);
         int count = candidates.Count;
         candidates.Clear();
         return count;
@@ -112,7 +111,7 @@ public sealed class PlanetScan
     /// <summary>Appends to the caller's list the owner's ships within the radius of the centre, in index order.</summary>
     public static void AppendOwnShips(Player owner, Vector2 centre, float radius, List<ShipController> results)
     {
-        List<ShipController> candidates = QueryOwnShips(owner, centre, radius);
+        List<ShipController> candidates = ShipsWithin(owner, centre, radius);
         results.AddRange(candidates);
         candidates.Clear();
     }
@@ -135,37 +134,27 @@ public sealed class PlanetScan
         }
     }
 
-    private static List<ShipController> QueryOwnShips(Player owner, Vector2 centre, float radius)
+    /// <summary>The player's ships within the radius, in index order, in the player's search buffer.</summary>
+    private static List<ShipController> ShipsWithin(Player player, Vector2 centre, float radius)
     {
-        List<ShipController> candidates = owner.SearchBuffers.Candidates;
+        List<ShipController> candidates = player.SearchBuffers.Candidates;
         candidates.Clear();
-        owner.Ships.GetObjects(Rect.SquareAround(centre, radius), candidates);
+        player.Ships.GetObjects(Rect.SquareAround(centre, radius), candidates);
         KeepWithin(candidates, centre, radius);
         return candidates;
     }
 
     /// <summary>
-    /// Refills the list with the player's ships within the radius, in index order: the square's ships go to the
-    /// player's search buffer first, so a list that meets a larger crowd grows once to hold it rather than
+    /// Refills the list with the player's ships within the radius, in index order. They are found in the player's
+    /// search buffer first and copied at once, so a list that meets a larger crowd grows once to hold it rather than
     /// doubling again and again while the index hands it ships.
     /// </summary>
-    private static void FillWithin(Player player, Rect square, Vector2 centre, float radius, List<ShipController> inRange)
+    private static void FillWithin(Player player, Vector2 centre, float radius, List<ShipController> inRange)
     {
-        List<ShipController> candidates = player.SearchBuffers.Candidates;
-        candidates.Clear();
-        player.Ships.GetObjects(square, candidates);
+        List<ShipController> found = ShipsWithin(player, centre, radius);
         inRange.Clear();
-        inRange.EnsureCapacity(candidates.Count);
-        for (int i = 0; i < candidates.Count; i++)
-        {
-            ShipController ship = candidates[i];
-            if (Vector2.Distance(ship.Position2D, centre) <= radius)
-            {
-                inRange.Add(ship);
-            }
-        }
-
-        candidates.Clear();
+        inRange.AddRange(found);
+        found.Clear();
     }
 
     /// <summary>Drops, in place and keeping the order, the ships whose drawn position is farther than the radius.</summary>
