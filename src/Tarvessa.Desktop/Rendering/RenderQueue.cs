@@ -16,11 +16,18 @@ internal sealed class RenderQueue
     private const int INDEX_BITS = 20;
     private const uint INDEX_MASK = (1u << INDEX_BITS) - 1;
     private const uint FLOAT_SIGN_BIT = 0x8000_0000u;
+    private const int DEPTH_SHIFT = 32;
 
     private ulong[] _keys = new ulong[INITIAL_CAPACITY];
     private Renderer[] _items = new Renderer[INITIAL_CAPACITY];
 
     public int Count { get; private set; }
+
+    /// <summary>
+    /// Where the depth holding the most renderers begins: the crowd (ships, their sparks and markers) in front of
+    /// the scenery behind it. The deeper of two equal layers counts; 0 when the queue is empty.
+    /// </summary>
+    public int CrowdStart { get; private set; }
 
     public Renderer this[int index] => _items[index];
 
@@ -45,9 +52,37 @@ internal sealed class RenderQueue
         }
 
         Array.Sort(_keys, _items, 0, Count);
+        CrowdStart = FindCrowdStart();
         // Let go of renderers from an earlier, larger frame so destroyed ones can be collected.
         Array.Clear(_items, Count, _items.Length - Count);
     }
+
+    /// <summary>The sorted keys hold a layer's renderers side by side, so the longest run of one depth is the crowd.</summary>
+    private int FindCrowdStart()
+    {
+        int crowdStart = 0;
+        int crowdLength = 0;
+        int runStart = 0;
+        for (int i = 1; i <= Count; i++)
+        {
+            if (i < Count && DepthOf(_keys[i]) == DepthOf(_keys[runStart]))
+            {
+                continue;
+            }
+
+            if (i - runStart > crowdLength)
+            {
+                crowdStart = runStart;
+                crowdLength = i - runStart;
+            }
+
+            runStart = i;
+        }
+
+        return crowdStart;
+    }
+
+    private static uint DepthOf(ulong key) => (uint)(key >> DEPTH_SHIFT);
 
     /// <summary>
     /// Depth descending in the high 32 bits, then sort order ascending, then creation order; the creation index
@@ -59,6 +94,6 @@ internal sealed class RenderQueue
         uint ascendingDepth = (bits & FLOAT_SIGN_BIT) != 0 ? ~bits : bits | FLOAT_SIGN_BIT;
         uint order = (uint)(Math.Clamp(sortOrder, MIN_SORT_ORDER, MAX_SORT_ORDER) - MIN_SORT_ORDER);
         uint tieBreak = (order << INDEX_BITS) | ((uint)index & INDEX_MASK);
-        return ((ulong)~ascendingDepth << 32) | tieBreak;
+        return ((ulong)~ascendingDepth << DEPTH_SHIFT) | tieBreak;
     }
 }

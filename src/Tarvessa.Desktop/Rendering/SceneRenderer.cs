@@ -107,11 +107,14 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(RaylibColors.From(camera.BackgroundColor with { A = 1f }));
         }
 
-        // The driver starts filling the window behind the backdrop, and again half-way, while the rest is prepared.
-        int halfWay = _queue.Count / 2;
+        // The driver starts filling the window behind the backdrop, and again once the scenery behind the crowd
+        // (anomalies, planets, fogs, stations: the large pictures) is queued, so it fills them while the crowd's
+        // many small ones are prepared. Never later than half-way, so a frame with a small crowd still overlaps; a
+        // flush is a scene that wakes every one of the driver's threads, so there are no more than these two.
+        int sceneryEnd = Math.Min(_queue.CrowdStart, _queue.Count / 2);
         for (int i = 0; i < _queue.Count; i++)
         {
-            if ((i == 1 && backdropCovers) || (i == halfWay && i > 1))
+            if ((i == 1 && backdropCovers) || (i == sceneryEnd && i > 1))
             {
                 StartFilling();
             }

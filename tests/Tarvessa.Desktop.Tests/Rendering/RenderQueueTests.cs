@@ -25,6 +25,27 @@ public sealed class RenderQueueTests
         Assert.Equal(["behind-far", "far", "middle-first", "middle-second", "middle-on-top", "near", "nearest"], order);
     }
 
+    [Theory]
+    [InlineData(new float[0], 0)]
+    [InlineData(new[] { 60f, 4f, 4f, 2f, 0f, 0f, 0f, 0f }, 4)]
+    [InlineData(new[] { 0f, 2f, 0f, 60f, 0f, 4f, 0f }, 3)]
+    [InlineData(new[] { 5f, 5f, 5f, 0f, -1f }, 0)]
+    [InlineData(new[] { 1f, 3f, 1f, 3f }, 0)]
+    public void The_crowd_starts_where_the_depth_holding_the_most_renderers_begins(float[] depths, int crowdStart)
+    {
+        var engine = new GameEngine(seed: 1);
+        for (int i = 0; i < depths.Length; i++)
+        {
+            Add(engine, $"at {depths[i]}", depths[i], sortOrder: i % 2);
+        }
+
+        var queue = new RenderQueue();
+
+        queue.Fill(engine.Renderers);
+
+        Assert.Equal(crowdStart, queue.CrowdStart);
+    }
+
     private static SpriteRenderer Add(GameEngine engine, string name, float z, int sortOrder)
     {
         Entity entity = engine.CreateEntity(name);
