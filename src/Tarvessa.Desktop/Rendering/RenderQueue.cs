@@ -2,11 +2,15 @@ namespace Tarvessa.Desktop.Rendering;
 
 /// <summary>
 /// The renderers to draw this frame in drawing order: furthest (greatest z) first, then by sort order, then in
-/// creation order, so equal keys never flicker. The order is packed into one integer key per renderer, so the
-/// sort compares plain numbers; the buffers are reused, so a steady frame allocates nothing.
+/// creation order, so equal keys never flicker. The order is packed into one integer key per renderer that also
+/// holds the renderer's place in the engine's list, so only plain numbers are sorted and each renderer is looked
+/// up once afterwards; the buffers are reused, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class RenderQueue
 {
+    /// <summary>The most renderers one frame can order: each key holds its renderer's place in this many bits.</summary>
+    public const int MAX_RENDERERS = 1 << INDEX_BITS;
+
     /// <summary>Sort orders beyond this range draw as its ends.</summary>
     public const int MIN_SORT_ORDER = -(1 << (SORT_ORDER_BITS - 1));
     public const int MAX_SORT_ORDER = (1 << (SORT_ORDER_BITS - 1)) - 1;
@@ -33,6 +37,12 @@ internal sealed class RenderQueue
 
     public void Fill(IReadOnlyList<Renderer> renderers)
     {
+        if (renderers.Count > MAX_RENDERERS)
+        {
+            throw new InvalidOperationException(
+                $"The scene holds {renderers.Count} renderers; a frame can order at most {MAX_RENDERERS}.");
+        }
+
         if (_items.Length < renderers.Count)
         {
             int capacity = Math.Max(renderers.Count, _items.Length * 2);
@@ -46,12 +56,16 @@ internal sealed class RenderQueue
             Renderer renderer = renderers[i];
             if (renderer.IsActiveAndEnabled)
             {
-                _keys[Count] = KeyOf(renderer.Depth, renderer.SortOrder, i);
-                _items[Count++] = renderer;
+                _keys[Count++] = KeyOf(renderer.Depth, renderer.SortOrder, i);
             }
         }
 
-        Array.Sort(_keys, _items, 0, Count);
+        Array.Sort(_keys, 0, Count);
+        for (int k = 0; k < Count; k++)
+        {
+            _items[k] = renderers[(int)(_keys[k] & INDEX_MASK)];
+        }
+
         CrowdStart = FindCrowdStart();
         // Let go of renderers from an earlier, larger frame so destroyed ones can be collected.
         Array.Clear(_items, Count, _items.Length - Count);
@@ -86,14 +100,14 @@ internal sealed class RenderQueue
 
     /// <summary>
     /// Depth descending in the high 32 bits, then sort order ascending, then creation order; the creation index
-    /// keeps every key distinct, so the unstable sort still gives one order.
+    /// keeps every key distinct, so the unstable sort still gives one order, and names the renderer.
     /// </summary>
     private static ulong KeyOf(float depth, int sortOrder, int index)
     {
         uint bits = BitConverter.SingleToUInt32Bits(depth);
         uint ascendingDepth = (bits & FLOAT_SIGN_BIT) != 0 ? ~bits : bits | FLOAT_SIGN_BIT;
         uint order = (uint)(Math.Clamp(sortOrder, MIN_SORT_ORDER, MAX_SORT_ORDER) - MIN_SORT_ORDER);
-        uint tieBreak = (order << INDEX_BITS) | ((uint)index & INDEX_MASK);
+        uint tieBreak = (order << INDEX_BITS) | (uint)index;
         return ((ulong)~ascendingDepth << DEPTH_SHIFT) | tieBreak;
     }
 }
