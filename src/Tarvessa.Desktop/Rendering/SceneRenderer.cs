@@ -109,9 +109,11 @@ internal sealed class SceneRenderer : IDisposable
 
         // The driver starts filling the window behind the backdrop, and again once the scenery behind the crowd
         // (anomalies, planets, fogs, stations: the large pictures) is queued, so it fills them while the crowd's
-        // many small ones are prepared. Never later than half-way, so a frame with a small crowd still overlaps; a
-        // flush is a scene that wakes every one of the driver's threads, so there are no more than these two.
-        int sceneryEnd = Math.Min(_queue.CrowdStart, _queue.Count / 2);
+        // many small ones are prepared. Never later than half-way, so a frame with a small crowd still overlaps,
+        // and half-way when the crowd is at the very back with no scenery behind it. A flush is a scene that wakes
+        // every one of the driver's threads, so there are no more than these two.
+        int halfWay = _queue.Count / 2;
+        int sceneryEnd = _queue.CrowdStart > 1 ? Math.Min(_queue.CrowdStart, halfWay) : halfWay;
         for (int i = 0; i < _queue.Count; i++)
         {
             if ((i == 1 && backdropCovers) || (i == sceneryEnd && i > 1))
