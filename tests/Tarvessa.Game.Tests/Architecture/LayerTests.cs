@@ -18,7 +18,7 @@ public sealed class LayerTests
     [Fact]
     public void The_world_refers_to_nothing_of_the_match_but_its_shared_namespace_nor_to_the_menus_or_scenes()
     {
-        var references = TypeReferenceScanner.References(typeof(PlanetController).Assembly.Location);
+        var references = TypeReferenceScanner.References(typeof(PlanetController).Assembly);
 
         string[] worldTypes = references.Keys.Where(static t => IsIn(NamespaceOf(t), WORLD)).ToArray();
         string[] breaches = worldTypes
@@ -33,7 +33,7 @@ public sealed class LayerTests
     [Fact]
     public void The_engine_refers_to_the_base_library_only()
     {
-        IReadOnlyList<string> assemblies = TypeReferenceScanner.AssemblyReferences(typeof(GameEngine).Assembly.Location);
+        IReadOnlyList<string> assemblies = TypeReferenceScanner.AssemblyReferences(typeof(GameEngine).Assembly);
 
         Assert.NotEmpty(assemblies);
         Assert.All(assemblies, name => Assert.True(IsBaseLibrary(name), $"The engine refers to {name}."));
@@ -42,7 +42,7 @@ public sealed class LayerTests
     [Fact]
     public void The_scanner_sees_references_in_fields_signatures_bodies_and_closures()
     {
-        var references = TypeReferenceScanner.References(typeof(LayerTests).Assembly.Location);
+        var references = TypeReferenceScanner.References(typeof(LayerTests).Assembly);
 
         IReadOnlySet<string> found = references[typeof(ReferringFixture).FullName!];
 

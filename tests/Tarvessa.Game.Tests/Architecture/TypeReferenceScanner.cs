@@ -1,272 +1,216 @@
-using System.Collections.Immutable;
 using System.Reflection;
 using System.Reflection.Emit;
-using System.Reflection.Metadata;
-using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
 
 namespace Tarvessa.Game.Tests.Architecture;
 
 /// <summary>
-/// Reads a compiled assembly and lists, for every type it defines, the full names of the types it refers to: base
-/// type, interfaces, attributes, fields, properties, events, method signatures and locals, and every type, method and
-/// field token in the method bodies. Compiler-made nested types (closures, iterators) count for their outer type.
+/// Lists, for every type an assembly defines, the full names of the types it refers to: base type, interfaces,
+/// attributes, fields, properties, events, method signatures and locals, and every type, method and field token in
+/// the method bodies, with the type arguments of generic types and calls. Compiler-made nested types (closures,
+/// iterators) count for their outer type.
 /// </summary>
-internal sealed class TypeReferenceScanner : ISignatureTypeProvider<ImmutableArray<string>, object?>
+internal sealed class TypeReferenceScanner
 {
+    private const BindingFlags DECLARED = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
+        | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
     private static readonly IReadOnlyDictionary<short, OperandType> OPERANDS = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
         .Select(static f => (OpCode)f.GetValue(null)!)
         .ToDictionary(static o => o.Value, static o => o.OperandType);
 
-    private readonly PEReader _pe;
-    private readonly MetadataReader _reader;
+    private readonly HashSet<string> _names = new(StringComparer.Ordinal);
 
-    private TypeReferenceScanner(PEReader pe)
-    {
-        _pe = pe;
-        _reader = pe.GetMetadataReader();
-    }
+    /// <summary>The names of the assemblies the assembly refers to.</summary>
+    public static IReadOnlyList<string> AssemblyReferences(Assembly assembly) =>
+        assembly.GetReferencedAssemblies().Select(static a => a.Name!).ToList();
 
-    /// <summary>The names of the assemblies the file refers to.</summary>
-    public static IReadOnlyList<string> AssemblyReferences(string path)
+    /// <summary>Every outermost type of the assembly by full name, with the full names of the types it refers to.</summary>
+    public static IReadOnlyDictionary<string, IReadOnlySet<string>> References(Assembly assembly)
     {
-        using var pe = new PEReader(File.OpenRead(path));
-        MetadataReader reader = pe.GetMetadataReader();
-        return reader.AssemblyReferences.Select(h => reader.GetString(reader.GetAssemblyReference(h).Name)).ToList();
-    }
-
-    /// <summary>Every outermost type of the file by full name, with the full names of the types it refers to.</summary>
-    public static IReadOnlyDictionary<string, IReadOnlySet<string>> References(string path)
-    {
-        using var pe = new PEReader(File.OpenRead(path));
-        var scanner = new TypeReferenceScanner(pe);
-        var result = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
-        foreach (TypeDefinitionHandle handle in scanner._reader.TypeDefinitions)
+        var scanners = new Dictionary<string, TypeReferenceScanner>(StringComparer.Ordinal);
+        foreach (Type type in assembly.GetTypes())
         {
-            string owner = scanner.OutermostName(handle);
-            if (!result.TryGetValue(owner, out HashSet<string>? names))
+            string owner = Outermost(type).FullName!;
+            if (!scanners.TryGetValue(owner, out TypeReferenceScanner? scanner))
             {
-                names = new HashSet<string>(StringComparer.Ordinal);
-                result.Add(owner, names);
+                scanner = new TypeReferenceScanner();
+                scanners.Add(owner, scanner);
             }
 
-            scanner.Collect(handle, names);
+            scanner.Collect(type);
         }
 
-        return result.ToDictionary(static p => p.Key, static p => (IReadOnlySet<string>)p.Value, StringComparer.Ordinal);
+        return scanners.ToDictionary(static p => p.Key, static p => (IReadOnlySet<string>)p.Value._names, StringComparer.Ordinal);
     }
 
-    private string OutermostName(TypeDefinitionHandle handle)
+    private static Type Outermost(Type type)
     {
-        TypeDefinition type = _reader.GetTypeDefinition(handle);
-        while (type.GetDeclaringType() is { IsNil: false } outer)
+        while (type.DeclaringType is { } outer)
         {
-            handle = outer;
-            type = _reader.GetTypeDefinition(handle);
+            type = outer;
         }
 
-        return Name(handle);
+        return type;
     }
 
-    private void Collect(TypeDefinitionHandle handle, HashSet<string> names)
+    private void Collect(Type type)
     {
-        TypeDefinition type = _reader.GetTypeDefinition(handle);
-        AddType(type.BaseType, names);
-        foreach (InterfaceImplementationHandle implementation in type.GetInterfaceImplementations())
+        AddType(type.BaseType);
+        foreach (Type implemented in type.GetInterfaces())
         {
-            AddType(_reader.GetInterfaceImplementation(implementation).Interface, names);
+            AddType(implemented);
         }
 
-        AddAttributes(type.GetCustomAttributes(), names);
-        foreach (FieldDefinitionHandle fieldHandle in type.GetFields())
+        AddAttributes(type.GetCustomAttributesData());
+        foreach (FieldInfo field in type.GetFields(DECLARED))
         {
-            FieldDefinition field = _reader.GetFieldDefinition(fieldHandle);
-            names.UnionWith(field.DecodeSignature(this, null));
-            AddAttributes(field.GetCustomAttributes(), names);
+            AddType(field.FieldType);
+            AddAttributes(field.GetCustomAttributesData());
         }
 
-        foreach (PropertyDefinitionHandle property in type.GetProperties())
+        foreach (PropertyInfo property in type.GetProperties(DECLARED))
         {
-            MethodSignature<ImmutableArray<string>> signature = _reader.GetPropertyDefinition(property).DecodeSignature(this, null);
-            AddSignature(signature, names);
+            AddType(property.PropertyType);
         }
 
-        foreach (EventDefinitionHandle eventHandle in type.GetEvents())
+        foreach (EventInfo handler in type.GetEvents(DECLARED))
         {
-            AddType(_reader.GetEventDefinition(eventHandle).Type, names);
+            AddType(handler.EventHandlerType);
         }
 
-        foreach (MethodDefinitionHandle methodHandle in type.GetMethods())
+        foreach (MethodBase method in type.GetMethods(DECLARED).Concat<MethodBase>(type.GetConstructors(DECLARED)))
         {
-            MethodDefinition method = _reader.GetMethodDefinition(methodHandle);
-            AddSignature(method.DecodeSignature(this, null), names);
-            AddAttributes(method.GetCustomAttributes(), names);
-            if (method.RelativeVirtualAddress != 0)
-            {
-                AddBody(_pe.GetMethodBody(method.RelativeVirtualAddress), names);
-            }
+            AddSignature(method);
+            AddAttributes(method.GetCustomAttributesData());
+            AddBody(method);
         }
     }
 
-    private void AddBody(MethodBodyBlock body, HashSet<string> names)
+    private void AddBody(MethodBase method)
     {
-        if (!body.LocalSignature.IsNil)
-        {
-            names.UnionWith(_reader.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(this, null).SelectMany(static l => l));
-        }
-
-        BlobReader il = body.GetILReader();
-        while (il.RemainingBytes > 0)
-        {
-            byte first = il.ReadByte();
-            short code = first == 0xFE ? unchecked((short)(0xFE00 | il.ReadByte())) : first;
-            switch (OPERANDS[code])
-            {
-                case OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineTok or OperandType.InlineType:
-                    AddToken(MetadataTokens.EntityHandle(il.ReadInt32()), names);
-                    break;
-                case OperandType.InlineSwitch:
-                    int targets = il.ReadInt32();
-                    il.Offset += targets * sizeof(int);
-                    break;
-                case OperandType.InlineI8 or OperandType.InlineR:
-                    il.Offset += sizeof(long);
-                    break;
-                case OperandType.InlineBrTarget or OperandType.InlineI or OperandType.InlineSig or OperandType.InlineString or OperandType.ShortInlineR:
-                    il.Offset += sizeof(int);
-                    break;
-                case OperandType.InlineVar:
-                    il.Offset += sizeof(short);
-                    break;
-                case OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar:
-                    il.Offset += 1;
-                    break;
-            }
-        }
-    }
-
-    private void AddToken(EntityHandle handle, HashSet<string> names)
-    {
-        switch (handle.Kind)
-        {
-            case HandleKind.FieldDefinition:
-                FieldDefinition field = _reader.GetFieldDefinition((FieldDefinitionHandle)handle);
-                names.Add(Name(field.GetDeclaringType()));
-                names.UnionWith(field.DecodeSignature(this, null));
-                break;
-            case HandleKind.MethodDefinition:
-                MethodDefinition method = _reader.GetMethodDefinition((MethodDefinitionHandle)handle);
-                names.Add(Name(method.GetDeclaringType()));
-                AddSignature(method.DecodeSignature(this, null), names);
-                break;
-            case HandleKind.MemberReference:
-                MemberReference member = _reader.GetMemberReference((MemberReferenceHandle)handle);
-                AddToken(member.Parent, names);
-                if (member.GetKind() == MemberReferenceKind.Method)
-                {
-                    AddSignature(member.DecodeMethodSignature(this, null), names);
-                }
-                else
-                {
-                    names.UnionWith(member.DecodeFieldSignature(this, null));
-                }
-
-                break;
-            case HandleKind.MethodSpecification:
-                var genericCall = _reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                AddToken(genericCall.Method, names);
-                names.UnionWith(genericCall.DecodeSignature(this, null).SelectMany(static a => a));
-                break;
-            default:
-                AddType(handle, names);
-                break;
-        }
-    }
-
-    private void AddType(EntityHandle handle, HashSet<string> names)
-    {
-        if (handle.IsNil)
+        MethodBody? body = method.GetMethodBody();
+        if (body is null)
         {
             return;
         }
 
-        switch (handle.Kind)
+        foreach (LocalVariableInfo local in body.LocalVariables)
         {
-            case HandleKind.TypeDefinition:
-                names.Add(Name((TypeDefinitionHandle)handle));
+            AddType(local.LocalType);
+        }
+
+        Type[] typeArguments = method.DeclaringType?.GetGenericArguments() ?? [];
+        Type[] methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : [];
+        byte[] il = body.GetILAsByteArray() ?? [];
+        int offset = 0;
+        while (offset < il.Length)
+        {
+            byte first = il[offset++];
+            short code = first == 0xFE ? unchecked((short)(0xFE00 | il[offset++])) : first;
+            switch (OPERANDS[code])
+            {
+                case OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineTok or OperandType.InlineType:
+                    AddMember(method.Module.ResolveMember(BitConverter.ToInt32(il, offset), typeArguments, methodArguments));
+                    offset += sizeof(int);
+                    break;
+                case OperandType.InlineSwitch:
+                    offset += sizeof(int) * (1 + BitConverter.ToInt32(il, offset));
+                    break;
+                case OperandType.InlineI8 or OperandType.InlineR:
+                    offset += sizeof(long);
+                    break;
+                case OperandType.InlineBrTarget or OperandType.InlineI or OperandType.InlineSig or OperandType.InlineString or OperandType.ShortInlineR:
+                    offset += sizeof(int);
+                    break;
+                case OperandType.InlineVar:
+                    offset += sizeof(short);
+                    break;
+                case OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar:
+                    offset += 1;
+                    break;
+            }
+        }
+    }
+
+    private void AddMember(MemberInfo? member)
+    {
+        switch (member)
+        {
+            case Type type:
+                AddType(type);
                 break;
-            case HandleKind.TypeReference:
-                names.Add(Name((TypeReferenceHandle)handle));
+            case FieldInfo field:
+                AddType(field.DeclaringType);
+                AddType(field.FieldType);
                 break;
-            case HandleKind.TypeSpecification:
-                names.UnionWith(GetTypeFromSpecification(_reader, null, (TypeSpecificationHandle)handle, 0));
+            case MethodBase method:
+                AddType(method.DeclaringType);
+                AddSignature(method);
+                if (method.IsGenericMethod)
+                {
+                    foreach (Type argument in method.GetGenericArguments())
+                    {
+                        AddType(argument);
+                    }
+                }
+
                 break;
         }
     }
 
-    private void AddAttributes(CustomAttributeHandleCollection attributes, HashSet<string> names)
+    private void AddSignature(MethodBase method)
     {
-        foreach (CustomAttributeHandle attribute in attributes)
+        if (method is MethodInfo { ReturnType: var returned })
         {
-            AddToken(_reader.GetCustomAttribute(attribute).Constructor, names);
+            AddType(returned);
+        }
+
+        foreach (ParameterInfo parameter in method.GetParameters())
+        {
+            AddType(parameter.ParameterType);
         }
     }
 
-    private static void AddSignature(MethodSignature<ImmutableArray<string>> signature, HashSet<string> names)
+    private void AddAttributes(IEnumerable<CustomAttributeData> attributes)
     {
-        names.UnionWith(signature.ReturnType);
-        names.UnionWith(signature.ParameterTypes.SelectMany(static p => p));
+        foreach (CustomAttributeData attribute in attributes)
+        {
+            AddMember(attribute.Constructor);
+        }
     }
 
-    private string Name(TypeDefinitionHandle handle)
+    /// <summary>A type by its generic definition's full name, with what it is made of: element, arguments, pointed-to signature.</summary>
+    private void AddType(Type? type)
     {
-        TypeDefinition type = _reader.GetTypeDefinition(handle);
-        TypeDefinitionHandle outer = type.GetDeclaringType();
-        return outer.IsNil
-            ? Qualified(_reader.GetString(type.Namespace), _reader.GetString(type.Name))
-            : Name(outer) + "+" + _reader.GetString(type.Name);
+        if (type is null || type.IsGenericParameter)
+        {
+            return;
+        }
+
+        if (type.HasElementType)
+        {
+            AddType(type.GetElementType());
+        }
+        else if (type.IsFunctionPointer)
+        {
+            AddType(type.GetFunctionPointerReturnType());
+            foreach (Type parameter in type.GetFunctionPointerParameterTypes())
+            {
+                AddType(parameter);
+            }
+        }
+        else if (type.IsConstructedGenericType)
+        {
+            AddType(type.GetGenericTypeDefinition());
+            foreach (Type argument in type.GetGenericArguments())
+            {
+                AddType(argument);
+            }
+        }
+        else if (type.FullName is { } name)
+        {
+            _names.Add(name);
+        }
     }
-
-    private string Name(TypeReferenceHandle handle)
-    {
-        TypeReference type = _reader.GetTypeReference(handle);
-        return type.ResolutionScope.Kind == HandleKind.TypeReference
-            ? Name((TypeReferenceHandle)type.ResolutionScope) + "+" + _reader.GetString(type.Name)
-            : Qualified(_reader.GetString(type.Namespace), _reader.GetString(type.Name));
-    }
-
-    private static string Qualified(string space, string name) => space.Length == 0 ? name : space + "." + name;
-
-    public ImmutableArray<string> GetPrimitiveType(PrimitiveTypeCode typeCode) => [];
-
-    public ImmutableArray<string> GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind) => [Name(handle)];
-
-    public ImmutableArray<string> GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) => [Name(handle)];
-
-    public ImmutableArray<string> GetTypeFromSpecification(MetadataReader reader, object? genericContext, TypeSpecificationHandle handle, byte rawTypeKind) =>
-        reader.GetTypeSpecification(handle).DecodeSignature(this, genericContext);
-
-    public ImmutableArray<string> GetSZArrayType(ImmutableArray<string> elementType) => elementType;
-
-    public ImmutableArray<string> GetArrayType(ImmutableArray<string> elementType, ArrayShape shape) => elementType;
-
-    public ImmutableArray<string> GetByReferenceType(ImmutableArray<string> elementType) => elementType;
-
-    public ImmutableArray<string> GetPointerType(ImmutableArray<string> elementType) => elementType;
-
-    public ImmutableArray<string> GetPinnedType(ImmutableArray<string> elementType) => elementType;
-
-    public ImmutableArray<string> GetGenericInstantiation(ImmutableArray<string> genericType, ImmutableArray<ImmutableArray<string>> typeArguments) =>
-        genericType.AddRange(typeArguments.SelectMany(static a => a));
-
-    public ImmutableArray<string> GetGenericMethodParameter(object? genericContext, int index) => [];
-
-    public ImmutableArray<string> GetGenericTypeParameter(object? genericContext, int index) => [];
-
-    public ImmutableArray<string> GetFunctionPointerType(MethodSignature<ImmutableArray<string>> signature) =>
-        signature.ReturnType.AddRange(signature.ParameterTypes.SelectMany(static p => p));
-
-    public ImmutableArray<string> GetModifiedType(ImmutableArray<string> modifier, ImmutableArray<string> unmodifiedType, bool isRequired) =>
-        unmodifiedType.AddRange(modifier);
 }
