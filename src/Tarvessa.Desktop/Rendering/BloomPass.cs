@@ -8,7 +8,7 @@ namespace Tarvessa.Desktop.Rendering;
 /// the glow added, with blending off. The interface is drawn afterwards, straight to the screen, so texts and
 /// buttons stay crisp. If a shader does not compile the pass is skipped.
 /// </summary>
-internal sealed unsafe class BloomPass : IDisposable
+internal sealed unsafe class BloomPass : ICameraGlow
 {
     public const int DOWNSCALE = 4;
     public const float THRESHOLD = 0.55f;

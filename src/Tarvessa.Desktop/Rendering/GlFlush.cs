@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Tarvessa.Desktop.Rendering;
 
 /// <summary>
@@ -10,18 +8,7 @@ namespace Tarvessa.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GlFlush
 {
-    private const string LIBRARY = "libGL.so.1";
-    private const string FUNCTION = "glFlush";
-
-    private readonly delegate* unmanaged<void> _flush;
-
-    public GlFlush()
-    {
-        if (NativeLibrary.TryLoad(LIBRARY, out IntPtr library) && NativeLibrary.TryGetExport(library, FUNCTION, out IntPtr function))
-        {
-            _flush = (delegate* unmanaged<void>)function;
-        }
-    }
+    private readonly delegate* unmanaged<void> _flush = (delegate* unmanaged<void>)GlLibrary.Export("glFlush");
 
     public void Flush()
     {

@@ -22,7 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderQueue _queue = new();
     private readonly WorldProjection _view = new();
     private readonly BlendState _blend;
-    private readonly BloomPass _bloom;
+    private readonly ICameraGlow _bloom;
     private readonly GlFlush _glFlush = new();
     private GameEngine _engine;
     private SceneLight _light;
@@ -39,7 +39,7 @@ internal sealed class SceneRenderer : IDisposable
         _texts = new TextDrawer(_fonts);
         _widgets = new WidgetDrawer(_sprites, _texts, new RichTextDrawer(_fonts));
         _ownLight = _light = new SceneLight(engine);
-        _bloom = new BloomPass(engine.Log);
+        _bloom = CameraGlow.Create(engine.Log);
     }
 
     /// <summary>Draws another engine from now on (a replay shown in the game's window), with the textures and fonts already loaded.</summary>

@@ -1,0 +1,379 @@
+namespace Tarvessa.Desktop.Rendering;
+
+/// <summary>
+/// The camera's glow worked out on the processor from a frame read back from the window: the frame's bright parts
+/// at a quarter of its size, blurred across and then down, as the bloom pass's shaders make it (the same taps,
+/// threshold, knee, blur and 8-bit steps between passes). Under a software renderer every pass of that shader chain
+/// is a round trip through the driver's threads, while the glow covers a few hundredths of a match's frame, so here
+/// only the spans of rows that hold any of it are worked on. The glow comes out top row first, as the window reads.
+/// </summary>
+internal sealed class GlowImage
+{
+    private const int PIXEL_BYTES = 4;
+    private const int BLUE = 0;
+    private const int GREEN = 1;
+    private const int RED = 2;
+    private const int CHANNELS = 3;
+    private const int FOOTPRINT = 4;
+    private const float TAP_OFFSET = 1f;
+    private const float TAP_WEIGHT = 0.5f;
+    private const uint OPAQUE_BLACK = 0xFF000000;
+
+    /// <summary>A byte this dim or dimmer cannot take a pixel over the threshold, so a footprint of them is skipped.</summary>
+    private static readonly byte BRIGHTEST_DARK = (byte)MathF.Floor(BloomPass.THRESHOLD * byte.MaxValue);
+
+    private int _width;
+    private int _height;
+    private Footprint[] _columns = [];
+    private Footprint[] _rows = [];
+    private byte[] _rowMax = [];
+    private float[] _brightRow = [];
+    private float[] _across = [];
+    private float[] _downRow = [];
+    private Span[] _acrossSpans = [];
+    private Span[] _glowSpans = [];
+    private uint[] _texels = [];
+
+    public int SmallWidth { get; private set; }
+
+    public int SmallHeight { get; private set; }
+
+    /// <summary>The glow, one opaque RGBA texel each, top row first.</summary>
+    public ReadOnlySpan<uint> Texels => _texels;
+
+    /// <summary>The columns of a small row that hold any glow (empty when none).</summary>
+    public Span GlowSpan(int smallRow) => _glowSpans[smallRow];
+
+    public void Compute(ReadOnlySpan<byte> bottomUpBgra, int width, int height)
+    {
+        Resize(width, height);
+        _texels.AsSpan().Fill(OPAQUE_BLACK);
+        for (int row = 0; row < SmallHeight; row++)
+        {
+            Span bright = BrightRow(bottomUpBgra, row);
+            BlurAcross(row, bright);
+        }
+
+        for (int row = 0; row < SmallHeight; row++)
+        {
+            BlurDown(row);
+        }
+    }
+
+    /// <summary>Fills the small row's bright parts into the padded row buffer and tells the span they take.</summary>
+    private Span BrightRow(ReadOnlySpan<byte> pixels, int smallRow)
+    {
+        Footprint rows = _rows[smallRow];
+        int stride = _width * PIXEL_BYTES;
+        ReadOnlySpan<byte> r0 = pixels.Slice(BottomUp(rows.First) * stride, stride);
+        ReadOnlySpan<byte> r1 = pixels.Slice(BottomUp(rows.First + 1) * stride, stride);
+        ReadOnlySpan<byte> r2 = pixels.Slice(BottomUp(rows.First + 2) * stride, stride);
+        ReadOnlySpan<byte> r3 = pixels.Slice(BottomUp(rows.First + 3) * stride, stride);
+        if (!MaxOfRows(r0, r1, r2, r3))
+        {
+            return Span.Empty;
+        }
+
+        Span span = Span.Empty;
+        for (int column = 0; column < SmallWidth; column++)
+        {
+            Footprint columns = _columns[column];
+            if (!AnyBright(columns.First))
+            {
+                continue;
+            }
+
+            float blue = 0f, green = 0f, red = 0f;
+            for (int dy = 0; dy < FOOTPRINT; dy++)
+            {
+                ReadOnlySpan<byte> line = dy switch { 0 => r0, 1 => r1, 2 => r2, _ => r3 };
+                float rowWeight = rows.Weight(dy);
+                for (int dx = 0; dx < FOOTPRINT; dx++)
+                {
+                    int at = (columns.First + dx) * PIXEL_BYTES;
+                    float weight = rowWeight * columns.Weight(dx);
+                    blue += line[at + BLUE] * weight;
+                    green += line[at + GREEN] * weight;
+                    red += line[at + RED] * weight;
+                }
+            }
+
+            float scale = 1f / byte.MaxValue;
+            red *= scale;
+            green *= scale;
+            blue *= scale;
+            float lightness = 0.5f * (MathF.Max(red, MathF.Max(green, blue)) + MathF.Min(red, MathF.Min(green, blue)));
+            float keep = SmoothStep(BloomPass.THRESHOLD, BloomPass.THRESHOLD + BloomPass.KNEE, lightness) * BloomPass.INTENSITY;
+            if (keep <= 0f)
+            {
+                continue;
+            }
+
+            int slot = (GlowKernel.RADIUS + column) * CHANNELS;
+            _brightRow[slot] = Stored(red * keep);
+            _brightRow[slot + 1] = Stored(green * keep);
+            _brightRow[slot + 2] = Stored(blue * keep);
+            span = span.With(column);
+        }
+
+        return span;
+    }
+
+    /// <summary>The brightest of four rows' bytes, column by column; false when none is over the dark limit.</summary>
+    private bool MaxOfRows(ReadOnlySpan<byte> r0, ReadOnlySpan<byte> r1, ReadOnlySpan<byte> r2, ReadOnlySpan<byte> r3)
+    {
+        Vector<byte> darkest = new(BRIGHTEST_DARK);
+        Vector<byte> any = Vector<byte>.Zero;
+        int at = 0;
+        for (; at + Vector<byte>.Count <= r0.Length; at += Vector<byte>.Count)
+        {
+            Vector<byte> max = Vector.Max(Vector.Max(new Vector<byte>(r0[at..]), new Vector<byte>(r1[at..])),
+                Vector.Max(new Vector<byte>(r2[at..]), new Vector<byte>(r3[at..])));
+            max.CopyTo(_rowMax.AsSpan(at));
+            any |= Vector.GreaterThan(max & ColourMask, darkest);
+        }
+
+        bool bright = any != Vector<byte>.Zero;
+        for (; at < r0.Length; at++)
+        {
+            byte max = Math.Max(Math.Max(r0[at], r1[at]), Math.Max(r2[at], r3[at]));
+            _rowMax[at] = max;
+            bright |= at % PIXEL_BYTES != PIXEL_BYTES - 1 && max > BRIGHTEST_DARK;
+        }
+
+        return bright;
+    }
+
+    private bool AnyBright(int firstPixel)
+    {
+        ReadOnlySpan<byte> footprint = _rowMax.AsSpan(firstPixel * PIXEL_BYTES, FOOTPRINT * PIXEL_BYTES);
+        for (int at = 0; at < footprint.Length; at += PIXEL_BYTES)
+        {
+            if (footprint[at + BLUE] > BRIGHTEST_DARK || footprint[at + GREEN] > BRIGHTEST_DARK || footprint[at + RED] > BRIGHTEST_DARK)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Vector<byte> ColourMask { get; } = CreateColourMask();
+
+    private static Vector<byte> CreateColourMask()
+    {
+        Span<byte> mask = stackalloc byte[Vector<byte>.Count];
+        for (int i = 0; i < mask.Length; i++)
+        {
+            mask[i] = i % PIXEL_BYTES == PIXEL_BYTES - 1 ? (byte)0 : byte.MaxValue;
+        }
+
+        return new Vector<byte>(mask);
+    }
+
+    private void BlurAcross(int smallRow, Span bright)
+    {
+        Span<float> output = Row(_across, smallRow);
+        _acrossSpans[smallRow].Clear(output, CHANNELS);
+        if (bright.IsEmpty)
+        {
+            _acrossSpans[smallRow] = Span.Empty;
+            return;
+        }
+
+        Span<float> padded = _brightRow;
+        Span reach = bright.Widened(GlowKernel.RADIUS, SmallWidth);
+        if (reach.IsWholeRow(SmallWidth))
+        {
+            // The shaders' textures repeat, so the blur runs on past one edge into the other.
+            Span<float> row = padded.Slice(GlowKernel.RADIUS * CHANNELS, SmallWidth * CHANNELS);
+            row[^(GlowKernel.RADIUS * CHANNELS)..].CopyTo(padded);
+            row[..(GlowKernel.RADIUS * CHANNELS)].CopyTo(padded[((GlowKernel.RADIUS + SmallWidth) * CHANNELS)..]);
+        }
+
+        for (int tap = -GlowKernel.RADIUS; tap <= GlowKernel.RADIUS; tap++)
+        {
+            Accumulate(output, padded[((GlowKernel.RADIUS + tap) * CHANNELS)..], reach, GlowKernel.Weight(tap));
+        }
+
+        Quantise(output, reach);
+        padded.Clear();
+        _acrossSpans[smallRow] = reach;
+    }
+
+    private void BlurDown(int smallRow)
+    {
+        Span reach = Span.Empty;
+        for (int tap = -GlowKernel.RADIUS; tap <= GlowKernel.RADIUS; tap++)
+        {
+            reach = reach.Union(_acrossSpans[Wrapped(smallRow + tap, SmallHeight)]);
+        }
+
+        Span<float> output = _downRow;
+        if (reach.IsEmpty)
+        {
+            _glowSpans[smallRow] = Span.Empty;
+            return;
+        }
+
+        output.Slice(reach.First * CHANNELS, reach.Length * CHANNELS).Clear();
+        for (int tap = -GlowKernel.RADIUS; tap <= GlowKernel.RADIUS; tap++)
+        {
+            int source = Wrapped(smallRow + tap, SmallHeight);
+            if (!_acrossSpans[source].IsEmpty)
+            {
+                Accumulate(output, Row(_across, source), reach, GlowKernel.Weight(tap));
+            }
+        }
+
+        _glowSpans[smallRow] = WriteTexels(output, smallRow, reach);
+    }
+
+    private static void Accumulate(Span<float> output, ReadOnlySpan<float> source, Span reach, float weight)
+    {
+        int first = reach.First * CHANNELS;
+        int end = reach.End * CHANNELS;
+        Vector<float> scale = new(weight);
+        int at = first;
+        for (; at + Vector<float>.Count <= end; at += Vector<float>.Count)
+        {
+            (new Vector<float>(output[at..]) + new Vector<float>(source[at..]) * scale).CopyTo(output[at..]);
+        }
+
+        for (; at < end; at++)
+        {
+            output[at] += source[at] * weight;
+        }
+    }
+
+    private static void Quantise(Span<float> values, Span reach)
+    {
+        foreach (ref float value in values.Slice(reach.First * CHANNELS, reach.Length * CHANNELS))
+        {
+            value = Stored(value);
+        }
+    }
+
+    private Span WriteTexels(ReadOnlySpan<float> values, int smallRow, Span reach)
+    {
+        Span<uint> texels = _texels.AsSpan(smallRow * SmallWidth, SmallWidth);
+        Span lit = Span.Empty;
+        for (int column = reach.First; column < reach.End; column++)
+        {
+            int at = column * CHANNELS;
+            uint red = ToByte(values[at]);
+            uint green = ToByte(values[at + 1]);
+            uint blue = ToByte(values[at + 2]);
+            if ((red | green | blue) == 0)
+            {
+                continue;
+            }
+
+            texels[column] = OPAQUE_BLACK | (blue << 16) | (green << 8) | red;
+            lit = lit.With(column);
+        }
+
+        return lit;
+    }
+
+    private Span<float> Row(float[] buffer, int smallRow) => buffer.AsSpan(smallRow * SmallWidth * CHANNELS, SmallWidth * CHANNELS);
+
+    private int BottomUp(int topDownRow) => _height - 1 - topDownRow;
+
+    private void Resize(int width, int height)
+    {
+        if (width == _width && height == _height)
+        {
+            return;
+        }
+
+        _width = width;
+        _height = height;
+        SmallWidth = Math.Max(1, width / BloomPass.DOWNSCALE);
+        SmallHeight = Math.Max(1, height / BloomPass.DOWNSCALE);
+        _columns = Footprints(width, SmallWidth);
+        _rows = Footprints(height, SmallHeight);
+        _rowMax = new byte[width * PIXEL_BYTES];
+        _brightRow = new float[(SmallWidth + 2 * GlowKernel.RADIUS) * CHANNELS];
+        _across = new float[SmallWidth * SmallHeight * CHANNELS];
+        _downRow = new float[SmallWidth * CHANNELS];
+        _acrossSpans = new Span[SmallHeight];
+        _glowSpans = new Span[SmallHeight];
+        _texels = new uint[SmallWidth * SmallHeight];
+    }
+
+    /// <summary>
+    /// Where each small texel reads the frame: two filtered taps a pixel either side of its centre, so four pixels
+    /// in a row, each tap between a pixel and the next.
+    /// </summary>
+    private static Footprint[] Footprints(int side, int smallSide)
+    {
+        Footprint[] footprints = new Footprint[smallSide];
+        float scale = (float)side / smallSide;
+        for (int i = 0; i < smallSide; i++)
+        {
+            float centre = (i + 0.5f) * scale;
+            float before = centre - TAP_OFFSET - 0.5f;
+            int first = (int)MathF.Floor(before);
+            float fraction = before - first;
+            float after = centre + TAP_OFFSET - 0.5f;
+            float afterFraction = after - MathF.Floor(after);
+            footprints[i] = new Footprint(Math.Clamp(first, 0, Math.Max(0, side - FOOTPRINT)), fraction, afterFraction);
+        }
+
+        return footprints;
+    }
+
+    private static int Wrapped(int index, int count) => ((index % count) + count) % count;
+
+    private static float SmoothStep(float from, float to, float value)
+    {
+        float t = Math.Clamp((value - from) / (to - from), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>A value as an 8-bit texture keeps it.</summary>
+    private static float Stored(float value) => ToByte(value) / (float)byte.MaxValue;
+
+    private static uint ToByte(float value) => (uint)MathF.Round(Math.Clamp(value, 0f, 1f) * byte.MaxValue);
+
+    private readonly record struct Footprint(int First, float BeforeFraction, float AfterFraction)
+    {
+        public float Weight(int pixel) => pixel switch
+        {
+            0 => TAP_WEIGHT * (1f - BeforeFraction),
+            1 => TAP_WEIGHT * BeforeFraction,
+            2 => TAP_WEIGHT * (1f - AfterFraction),
+            _ => TAP_WEIGHT * AfterFraction,
+        };
+    }
+
+    /// <summary>A run of columns, First up to End (not included).</summary>
+    public readonly record struct Span(int First, int End)
+    {
+        public static Span Empty { get; } = new(0, 0);
+
+        public bool IsEmpty => End <= First;
+
+        public int Length => End - First;
+
+        public bool IsWholeRow(int width) => First == 0 && End == width;
+
+        public Span With(int column) => IsEmpty ? new Span(column, column + 1) : new Span(Math.Min(First, column), Math.Max(End, column + 1));
+
+        public Span Union(Span other) =>
+            other.IsEmpty ? this : IsEmpty ? other : new Span(Math.Min(First, other.First), Math.Max(End, other.End));
+
+        /// <summary>Widened by a radius; a span that would reach past an edge takes the whole row, as the blur wraps.</summary>
+        public Span Widened(int radius, int width) =>
+            First - radius < 0 || End + radius > width ? new Span(0, width) : new Span(First - radius, End + radius);
+
+        public void Clear(Span<float> row, int channels)
+        {
+            if (!IsEmpty)
+            {
+                row.Slice(First * channels, Length * channels).Clear();
+            }
+        }
+    }
+}

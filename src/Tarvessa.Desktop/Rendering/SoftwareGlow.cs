@@ -1,0 +1,125 @@
+using Raylib_cs;
+
+namespace Tarvessa.Desktop.Rendering;
+
+/// <summary>
+/// The camera's glow for a driver that renders on the processor. The world is drawn straight into the window, read
+/// back once, its glow worked out on this thread (which would otherwise sit waiting for the driver's threads, pass
+/// after pass of the shader chain) and added onto the window only over the bands of rows that hold any. It looks as
+/// the bloom pass does, within a step of 8-bit rounding.
+/// </summary>
+internal sealed unsafe class SoftwareGlow : ICameraGlow
+{
+    /// <summary>Window rows the glow is added over at a time, each band across the columns its glow reaches.</summary>
+    private const int BAND_ROWS = 16;
+
+    private readonly GlWindowReader _reader;
+    private readonly GlowImage _image = new();
+    private byte[] _pixels = [];
+    private Texture2D _texture;
+    private int _width;
+    private int _height;
+
+    public SoftwareGlow(GlWindowReader reader) => _reader = reader;
+
+    public bool IsAvailable => _reader.CanRead;
+
+    public void Begin(int width, int height) => Resize(width, height);
+
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _reader.Read(_pixels, _width, _height);
+        _image.Compute(_pixels, _width, _height);
+        fixed (uint* texels = _image.Texels)
+        {
+            Raylib.UpdateTexture(_texture, texels);
+        }
+
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        for (int top = 0; top < _height; top += BAND_ROWS)
+        {
+            int bottom = Math.Min(_height, top + BAND_ROWS);
+            (int left, int right) = BandColumns(top, bottom);
+            if (right > left)
+            {
+                DrawGlow(left, top, right, bottom);
+            }
+        }
+
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose() => Unload();
+
+    /// <summary>
+    /// The window columns of a band whose pixels read any glow: each pixel filters the two texels about it, and the
+    /// texture repeats, so glow in the first or last texels reaches the far edge as well.
+    /// </summary>
+    private (int Left, int Right) BandColumns(int top, int bottom)
+    {
+        int smallWidth = _image.SmallWidth;
+        int smallHeight = _image.SmallHeight;
+        float texelsPerRow = (float)smallHeight / _height;
+        float pixelsPerColumn = (float)_width / smallWidth;
+        int firstRow = (int)MathF.Floor((top + 0.5f) * texelsPerRow - 0.5f);
+        int lastRow = (int)MathF.Floor((bottom - 0.5f) * texelsPerRow - 0.5f) + 1;
+        int left = _width;
+        int right = 0;
+        for (int row = firstRow; row <= lastRow; row++)
+        {
+            GlowImage.Span lit = _image.GlowSpan(((row % smallHeight) + smallHeight) % smallHeight);
+            if (lit.IsEmpty)
+            {
+                continue;
+            }
+
+            int from = lit.First == smallWidth - 1 || lit.End == smallWidth ? 0 : (int)MathF.Floor((lit.First - 0.5f) * pixelsPerColumn - 0.5f);
+            int to = lit.First == 0 ? _width : (int)MathF.Ceiling((lit.End + 0.5f) * pixelsPerColumn - 0.5f) + 1;
+            left = Math.Min(left, Math.Max(0, from));
+            right = Math.Max(right, Math.Min(_width, to));
+        }
+
+        return (left, right);
+    }
+
+    private void DrawGlow(int left, int top, int right, int bottom)
+    {
+        float texelsPerColumn = (float)_image.SmallWidth / _width;
+        float texelsPerRow = (float)_image.SmallHeight / _height;
+        Rectangle source = new(left * texelsPerColumn, top * texelsPerRow, (right - left) * texelsPerColumn, (bottom - top) * texelsPerRow);
+        Rectangle target = new(left, top, right - left, bottom - top);
+        Raylib.DrawTexturePro(_texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private void Resize(int width, int height)
+    {
+        if (width == _width && height == _height)
+        {
+            return;
+        }
+
+        Unload();
+        _width = width;
+        _height = height;
+        _pixels = new byte[width * height * 4];
+        _image.Compute(_pixels, width, height);
+        Raylib_cs.Image black = Raylib.GenImageColor(_image.SmallWidth, _image.SmallHeight, Raylib_cs.Color.Black);
+        _texture = Raylib.LoadTextureFromImage(black);
+        Raylib.UnloadImage(black);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_texture, TextureWrap.Repeat);
+    }
+
+    private void Unload()
+    {
+        if (_width == 0)
+        {
+            return;
+        }
+
+        Raylib.UnloadTexture(_texture);
+        _width = 0;
+        _height = 0;
+    }
+}
