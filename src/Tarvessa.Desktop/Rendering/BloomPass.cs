@@ -146,7 +146,8 @@ internal sealed unsafe class BloomPass : ICameraGlow
         _height = 0;
     }
 
-    private static int SmallSide(int side) => Math.Max(1, side / DOWNSCALE);
+    /// <summary>A side of the glow's small textures, for a side of the window.</summary>
+    public static int SmallSide(int side) => Math.Max(1, side / DOWNSCALE);
 
     private static void SetFloat(Shader shader, int location, float value) =>
         Raylib.SetShaderValue(shader, location, &value, ShaderUniformDataType.Float);

@@ -35,12 +35,12 @@ internal sealed unsafe class GlWindowReader
         return name is not null && Array.Exists(SOFTWARE_RENDERERS, word => name.Contains(word, StringComparison.OrdinalIgnoreCase));
     }
 
-    /// <summary>Reads the window's pixels into the buffer, which holds width × height × 4 bytes.</summary>
-    public void Read(Span<byte> bgra, int width, int height)
+    /// <summary>Reads rows of the window, counted from its bottom, into the buffer, which holds width × rows × 4 bytes.</summary>
+    public void Read(Span<byte> bgra, int firstRow, int width, int rows)
     {
         fixed (byte* pixels = bgra)
         {
-            _readPixels(0, 0, width, height, GL_BGRA, GL_UNSIGNED_BYTE, pixels);
+            _readPixels(0, firstRow, width, rows, GL_BGRA, GL_UNSIGNED_BYTE, pixels);
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Tarvessa.Desktop.Rendering;
 
 /// <summary>
@@ -27,12 +29,14 @@ internal sealed class GlowImage
     private Footprint[] _columns = [];
     private Footprint[] _rows = [];
     private byte[] _rowMax = [];
+    private int[] _brightChunks = [];
     private float[] _brightRow = [];
     private float[] _across = [];
     private float[] _downRow = [];
     private Span[] _acrossSpans = [];
     private Span[] _glowSpans = [];
     private uint[] _texels = [];
+    private int _nextRow;
 
     public int SmallWidth { get; private set; }
 
@@ -44,16 +48,42 @@ internal sealed class GlowImage
     /// <summary>The columns of a small row that hold any glow (empty when none).</summary>
     public Span GlowSpan(int smallRow) => _glowSpans[smallRow];
 
+    /// <summary>Works out the glow of a whole frame, its pixels bottom row first, in the window's byte order.</summary>
     public void Compute(ReadOnlySpan<byte> bottomUpBgra, int width, int height)
     {
+        Begin(width, height);
+        AddRows(bottomUpBgra, height);
+        Finish();
+    }
+
+    /// <summary>Starts on a frame of this size, whose pixels come in from the top, a band of rows at a time.</summary>
+    public void Begin(int width, int height)
+    {
         Resize(width, height);
-        _texels.AsSpan().Fill(OPAQUE_BLACK);
         for (int row = 0; row < SmallHeight; row++)
         {
-            Span bright = BrightRow(bottomUpBgra, row);
-            BlurAcross(row, bright);
+            Span lit = _glowSpans[row];
+            _texels.AsSpan(row * SmallWidth + lit.First, lit.Length).Fill(OPAQUE_BLACK);
         }
 
+        _nextRow = 0;
+    }
+
+    /// <summary>
+    /// Works on the small rows whose pixels are all in: the frame's top rows, this many of them, lie in the buffer
+    /// (which holds the whole frame, bottom row first). Taking them while they were just read keeps them in cache.
+    /// </summary>
+    public void AddRows(ReadOnlySpan<byte> bottomUpBgra, int topRowsRead)
+    {
+        for (; _nextRow < SmallHeight && _rows[_nextRow].First + FOOTPRINT <= topRowsRead; _nextRow++)
+        {
+            BlurAcross(_nextRow, BrightRow(bottomUpBgra, _nextRow));
+        }
+    }
+
+    /// <summary>Blurs what came in down the frame, into the texels.</summary>
+    public void Finish()
+    {
         for (int row = 0; row < SmallHeight; row++)
         {
             BlurDown(row);
@@ -69,79 +99,109 @@ internal sealed class GlowImage
         ReadOnlySpan<byte> r1 = pixels.Slice(BottomUp(rows.First + 1) * stride, stride);
         ReadOnlySpan<byte> r2 = pixels.Slice(BottomUp(rows.First + 2) * stride, stride);
         ReadOnlySpan<byte> r3 = pixels.Slice(BottomUp(rows.First + 3) * stride, stride);
-        if (!MaxOfRows(r0, r1, r2, r3))
-        {
-            return Span.Empty;
-        }
-
+        int chunks = FindBrightChunks(r0, r1, r2, r3);
         Span span = Span.Empty;
-        for (int column = 0; column < SmallWidth; column++)
+        int column = 0;
+        for (int chunk = 0; chunk < chunks; chunk++)
         {
-            Footprint columns = _columns[column];
-            if (!AnyBright(columns.First))
+            int firstPixel = _brightChunks[chunk];
+            int endPixel = Math.Min(_width, firstPixel + PixelsPerChunk);
+            while (column < SmallWidth && _columns[column].First + FOOTPRINT <= firstPixel)
             {
-                continue;
+                column++;
             }
 
-            float blue = 0f, green = 0f, red = 0f;
-            for (int dy = 0; dy < FOOTPRINT; dy++)
+            for (; column < SmallWidth && _columns[column].First < endPixel; column++)
             {
-                ReadOnlySpan<byte> line = dy switch { 0 => r0, 1 => r1, 2 => r2, _ => r3 };
-                float rowWeight = rows.Weight(dy);
-                for (int dx = 0; dx < FOOTPRINT; dx++)
+                if (AnyBright(_columns[column].First) && BrightTexel(r0, r1, r2, r3, rows, column))
                 {
-                    int at = (columns.First + dx) * PIXEL_BYTES;
-                    float weight = rowWeight * columns.Weight(dx);
-                    blue += line[at + BLUE] * weight;
-                    green += line[at + GREEN] * weight;
-                    red += line[at + RED] * weight;
+                    span = span.With(column);
                 }
             }
 
-            float scale = 1f / byte.MaxValue;
-            red *= scale;
-            green *= scale;
-            blue *= scale;
-            float lightness = 0.5f * (MathF.Max(red, MathF.Max(green, blue)) + MathF.Min(red, MathF.Min(green, blue)));
-            float keep = SmoothStep(BloomPass.THRESHOLD, BloomPass.THRESHOLD + BloomPass.KNEE, lightness) * BloomPass.INTENSITY;
-            if (keep <= 0f)
-            {
-                continue;
-            }
-
-            int slot = (GlowKernel.RADIUS + column) * CHANNELS;
-            _brightRow[slot] = Stored(red * keep);
-            _brightRow[slot + 1] = Stored(green * keep);
-            _brightRow[slot + 2] = Stored(blue * keep);
-            span = span.With(column);
+            // The last column tried may reach into the next chunk too.
+            column = Math.Max(0, column - 1);
         }
 
         return span;
     }
 
-    /// <summary>The brightest of four rows' bytes, column by column; false when none is over the dark limit.</summary>
-    private bool MaxOfRows(ReadOnlySpan<byte> r0, ReadOnlySpan<byte> r1, ReadOnlySpan<byte> r2, ReadOnlySpan<byte> r3)
+    /// <summary>Works out one texel of the bright parts; false when it is below the threshold.</summary>
+    private bool BrightTexel(ReadOnlySpan<byte> r0, ReadOnlySpan<byte> r1, ReadOnlySpan<byte> r2, ReadOnlySpan<byte> r3, Footprint rows, int column)
+    {
+        Footprint columns = _columns[column];
+        int at = columns.First * PIXEL_BYTES;
+        Vector4 across = columns.Weights;
+        Vector4 down = rows.Weights / byte.MaxValue;
+        Vector128<float> colour = FootprintRow(r0, at, across) * down.X + FootprintRow(r1, at, across) * down.Y
+            + FootprintRow(r2, at, across) * down.Z + FootprintRow(r3, at, across) * down.W;
+        float blue = colour.GetElement(BLUE);
+        float green = colour.GetElement(GREEN);
+        float red = colour.GetElement(RED);
+        float lightness = 0.5f * (MathF.Max(red, MathF.Max(green, blue)) + MathF.Min(red, MathF.Min(green, blue)));
+        float keep = SmoothStep(BloomPass.THRESHOLD, BloomPass.THRESHOLD + BloomPass.KNEE, lightness) * BloomPass.INTENSITY;
+        if (keep <= 0f)
+        {
+            return false;
+        }
+
+        int slot = (GlowKernel.RADIUS + column) * CHANNELS;
+        _brightRow[slot] = Stored(red * keep);
+        _brightRow[slot + 1] = Stored(green * keep);
+        _brightRow[slot + 2] = Stored(blue * keep);
+        return true;
+    }
+
+    /// <summary>Four neighbouring pixels of a row, weighted and summed, their channels as they lie.</summary>
+    private static Vector128<float> FootprintRow(ReadOnlySpan<byte> line, int at, Vector4 weights)
+    {
+        (Vector128<ushort> low, Vector128<ushort> high) = Vector128.Widen(Vector128.Create(line.Slice(at, FOOTPRINT * PIXEL_BYTES)));
+        (Vector128<uint> first, Vector128<uint> second) = Vector128.Widen(low);
+        (Vector128<uint> third, Vector128<uint> fourth) = Vector128.Widen(high);
+        return Vector128.ConvertToSingle(first) * weights.X + Vector128.ConvertToSingle(second) * weights.Y
+            + Vector128.ConvertToSingle(third) * weights.Z + Vector128.ConvertToSingle(fourth) * weights.W;
+    }
+
+    private static int PixelsPerChunk => Vector<byte>.Count / PIXEL_BYTES;
+
+    /// <summary>
+    /// Keeps the brightest of four rows' bytes, column by column, and lists where the runs of a vector's width of
+    /// pixels start that hold any byte over the dark limit; tells how many it listed.
+    /// </summary>
+    private int FindBrightChunks(ReadOnlySpan<byte> r0, ReadOnlySpan<byte> r1, ReadOnlySpan<byte> r2, ReadOnlySpan<byte> r3)
     {
         Vector<byte> darkest = new(BRIGHTEST_DARK);
-        Vector<byte> any = Vector<byte>.Zero;
+        int count = 0;
         int at = 0;
         for (; at + Vector<byte>.Count <= r0.Length; at += Vector<byte>.Count)
         {
             Vector<byte> max = Vector.Max(Vector.Max(new Vector<byte>(r0[at..]), new Vector<byte>(r1[at..])),
                 Vector.Max(new Vector<byte>(r2[at..]), new Vector<byte>(r3[at..])));
             max.CopyTo(_rowMax.AsSpan(at));
-            any |= Vector.GreaterThan(max & ColourMask, darkest);
+            if (Vector.GreaterThanAny(max & ColourMask, darkest))
+            {
+                _brightChunks[count++] = at / PIXEL_BYTES;
+            }
         }
 
-        bool bright = any != Vector<byte>.Zero;
-        for (; at < r0.Length; at++)
+        if (at < r0.Length)
         {
-            byte max = Math.Max(Math.Max(r0[at], r1[at]), Math.Max(r2[at], r3[at]));
-            _rowMax[at] = max;
-            bright |= at % PIXEL_BYTES != PIXEL_BYTES - 1 && max > BRIGHTEST_DARK;
+            bool bright = false;
+            int tail = at;
+            for (; at < r0.Length; at++)
+            {
+                byte max = Math.Max(Math.Max(r0[at], r1[at]), Math.Max(r2[at], r3[at]));
+                _rowMax[at] = max;
+                bright |= at % PIXEL_BYTES != PIXEL_BYTES - 1 && max > BRIGHTEST_DARK;
+            }
+
+            if (bright)
+            {
+                _brightChunks[count++] = tail / PIXEL_BYTES;
+            }
         }
 
-        return bright;
+        return count;
     }
 
     private bool AnyBright(int firstPixel)
@@ -289,17 +349,19 @@ internal sealed class GlowImage
 
         _width = width;
         _height = height;
-        SmallWidth = Math.Max(1, width / BloomPass.DOWNSCALE);
-        SmallHeight = Math.Max(1, height / BloomPass.DOWNSCALE);
+        SmallWidth = BloomPass.SmallSide(width);
+        SmallHeight = BloomPass.SmallSide(height);
         _columns = Footprints(width, SmallWidth);
         _rows = Footprints(height, SmallHeight);
         _rowMax = new byte[width * PIXEL_BYTES];
+        _brightChunks = new int[width / PixelsPerChunk + 1];
         _brightRow = new float[(SmallWidth + 2 * GlowKernel.RADIUS) * CHANNELS];
         _across = new float[SmallWidth * SmallHeight * CHANNELS];
         _downRow = new float[SmallWidth * CHANNELS];
         _acrossSpans = new Span[SmallHeight];
         _glowSpans = new Span[SmallHeight];
         _texels = new uint[SmallWidth * SmallHeight];
+        _texels.AsSpan().Fill(OPAQUE_BLACK);
     }
 
     /// <summary>
@@ -318,7 +380,8 @@ internal sealed class GlowImage
             float fraction = before - first;
             float after = centre + TAP_OFFSET - 0.5f;
             float afterFraction = after - MathF.Floor(after);
-            footprints[i] = new Footprint(Math.Clamp(first, 0, Math.Max(0, side - FOOTPRINT)), fraction, afterFraction);
+            Vector4 weights = new Vector4(1f - fraction, fraction, 1f - afterFraction, afterFraction) * TAP_WEIGHT;
+            footprints[i] = new Footprint(Math.Clamp(first, 0, Math.Max(0, side - FOOTPRINT)), weights);
         }
 
         return footprints;
@@ -337,16 +400,8 @@ internal sealed class GlowImage
 
     private static uint ToByte(float value) => (uint)MathF.Round(Math.Clamp(value, 0f, 1f) * byte.MaxValue);
 
-    private readonly record struct Footprint(int First, float BeforeFraction, float AfterFraction)
-    {
-        public float Weight(int pixel) => pixel switch
-        {
-            0 => TAP_WEIGHT * (1f - BeforeFraction),
-            1 => TAP_WEIGHT * BeforeFraction,
-            2 => TAP_WEIGHT * (1f - AfterFraction),
-            _ => TAP_WEIGHT * AfterFraction,
-        };
-    }
+    /// <summary>The first of the four pixels a small texel reads along one side, and each one's weight.</summary>
+    private readonly record struct Footprint(int First, Vector4 Weights);
 
     /// <summary>A run of columns, First up to End (not included).</summary>
     public readonly record struct Span(int First, int End)

@@ -13,6 +13,11 @@ internal sealed unsafe class SoftwareGlow : ICameraGlow
     /// <summary>Window rows the glow is added over at a time, each band across the columns its glow reaches.</summary>
     private const int BAND_ROWS = 16;
 
+    /// <summary>Window rows read back at a time: a band of a wide window still fits the processor's nearer cache.</summary>
+    private const int READ_ROWS = 120;
+
+    private const int PIXEL_BYTES = 4;
+
     private readonly GlWindowReader _reader;
     private readonly GlowImage _image = new();
     private byte[] _pixels = [];
@@ -29,8 +34,7 @@ internal sealed unsafe class SoftwareGlow : ICameraGlow
     public void End()
     {
         Rlgl.DrawRenderBatchActive();
-        _reader.Read(_pixels, _width, _height);
-        _image.Compute(_pixels, _width, _height);
+        ReadAndWorkOut();
         fixed (uint* texels = _image.Texels)
         {
             Raylib.UpdateTexture(_texture, texels);
@@ -51,6 +55,22 @@ internal sealed unsafe class SoftwareGlow : ICameraGlow
     }
 
     public void Dispose() => Unload();
+
+    /// <summary>Reads the window from the top a band at a time, each band worked on while it is still in cache.</summary>
+    private void ReadAndWorkOut()
+    {
+        int stride = _width * PIXEL_BYTES;
+        _image.Begin(_width, _height);
+        for (int top = 0; top < _height; top += READ_ROWS)
+        {
+            int rows = Math.Min(READ_ROWS, _height - top);
+            int firstFromBottom = _height - top - rows;
+            _reader.Read(_pixels.AsSpan(firstFromBottom * stride, rows * stride), firstFromBottom, _width, rows);
+            _image.AddRows(_pixels, top + rows);
+        }
+
+        _image.Finish();
+    }
 
     /// <summary>
     /// The window columns of a band whose pixels read any glow: each pixel filters the two texels about it, and the
@@ -102,9 +122,8 @@ internal sealed unsafe class SoftwareGlow : ICameraGlow
         Unload();
         _width = width;
         _height = height;
-        _pixels = new byte[width * height * 4];
-        _image.Compute(_pixels, width, height);
-        Raylib_cs.Image black = Raylib.GenImageColor(_image.SmallWidth, _image.SmallHeight, Raylib_cs.Color.Black);
+        _pixels = new byte[width * height * PIXEL_BYTES];
+        Raylib_cs.Image black = Raylib.GenImageColor(BloomPass.SmallSide(width), BloomPass.SmallSide(height), Raylib_cs.Color.Black);
         _texture = Raylib.LoadTextureFromImage(black);
         Raylib.UnloadImage(black);
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
