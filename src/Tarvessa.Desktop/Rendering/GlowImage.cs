@@ -24,6 +24,9 @@ internal sealed class GlowImage
     /// <summary>A byte this dim or dimmer cannot take a pixel over the threshold, so a footprint of them is skipped.</summary>
     private static readonly byte BRIGHTEST_DARK = (byte)MathF.Floor(BloomPass.THRESHOLD * byte.MaxValue);
 
+    /// <summary>The sum of a pixel's strongest and weakest channel at the threshold, in bytes.</summary>
+    private static readonly int DARKEST_BRIGHT_SUM = (int)MathF.Floor(2f * BloomPass.THRESHOLD * byte.MaxValue);
+
     private int _width;
     private int _height;
     private Footprint[] _columns = [];
@@ -113,7 +116,7 @@ internal sealed class GlowImage
 
             for (; column < SmallWidth && _columns[column].First < endPixel; column++)
             {
-                if (AnyBright(_columns[column].First) && BrightTexel(r0, r1, r2, r3, rows, column))
+                if (MayBeBright(_columns[column].First) && BrightTexel(r0, r1, r2, r3, rows, column))
                 {
                     span = span.With(column);
                 }
@@ -204,18 +207,22 @@ internal sealed class GlowImage
         return count;
     }
 
-    private bool AnyBright(int firstPixel)
+    /// <summary>
+    /// Whether a texel reading these four columns of the four rows can reach the threshold. Its lightness is at most
+    /// half the sum of the strongest and the weakest channel's brightest byte, whatever the taps' weights.
+    /// </summary>
+    private bool MayBeBright(int firstPixel)
     {
         ReadOnlySpan<byte> footprint = _rowMax.AsSpan(firstPixel * PIXEL_BYTES, FOOTPRINT * PIXEL_BYTES);
+        int blue = 0, green = 0, red = 0;
         for (int at = 0; at < footprint.Length; at += PIXEL_BYTES)
         {
-            if (footprint[at + BLUE] > BRIGHTEST_DARK || footprint[at + GREEN] > BRIGHTEST_DARK || footprint[at + RED] > BRIGHTEST_DARK)
-            {
-                return true;
-            }
+            blue = Math.Max(blue, footprint[at + BLUE]);
+            green = Math.Max(green, footprint[at + GREEN]);
+            red = Math.Max(red, footprint[at + RED]);
         }
 
-        return false;
+        return Math.Max(red, Math.Max(green, blue)) + Math.Min(red, Math.Min(green, blue)) > DARKEST_BRIGHT_SUM;
     }
 
     private static Vector<byte> ColourMask { get; } = CreateColourMask();
