@@ -135,7 +135,7 @@ public sealed class WindowHost
 
         AtlasImage atlas = painting.GetAwaiter().GetResult();
         _trace.Mark("atlas awaited");
-        using var renderer = new SceneRenderer(engine, atlas, Path.Combine(AppContext.BaseDirectory, FONTS_FOLDER));
+        using var renderer = new SceneRenderer(engine, atlas, Path.Combine(AppContext.BaseDirectory, FONTS_FOLDER), _options.Glow);
         _trace.Mark("renderer");
         IFrameInput input = script ?? (IFrameInput)new RaylibInput();
         var display = new DisplayApplier(_options.FrameRate, _options.WindowSize);

@@ -1,3 +1,4 @@
+using Tarvessa.Desktop.Rendering;
 using Tarvessa.Game.Match.Shared;
 
 namespace Tarvessa.Desktop.Launch;
@@ -37,6 +38,9 @@ public sealed record LaunchOptions
 
     /// <summary>The window's size for this run instead of the saved one; nothing is stored.</summary>
     public DisplaySize? WindowSize { get; init; }
+
+    /// <summary>How the camera's glow is made, instead of the driver's best way.</summary>
+    public GlowMethod? Glow { get; init; }
 
     /// <summary>Play without the online game-services account.</summary>
     public bool Offline { get; init; }

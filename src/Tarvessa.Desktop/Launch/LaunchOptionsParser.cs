@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvessa.Desktop.Rendering;
 using Tarvessa.Game.Abilities;
 using Tarvessa.Game.Match.Shared;
 using Tarvessa.Game.Progress;
@@ -24,6 +25,7 @@ public static class LaunchOptionsParser
         "--data-dir DIR               keep saved data in this folder",
         "--quality low|medium|high    graphics quality",
         "--fps N                      frames per second, instead of the game's own rate",
+        "--glow shader|processor      how the camera's glow is made (by default on the processor under a software renderer)",
         "--script FILE                play the mouse and keys from an input script, at a fixed frame time",
         "--size WIDTHxHEIGHT          a window of this size for this run (the saved size stays)",
         "--offline                    play without the game-services account",
@@ -88,7 +90,7 @@ public static class LaunchOptionsParser
     };
 
     private static bool IsValueOption(string name) => name is "--scene" or "--map" or "--level" or "--abilities" or "--seed" or "--frames"
-        or "--screenshot" or "--data-dir" or "--quality" or "--fps" or "--script" or "--size";
+        or "--screenshot" or "--data-dir" or "--quality" or "--fps" or "--script" or "--size" or "--glow";
 
     private static LaunchOptions? Apply(LaunchOptions options, string name, string value, out string error)
     {
@@ -122,6 +124,8 @@ public static class LaunchOptionsParser
                 return options with { ScriptPath = value };
             case "--size" when TryParseSize(value, out DisplaySize size):
                 return options with { WindowSize = size };
+            case "--glow" when TryParseName(value, out GlowMethod glow):
+                return options with { Glow = glow };
             default:
                 error = $"bad value \"{value}\" for {name}: {Expected(name)}";
                 return null;
@@ -133,6 +137,7 @@ public static class LaunchOptionsParser
         "--level" => "expected bronze, silver or gold",
         "--abilities" => "expected two different ability keys joined by a comma, from " + AbilityCatalog.KeyList,
         "--quality" => "expected low, medium or high",
+        "--glow" => "expected shader or processor",
         "--seed" => "expected a whole number",
         "--fps" => $"expected a whole number from 1 to {MAX_FRAME_RATE}",
         "--screenshot" => "expected a .png file",

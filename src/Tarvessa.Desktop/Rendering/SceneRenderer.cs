@@ -27,7 +27,8 @@ internal sealed class SceneRenderer : IDisposable
     private GameEngine _engine;
     private SceneLight _light;
 
-    public SceneRenderer(GameEngine engine, AtlasImage atlas, string fontsFolder)
+    /// <param name="glow">How the camera's glow is made; by default the way that suits the driver.</param>
+    public SceneRenderer(GameEngine engine, AtlasImage atlas, string fontsFolder, GlowMethod? glow = null)
     {
         _ownEngine = _engine = engine;
         _atlas = new SpriteAtlas(atlas);
@@ -39,7 +40,7 @@ internal sealed class SceneRenderer : IDisposable
         _texts = new TextDrawer(_fonts);
         _widgets = new WidgetDrawer(_sprites, _texts, new RichTextDrawer(_fonts));
         _ownLight = _light = new SceneLight(engine);
-        _bloom = CameraGlow.Create(engine.Log);
+        _bloom = CameraGlow.Create(glow, engine.Log);
     }
 
     /// <summary>Draws another engine from now on (a replay shown in the game's window), with the textures and fonts already loaded.</summary>

@@ -1,4 +1,5 @@
 using Tarvessa.Desktop.Launch;
+using Tarvessa.Desktop.Rendering;
 using Tarvessa.Game.Match.Shared;
 
 namespace Tarvessa.Desktop.Tests.Launch;
@@ -18,6 +19,8 @@ public sealed class LaunchOptionsParserTests
         { ["--version"], new LaunchOptions { ShowVersion = true } },
         { ["--log-debug"], new LaunchOptions { LogDebug = true } },
         { ["--script", "play.txt"], new LaunchOptions { ScriptPath = "play.txt" } },
+        { ["--glow", "processor", "--quality", "high"], new LaunchOptions { Glow = GlowMethod.Processor, Quality = GraphicsQuality.High } },
+        { ["--glow", "Shader"], new LaunchOptions { Glow = GlowMethod.Shader } },
         { ["--scene", "ingame", "--level", "Bronze"], new LaunchOptions { Scene = "Ingame", Level = AiLevel.Bronze } },
         { ["--scene", "STARTSCREEN", "--quality", "High"], new LaunchOptions { Scene = "StartScreen", Quality = GraphicsQuality.High } },
     };
@@ -42,6 +45,7 @@ public sealed class LaunchOptionsParserTests
     [InlineData(new[] { "--level", "platinum" }, "bronze, silver or gold")]
     [InlineData(new[] { "--level", "2" }, "bronze, silver or gold")]
     [InlineData(new[] { "--quality", "ultra" }, "low, medium or high")]
+    [InlineData(new[] { "--glow", "gpu" }, "shader or processor")]
     [InlineData(new[] { "--scene", "Nowhere" }, "unknown scene")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "a .png file")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "given twice")]

@@ -8,7 +8,7 @@ namespace Tarvessa.Desktop.Rendering;
 /// after pass of the shader chain) and added onto the window only over the bands of rows that hold any. It looks as
 /// the bloom pass does, within a step of 8-bit rounding.
 /// </summary>
-internal sealed unsafe class SoftwareGlow : ICameraGlow
+internal sealed unsafe class ProcessorGlow : ICameraGlow
 {
     /// <summary>Window rows the glow is added over at a time, each band across the columns its glow reaches.</summary>
     private const int BAND_ROWS = 16;
@@ -25,7 +25,7 @@ internal sealed unsafe class SoftwareGlow : ICameraGlow
     private int _width;
     private int _height;
 
-    public SoftwareGlow(GlWindowReader reader) => _reader = reader;
+    public ProcessorGlow(GlWindowReader reader) => _reader = reader;
 
     public bool IsAvailable => _reader.CanRead;
 
