@@ -29,7 +29,13 @@ internal sealed unsafe class ProcessorGlow : ICameraGlow
 
     public bool IsAvailable => _reader.CanRead;
 
-    public void Begin(int width, int height) => Resize(width, height);
+    public void Begin(int width, int height)
+    {
+        if (width != _width || height != _height)
+        {
+            MakeBuffers(width, height);
+        }
+    }
 
     public void End()
     {
@@ -54,7 +60,14 @@ internal sealed unsafe class ProcessorGlow : ICameraGlow
         Raylib.EndBlendMode();
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        if (_texture.Id != 0)
+        {
+            Raylib.UnloadTexture(_texture);
+            _texture = default;
+        }
+    }
 
     /// <summary>Reads the window from the top a band at a time, each band worked on while it is still in cache.</summary>
     private void ReadAndWorkOut()
@@ -112,33 +125,18 @@ internal sealed unsafe class ProcessorGlow : ICameraGlow
         Raylib.DrawTexturePro(_texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
-    private void Resize(int width, int height)
+    /// <summary>Makes the read-back buffer and the glow's texture for a window of this size.</summary>
+    private void MakeBuffers(int width, int height)
     {
-        if (width == _width && height == _height)
-        {
-            return;
-        }
-
-        Unload();
+        Dispose();
         _width = width;
         _height = height;
         _pixels = new byte[width * height * PIXEL_BYTES];
         Raylib_cs.Image black = Raylib.GenImageColor(BloomPass.SmallSide(width), BloomPass.SmallSide(height), Raylib_cs.Color.Black);
         _texture = Raylib.LoadTextureFromImage(black);
         Raylib.UnloadImage(black);
+        // The shaders' textures repeat, and the glow is filtered across the edges as theirs is.
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_texture, TextureWrap.Repeat);
-    }
-
-    private void Unload()
-    {
-        if (_width == 0)
-        {
-            return;
-        }
-
-        Raylib.UnloadTexture(_texture);
-        _width = 0;
-        _height = 0;
     }
 }
