@@ -20,12 +20,17 @@ internal sealed unsafe class ProcessorGlow : ICameraGlow
 
     private readonly GlWindowReader _reader;
     private readonly GlowImage _image = new();
+    private readonly GlowWorker _worker;
     private byte[] _pixels = [];
     private Texture2D _texture;
     private int _width;
     private int _height;
 
-    public ProcessorGlow(GlWindowReader reader) => _reader = reader;
+    public ProcessorGlow(GlWindowReader reader)
+    {
+        _reader = reader;
+        _worker = new GlowWorker(_image);
+    }
 
     public bool IsAvailable => _reader.CanRead;
 
@@ -62,27 +67,24 @@ internal sealed unsafe class ProcessorGlow : ICameraGlow
 
     public void Dispose()
     {
-        if (_texture.Id != 0)
-        {
-            Raylib.UnloadTexture(_texture);
-            _texture = default;
-        }
+        _worker.Dispose();
+        FreeTexture();
     }
 
     /// <summary>Reads the window from the top a band at a time, each band worked on while it is still in cache.</summary>
     private void ReadAndWorkOut()
     {
         int stride = _width * PIXEL_BYTES;
-        _image.Begin(_width, _height);
+        _worker.Begin(_pixels, _width, _height);
         for (int top = 0; top < _height; top += READ_ROWS)
         {
             int rows = Math.Min(READ_ROWS, _height - top);
             int firstFromBottom = _height - top - rows;
             _reader.Read(_pixels.AsSpan(firstFromBottom * stride, rows * stride), firstFromBottom, _width, rows);
-            _image.AddRows(_pixels, top + rows);
+            _worker.RowsRead(top + rows);
         }
 
-        _image.Finish();
+        _worker.WaitFinished();
     }
 
     /// <summary>
@@ -128,7 +130,7 @@ internal sealed unsafe class ProcessorGlow : ICameraGlow
     /// <summary>Makes the read-back buffer and the glow's texture for a window of this size.</summary>
     private void MakeBuffers(int width, int height)
     {
-        Dispose();
+        FreeTexture();
         _width = width;
         _height = height;
         _pixels = new byte[width * height * PIXEL_BYTES];
@@ -138,5 +140,14 @@ internal sealed unsafe class ProcessorGlow : ICameraGlow
         // The shaders' textures repeat, and the glow is filtered across the edges as theirs is.
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_texture, TextureWrap.Repeat);
+    }
+
+    private void FreeTexture()
+    {
+        if (_texture.Id != 0)
+        {
+            Raylib.UnloadTexture(_texture);
+            _texture = default;
+        }
     }
 }
