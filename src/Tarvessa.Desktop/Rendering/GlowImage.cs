@@ -7,7 +7,7 @@ namespace Tarvessa.Desktop.Rendering;
 /// at a quarter of its size, blurred across and then down, as the bloom pass's shaders make it (the same taps,
 /// threshold, knee, blur and 8-bit steps between passes). Under a software renderer every pass of that shader chain
 /// is a round trip through the driver's threads, while the glow covers a few hundredths of a match's frame, so here
-/// only the spans of rows that hold any of it are worked on. The glow comes out top row first, as the window reads.
+/// only the spans of rows that hold any of it are worked on. The glow comes out top row first, as the window shows it.
 /// </summary>
 internal sealed class GlowImage
 {

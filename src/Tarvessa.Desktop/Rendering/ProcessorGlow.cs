@@ -3,10 +3,10 @@ using Raylib_cs;
 namespace Tarvessa.Desktop.Rendering;
 
 /// <summary>
-/// The camera's glow for a driver that renders on the processor. The world is drawn straight into the window, read
-/// back once, its glow worked out on this thread (which would otherwise sit waiting for the driver's threads, pass
-/// after pass of the shader chain) and added onto the window only over the bands of rows that hold any. It looks as
-/// the bloom pass does, within a step of 8-bit rounding.
+/// The camera's glow for a driver that renders on the processor. The world is drawn straight into the window and
+/// read back, and its glow is worked out here while it is read (instead of this thread waiting for the driver's
+/// threads, pass after pass of the shader chain), then added onto the window only over the bands of rows that hold
+/// any. It looks as the bloom pass does, within a step of 8-bit rounding.
 /// </summary>
 internal sealed unsafe class ProcessorGlow : ICameraGlow
 {
@@ -71,7 +71,10 @@ internal sealed unsafe class ProcessorGlow : ICameraGlow
         FreeTexture();
     }
 
-    /// <summary>Reads the window from the top a band at a time, each band worked on while it is still in cache.</summary>
+    /// <summary>
+    /// Reads the window from the top a band at a time; the worker takes each band while the next is read, and while
+    /// it is still in cache.
+    /// </summary>
     private void ReadAndWorkOut()
     {
         int stride = _width * PIXEL_BYTES;
@@ -109,7 +112,7 @@ internal sealed unsafe class ProcessorGlow : ICameraGlow
                 continue;
             }
 
-            int from = lit.First == smallWidth - 1 || lit.End == smallWidth ? 0 : (int)MathF.Floor((lit.First - 0.5f) * pixelsPerColumn - 0.5f);
+            int from = lit.End == smallWidth ? 0 : (int)MathF.Floor((lit.First - 0.5f) * pixelsPerColumn - 0.5f);
             int to = lit.First == 0 ? _width : (int)MathF.Ceiling((lit.End + 0.5f) * pixelsPerColumn - 0.5f) + 1;
             left = Math.Min(left, Math.Max(0, from));
             right = Math.Max(right, Math.Min(_width, to));

@@ -5,7 +5,7 @@ namespace Tarvessa.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the engine's state: the main camera's background, every active renderer in depth order, then
 /// the widgets of the canvases, and the interface pass's texts on top. With the camera's glow on, the world (not
-/// the interface) goes through the bloom pass. It only reads the engine; nothing here changes the game.
+/// the interface) is drawn with its glow. It only reads the engine; nothing here changes the game.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -22,7 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RenderQueue _queue = new();
     private readonly WorldProjection _view = new();
     private readonly BlendState _blend;
-    private readonly ICameraGlow _bloom;
+    private readonly ICameraGlow _glow;
     private readonly GlFlush _glFlush = new();
     private GameEngine _engine;
     private SceneLight _light;
@@ -40,7 +40,7 @@ internal sealed class SceneRenderer : IDisposable
         _texts = new TextDrawer(_fonts);
         _widgets = new WidgetDrawer(_sprites, _texts, new RichTextDrawer(_fonts));
         _ownLight = _light = new SceneLight(engine);
-        _bloom = CameraGlow.Create(glow, engine.Log);
+        _glow = CameraGlow.Create(glow, engine.Log);
     }
 
     /// <summary>Draws another engine from now on (a replay shown in the game's window), with the textures and fonts already loaded.</summary>
@@ -61,10 +61,10 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         Camera? camera = _engine.MainCamera;
-        bool glow = camera is { GlowEnabled: true } && _bloom.IsAvailable;
+        bool glow = camera is { GlowEnabled: true } && _glow.IsAvailable;
         if (glow)
         {
-            _bloom.Begin(_engine.Screen.Width, _engine.Screen.Height);
+            _glow.Begin(_engine.Screen.Width, _engine.Screen.Height);
         }
 
         if (camera is null)
@@ -79,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
         _blend.Reset();
         if (glow)
         {
-            _bloom.End();
+            _glow.End();
         }
 
         _widgets.Draw(_engine);
@@ -88,7 +88,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _bloom.Dispose();
+        _glow.Dispose();
         _planets.Dispose();
         _fonts.Dispose();
         _batch.Dispose();
