@@ -78,6 +78,13 @@ internal sealed class GlowImage
     /// </summary>
     public void AddRows(ReadOnlySpan<byte> bottomUpBgra, int topRowsRead)
     {
+        if (_width < FOOTPRINT || _height < FOOTPRINT)
+        {
+            // A frame narrower or lower than a texel's taps reach has no glow.
+            _nextRow = SmallHeight;
+            return;
+        }
+
         for (; _nextRow < SmallHeight && _rows[_nextRow].First + FOOTPRINT <= topRowsRead; _nextRow++)
         {
             BlurAcross(_nextRow, BrightRow(bottomUpBgra, _nextRow));
@@ -252,10 +259,7 @@ internal sealed class GlowImage
         Span reach = bright.Widened(GlowKernel.RADIUS, SmallWidth);
         if (reach.IsWholeRow(SmallWidth))
         {
-            // The shaders' textures repeat, so the blur runs on past one edge into the other.
-            Span<float> row = padded.Slice(GlowKernel.RADIUS * CHANNELS, SmallWidth * CHANNELS);
-            row[^(GlowKernel.RADIUS * CHANNELS)..].CopyTo(padded);
-            row[..(GlowKernel.RADIUS * CHANNELS)].CopyTo(padded[((GlowKernel.RADIUS + SmallWidth) * CHANNELS)..]);
+            WrapEdges(padded);
         }
 
         for (int tap = -GlowKernel.RADIUS; tap <= GlowKernel.RADIUS; tap++)
@@ -267,6 +271,22 @@ internal sealed class GlowImage
         padded.Clear();
         _acrossSpans[smallRow] = reach;
     }
+
+    /// <summary>
+    /// The shaders' textures repeat, so the blur runs on past one edge into the other: the padding either side of
+    /// the row takes the texels from the far side.
+    /// </summary>
+    private void WrapEdges(Span<float> padded)
+    {
+        for (int step = 1; step <= GlowKernel.RADIUS; step++)
+        {
+            CopyTexel(padded, Wrapped(-step, SmallWidth), -step);
+            CopyTexel(padded, Wrapped(SmallWidth - 1 + step, SmallWidth), SmallWidth - 1 + step);
+        }
+    }
+
+    private static void CopyTexel(Span<float> padded, int fromColumn, int toColumn) =>
+        padded.Slice((GlowKernel.RADIUS + fromColumn) * CHANNELS, CHANNELS).CopyTo(padded[((GlowKernel.RADIUS + toColumn) * CHANNELS)..]);
 
     private void BlurDown(int smallRow)
     {

@@ -17,6 +17,7 @@ public sealed class GlowImageTests
     [InlineData(96, 64)]
     [InlineData(70, 42)]
     [InlineData(133, 37)]
+    [InlineData(12, 5)]
     public void The_glow_is_the_shader_chains_within_a_step_of_rounding(int width, int height)
     {
         byte[] frame = Frame(width, height);
@@ -51,6 +52,21 @@ public sealed class GlowImageTests
         Assert.True(lit > 0, "the frame made no glow at all");
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 40)]
+    [InlineData(40, 2)]
+    public void A_frame_smaller_than_a_texels_taps_has_no_glow(int width, int height)
+    {
+        byte[] white = new byte[width * height * PIXEL_BYTES];
+        Array.Fill(white, byte.MaxValue);
+        var image = new GlowImage();
+
+        image.Compute(white, width, height);
+
+        Assert.All(image.Texels.ToArray(), static texel => Assert.Equal(0xFF000000u, texel));
+    }
+
     [Fact]
     public void A_dark_frame_after_a_bright_one_leaves_no_glow_behind()
     {
@@ -70,7 +86,7 @@ public sealed class GlowImageTests
     /// <summary>
     /// A dim, noisy frame (BGRA, bottom row first) with bright things in it: white blocks in the middle and against
     /// every edge (where the blur runs over into the far side), a lone white pixel and a block of pure red, which
-    /// both stay below the threshold, and a pale yellow block on the knee.
+    /// both stay below the threshold, and a pale yellow block on the knee; in a small frame, what fits of them.
     /// </summary>
     private static byte[] Frame(int width, int height)
     {
@@ -94,9 +110,9 @@ public sealed class GlowImageTests
     private static void Fill(byte[] frame, int width, int left, int top, int columns, int rows, byte[] bgr)
     {
         int height = frame.Length / PIXEL_BYTES / width;
-        for (int y = top; y < top + rows; y++)
+        for (int y = Math.Max(0, top); y < Math.Min(height, top + rows); y++)
         {
-            for (int x = left; x < left + columns; x++)
+            for (int x = Math.Max(0, left); x < Math.Min(width, left + columns); x++)
             {
                 int at = ((height - 1 - y) * width + x) * PIXEL_BYTES;
                 bgr.CopyTo(frame, at);
