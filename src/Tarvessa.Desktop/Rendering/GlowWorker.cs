@@ -32,7 +32,8 @@ internal sealed class GlowWorker : IDisposable
         _pixels = bottomUpBgra;
         _height = height;
         _rowsRead = 0;
-        _finished = false;
+        // A window with no rows (shrunk to nothing) has no band to hand over, so there is nothing to wait for.
+        _finished = height == 0;
     }
 
     /// <summary>The frame's top rows, this many of them, are in the buffer.</summary>
