@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Tarvessa.Desktop.Rendering;
 
 /// <summary>The fragment shaders of the bloom pass, over raylib's default vertex shader.</summary>
@@ -51,35 +54,44 @@ internal static class BloomShaderSource
         """;
 
     /// <summary>
-    /// One direction of a wide Gaussian blur (a standard deviation of about 3.7 texels over 17 texels), read as
-    /// nine filtered taps, each pair of neighbouring texels in one; one round of both directions spreads the glow
-    /// as far as the former two rounds of a narrower blur did.
+    /// One direction of the glow's blur (<see cref="GlowKernel"/>), read as nine filtered taps, each pair of
+    /// neighbouring texels in one; one round of both directions spreads the glow as far as the former two rounds of
+    /// a narrower blur did. Its offsets and weights are the kernel's own, written in so both ways of making the glow
+    /// blur alike.
     /// </summary>
-    public const string BLUR = """
+    public static readonly string BLUR = $$"""
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 direction;
         out vec4 finalColor;
 
-        const float OFFSET_1 = 1.4720349480;
-        const float OFFSET_2 = 3.4350491254;
-        const float OFFSET_3 = 5.3987724378;
-        const float OFFSET_4 = 7.3635739913;
-        const float WEIGHT_0 = 0.1112052232;
-        const float WEIGHT_1 = 0.2029129055;
-        const float WEIGHT_2 = 0.1406764609;
-        const float WEIGHT_3 = 0.0727491268;
-        const float WEIGHT_4 = 0.0280588953;
-
         void main()
         {
-            vec3 sum = texture(texture0, fragTexCoord).rgb * WEIGHT_0;
-            sum += (texture(texture0, fragTexCoord + direction * OFFSET_1).rgb + texture(texture0, fragTexCoord - direction * OFFSET_1).rgb) * WEIGHT_1;
-            sum += (texture(texture0, fragTexCoord + direction * OFFSET_2).rgb + texture(texture0, fragTexCoord - direction * OFFSET_2).rgb) * WEIGHT_2;
-            sum += (texture(texture0, fragTexCoord + direction * OFFSET_3).rgb + texture(texture0, fragTexCoord - direction * OFFSET_3).rgb) * WEIGHT_3;
-            sum += (texture(texture0, fragTexCoord + direction * OFFSET_4).rgb + texture(texture0, fragTexCoord - direction * OFFSET_4).rgb) * WEIGHT_4;
+            vec3 sum = texture(texture0, fragTexCoord).rgb * {{Literal(GlowKernel.CENTRE_WEIGHT)}};
+        {{PairedTaps()}}
             finalColor = vec4(sum, 1.0);
         }
         """;
+
+    /// <summary>The shader's lines adding each pair of taps, either side of the centre.</summary>
+    private static string PairedTaps()
+    {
+        var lines = new StringBuilder();
+        for (int pair = 0; pair < GlowKernel.PAIR_OFFSETS.Length; pair++)
+        {
+            string offset = Literal(GlowKernel.PAIR_OFFSETS[pair]);
+            lines.Append(CultureInfo.InvariantCulture,
+                $"    sum += (texture(texture0, fragTexCoord + direction * {offset}).rgb + texture(texture0, fragTexCoord - direction * {offset}).rgb) * {Literal(GlowKernel.PAIR_WEIGHTS[pair])};\n");
+        }
+
+        return lines.ToString().TrimEnd();
+    }
+
+    /// <summary>A float as GLSL reads it back to the same value.</summary>
+    private static string Literal(float value)
+    {
+        string digits = value.ToString("R", CultureInfo.InvariantCulture);
+        return digits.Contains('.') || digits.Contains('E') ? digits : digits + ".0";
+    }
 }

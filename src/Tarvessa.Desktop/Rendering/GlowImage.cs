@@ -36,8 +36,8 @@ internal sealed class GlowImage
     private float[] _brightRow = [];
     private float[] _across = [];
     private float[] _downRow = [];
-    private Span[] _acrossSpans = [];
-    private Span[] _glowSpans = [];
+    private ColumnRun[] _acrossSpans = [];
+    private ColumnRun[] _glowSpans = [];
     private uint[] _texels = [];
     private int _nextRow;
 
@@ -49,7 +49,7 @@ internal sealed class GlowImage
     public ReadOnlySpan<uint> Texels => _texels;
 
     /// <summary>The columns of a small row that hold any glow (empty when none).</summary>
-    public Span GlowSpan(int smallRow) => _glowSpans[smallRow];
+    public ColumnRun GlowSpan(int smallRow) => _glowSpans[smallRow];
 
     /// <summary>Works out the glow of a whole frame, its pixels bottom row first, in the window's byte order.</summary>
     public void Compute(ReadOnlySpan<byte> bottomUpBgra, int width, int height)
@@ -65,7 +65,7 @@ internal sealed class GlowImage
         Resize(width, height);
         for (int row = 0; row < SmallHeight; row++)
         {
-            Span lit = _glowSpans[row];
+            ColumnRun lit = _glowSpans[row];
             _texels.AsSpan(row * SmallWidth + lit.First, lit.Length).Fill(OPAQUE_BLACK);
         }
 
@@ -101,7 +101,7 @@ internal sealed class GlowImage
     }
 
     /// <summary>Fills the small row's bright parts into the padded row buffer and tells the span they take.</summary>
-    private Span BrightRow(ReadOnlySpan<byte> pixels, int smallRow)
+    private ColumnRun BrightRow(ReadOnlySpan<byte> pixels, int smallRow)
     {
         Footprint rows = _rows[smallRow];
         int stride = _width * PIXEL_BYTES;
@@ -110,7 +110,7 @@ internal sealed class GlowImage
         ReadOnlySpan<byte> r2 = pixels.Slice(BottomUp(rows.First + 2) * stride, stride);
         ReadOnlySpan<byte> r3 = pixels.Slice(BottomUp(rows.First + 3) * stride, stride);
         int chunks = FindBrightChunks(r0, r1, r2, r3);
-        Span span = Span.Empty;
+        ColumnRun span = ColumnRun.Empty;
         int column = 0;
         for (int chunk = 0; chunk < chunks; chunk++)
         {
@@ -245,18 +245,18 @@ internal sealed class GlowImage
         return new Vector<byte>(mask);
     }
 
-    private void BlurAcross(int smallRow, Span bright)
+    private void BlurAcross(int smallRow, ColumnRun bright)
     {
         Span<float> output = Row(_across, smallRow);
         _acrossSpans[smallRow].Clear(output, CHANNELS);
         if (bright.IsEmpty)
         {
-            _acrossSpans[smallRow] = Span.Empty;
+            _acrossSpans[smallRow] = ColumnRun.Empty;
             return;
         }
 
         Span<float> padded = _brightRow;
-        Span reach = bright.Widened(GlowKernel.RADIUS, SmallWidth);
+        ColumnRun reach = bright.Widened(GlowKernel.RADIUS, SmallWidth);
         if (reach.IsWholeRow(SmallWidth))
         {
             WrapEdges(padded);
@@ -290,7 +290,7 @@ internal sealed class GlowImage
 
     private void BlurDown(int smallRow)
     {
-        Span reach = Span.Empty;
+        ColumnRun reach = ColumnRun.Empty;
         for (int tap = -GlowKernel.RADIUS; tap <= GlowKernel.RADIUS; tap++)
         {
             reach = reach.Union(_acrossSpans[Wrapped(smallRow + tap, SmallHeight)]);
@@ -299,7 +299,7 @@ internal sealed class GlowImage
         Span<float> output = _downRow;
         if (reach.IsEmpty)
         {
-            _glowSpans[smallRow] = Span.Empty;
+            _glowSpans[smallRow] = ColumnRun.Empty;
             return;
         }
 
@@ -316,7 +316,7 @@ internal sealed class GlowImage
         _glowSpans[smallRow] = WriteTexels(output, smallRow, reach);
     }
 
-    private static void Accumulate(Span<float> output, ReadOnlySpan<float> source, Span reach, float weight)
+    private static void Accumulate(Span<float> output, ReadOnlySpan<float> source, ColumnRun reach, float weight)
     {
         int first = reach.First * CHANNELS;
         int end = reach.End * CHANNELS;
@@ -333,7 +333,7 @@ internal sealed class GlowImage
         }
     }
 
-    private static void Quantise(Span<float> values, Span reach)
+    private static void Quantise(Span<float> values, ColumnRun reach)
     {
         foreach (ref float value in values.Slice(reach.First * CHANNELS, reach.Length * CHANNELS))
         {
@@ -341,10 +341,10 @@ internal sealed class GlowImage
         }
     }
 
-    private Span WriteTexels(ReadOnlySpan<float> values, int smallRow, Span reach)
+    private ColumnRun WriteTexels(ReadOnlySpan<float> values, int smallRow, ColumnRun reach)
     {
         Span<uint> texels = _texels.AsSpan(smallRow * SmallWidth, SmallWidth);
-        Span lit = Span.Empty;
+        ColumnRun lit = ColumnRun.Empty;
         for (int column = reach.First; column < reach.End; column++)
         {
             int at = column * CHANNELS;
@@ -385,8 +385,8 @@ internal sealed class GlowImage
         _brightRow = new float[(SmallWidth + 2 * GlowKernel.RADIUS) * CHANNELS];
         _across = new float[SmallWidth * SmallHeight * CHANNELS];
         _downRow = new float[SmallWidth * CHANNELS];
-        _acrossSpans = new Span[SmallHeight];
-        _glowSpans = new Span[SmallHeight];
+        _acrossSpans = new ColumnRun[SmallHeight];
+        _glowSpans = new ColumnRun[SmallHeight];
         _texels = new uint[SmallWidth * SmallHeight];
         _texels.AsSpan().Fill(OPAQUE_BLACK);
     }
@@ -414,7 +414,8 @@ internal sealed class GlowImage
         return footprints;
     }
 
-    private static int Wrapped(int index, int count) => ((index % count) + count) % count;
+    /// <summary>An index into a repeating row or column of this many.</summary>
+    public static int Wrapped(int index, int count) => ((index % count) + count) % count;
 
     private static float SmoothStep(float from, float to, float value)
     {
@@ -431,9 +432,9 @@ internal sealed class GlowImage
     private readonly record struct Footprint(int First, Vector4 Weights);
 
     /// <summary>A run of columns, First up to End (not included).</summary>
-    public readonly record struct Span(int First, int End)
+    public readonly record struct ColumnRun(int First, int End)
     {
-        public static Span Empty { get; } = new(0, 0);
+        public static ColumnRun Empty { get; } = new(0, 0);
 
         public bool IsEmpty => End <= First;
 
@@ -441,14 +442,14 @@ internal sealed class GlowImage
 
         public bool IsWholeRow(int width) => First == 0 && End == width;
 
-        public Span With(int column) => IsEmpty ? new Span(column, column + 1) : new Span(Math.Min(First, column), Math.Max(End, column + 1));
+        public ColumnRun With(int column) => IsEmpty ? new ColumnRun(column, column + 1) : new ColumnRun(Math.Min(First, column), Math.Max(End, column + 1));
 
-        public Span Union(Span other) =>
-            other.IsEmpty ? this : IsEmpty ? other : new Span(Math.Min(First, other.First), Math.Max(End, other.End));
+        public ColumnRun Union(ColumnRun other) =>
+            other.IsEmpty ? this : IsEmpty ? other : new ColumnRun(Math.Min(First, other.First), Math.Max(End, other.End));
 
         /// <summary>Widened by a radius; a span that would reach past an edge takes the whole row, as the blur wraps.</summary>
-        public Span Widened(int radius, int width) =>
-            First - radius < 0 || End + radius > width ? new Span(0, width) : new Span(First - radius, End + radius);
+        public ColumnRun Widened(int radius, int width) =>
+            First - radius < 0 || End + radius > width ? new ColumnRun(0, width) : new ColumnRun(First - radius, End + radius);
 
         public void Clear(Span<float> row, int channels)
         {

@@ -106,7 +106,7 @@ internal sealed unsafe class ProcessorGlow : ICameraGlow
         int right = 0;
         for (int row = firstRow; row <= lastRow; row++)
         {
-            GlowImage.Span lit = _image.GlowSpan(((row % smallHeight) + smallHeight) % smallHeight);
+            GlowImage.ColumnRun lit = _image.GlowSpan(GlowImage.Wrapped(row, smallHeight));
             if (lit.IsEmpty)
             {
                 continue;

@@ -29,7 +29,7 @@ public sealed class GlowImageTests
         int lit = 0;
         for (int row = 0; row < image.SmallHeight; row++)
         {
-            GlowImage.Span span = image.GlowSpan(row);
+            GlowImage.ColumnRun span = image.GlowSpan(row);
             for (int column = 0; column < image.SmallWidth; column++)
             {
                 uint texel = image.Texels[row * image.SmallWidth + column];
